@@ -1,0 +1,103 @@
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// Named parameters (int, float, bool, trigger) and, when a controller is set, a state machine driven by
+/// them. The engine evaluates it once a frame, after the routines; content reacts to states to pose models or panels.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, float> _numbers = new();
+    private readonly HashSet<string> _triggers = new();
+    private AnimatorController? _controller;
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            CurrentState = value?.DefaultState ?? "";
+            StateTime = 0;
+        }
+    }
+
+    public string CurrentState { get; private set; } = "";
+
+    /// <summary>Scaled seconds spent in the current state.</summary>
+    public float StateTime { get; private set; }
+
+    /// <summary>Playback speed multiplier for content poses.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Raised with the new state's name whenever a transition is taken.</summary>
+    public event Action<Animator, string>? StateEntered;
+
+    public void SetTrigger(string name) => _triggers.Add(name);
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    public void SetBool(string name, bool value) => _numbers[name] = value ? 1f : 0f;
+
+    public bool GetBool(string name) => _numbers.TryGetValue(name, out var v) && v != 0f;
+
+    public void SetInteger(string name, int value) => _numbers[name] = value;
+
+    public int GetInteger(string name) => _numbers.TryGetValue(name, out var v) ? (int)v : 0;
+
+    public void SetFloat(string name, float value) => _numbers[name] = value;
+
+    public float GetFloat(string name) => _numbers.GetValueOrDefault(name);
+
+    /// <summary>Jumps straight to a state, without a transition.</summary>
+    public void Play(string state)
+    {
+        CurrentState = state;
+        StateTime = 0;
+        StateEntered?.Invoke(this, state);
+    }
+
+    internal void Evaluate(float dt)
+    {
+        StateTime += dt * Speed;
+        if (_controller is null)
+            return;
+        foreach (var t in _controller.Transitions)
+        {
+            if ((t.From != AnimatorTransition.AnyState && t.From != CurrentState) || t.To == CurrentState && t.From == AnimatorTransition.AnyState)
+                continue;
+            if (!Holds(t))
+                continue;
+            foreach (var c in t.Conditions)
+            {
+                if (c.Mode == AnimatorConditionMode.Trigger)
+                    _triggers.Remove(c.Parameter);
+            }
+            Play(t.To);
+            return;
+        }
+    }
+
+    private bool Holds(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            var v = _numbers.GetValueOrDefault(c.Parameter);
+            var ok = c.Mode switch
+            {
+                AnimatorConditionMode.Trigger => _triggers.Contains(c.Parameter),
+                AnimatorConditionMode.IfTrue => v != 0f,
+                AnimatorConditionMode.IfFalse => v == 0f,
+                AnimatorConditionMode.Equals => v == c.Threshold,
+                AnimatorConditionMode.NotEqual => v != c.Threshold,
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                _ => false,
+            };
+            if (!ok)
+                return false;
+        }
+        return true;
+    }
+}

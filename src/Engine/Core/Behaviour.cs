@@ -1,0 +1,95 @@
+using System.Collections;
+
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// A component with an enabled flag and engine callbacks. The engine calls only the callbacks a type
+/// overrides, so an empty behaviour costs nothing per frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    internal bool _awoken;
+    internal bool _started;
+    internal bool _startQueued;
+    internal bool _registered;
+    /// <summary>Bumped whenever this behaviour's routines must end (deactivation, destruction, stop).</summary>
+    internal int _routineEpoch;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (GameObject is { IsLive: true, ActiveInHierarchy: true } && _awoken)
+            {
+                if (value)
+                    World.EnableBehaviour(this);
+                else
+                    World.DisableBehaviour(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !IsDestroyed;
+
+    public GameTime Time => World.Time;
+
+    public Log Log => World.Log;
+
+    public GameRandom Random => World.Random;
+
+    public Input Input => World.Input;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnGUI(IImmediateGui gui) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnPointerDown() { }
+    protected internal virtual void OnPointerUp() { }
+
+    /// <summary>Starts a routine; its first step runs at once. On an inactive or destroyed object nothing starts.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines() => _routineEpoch++;
+
+    /// <summary>Calls the operation named <paramref name="method"/> after <paramref name="delay"/> scaled seconds.</summary>
+    public void Invoke(string method, float delay) => World.DelayedCalls.Schedule(this, method, delay, 0f);
+
+    /// <summary>Calls the operation after <paramref name="delay"/> scaled seconds and then every <paramref name="period"/> seconds.</summary>
+    public void InvokeRepeating(string method, float delay, float period) => World.DelayedCalls.Schedule(this, method, delay, period);
+
+    public void CancelInvoke() => World.DelayedCalls.Cancel(this, null);
+
+    public void CancelInvoke(string method) => World.DelayedCalls.Cancel(this, method);
+
+    public bool IsInvoking(string method) => World.DelayedCalls.IsPending(this, method);
+
+    public GameObject Instantiate(Template template) => World.Instantiate(template);
+
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        World.Instantiate(template, position, rotation, parent);
+
+    public void Destroy(GameObject? target, float delay = 0f) => World.Destroy(target, delay);
+
+    public void Destroy(Component? target) => World.Destroy(target);
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.FindObjectOfType<T>(includeInactive);
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace HollowDawn.Engine;
+
+/// <summary>Anything attached to a scene object.</summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The world this component lives in; only valid once its object has been brought to life.</summary>
+    public World World => GameObject.World ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a world yet.");
+
+    /// <summary>True once this component or its object has been destroyed (or is about to be, at the end of this frame).</summary>
+    public bool IsDestroyed => _destroyed || GameObject.IsDestroyed;
+
+    internal bool _destroyed;
+
+    public string Name => GameObject.Name;
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>True for a component that exists and has not been destroyed.</summary>
+    public static bool IsAlive([NotNullWhen(true)] Component? component) => component is not null && !component.IsDestroyed;
+
+    public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
+}

@@ -1,0 +1,195 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// A node of the scene graph. A new object is detached: it gets no callbacks until a world brings it to
+/// life (scene building, template instantiation, <see cref="World.CreateGameObject"/>, or parenting under a live object).
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = new();
+    private string _tag = Untagged;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    public int Layer { get; set; }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            var old = _tag;
+            _tag = string.IsNullOrEmpty(value) ? Untagged : value;
+            if (old != _tag && IsLive)
+                World!.Index.Retag(this, old);
+        }
+    }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy { get; internal set; } = true;
+
+    /// <summary>The world that brought this object to life; null while detached.</summary>
+    public World? World { get; internal set; }
+
+    /// <summary>Brought to life and not destroyed.</summary>
+    public bool IsLive => World is not null && !IsDestroyed;
+
+    /// <summary>True from the moment destruction is requested; the object counts as absent from then on.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Kept alive through scene loads (only meaningful on root objects).</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public static bool IsAlive([NotNullWhen(true)] GameObject? go) => go is not null && !go.IsDestroyed;
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value)
+            return;
+        ActiveSelf = value;
+        Activation.Apply(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    /// <summary>Adds a component and configures it before it gets its creation callback.</summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T { GameObject = this };
+        configure(c);
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        Attach(c);
+        return c;
+    }
+
+    private void Attach(Component c)
+    {
+        c.GameObject = this;
+        _components.Add(c);
+        if (IsLive)
+            World!.OnComponentAdded(c);
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c._destroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c._destroyed)
+                results.Add(t);
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(results, includeInactive);
+        return results;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the operation named <paramref name="method"/> on every behaviour of this object.</summary>
+    public bool SendMessage(string method, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        Messages.Send(this, method, argument, options, MessageScope.Self);
+
+    /// <summary>Calls the operation on this object and every descendant.</summary>
+    public bool BroadcastMessage(string method, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        Messages.Send(this, method, argument, options, MessageScope.Descendants);
+
+    /// <summary>Calls the operation on this object and every ancestor.</summary>
+    public bool SendMessageUpwards(string method, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        Messages.Send(this, method, argument, options, MessageScope.Ancestors);
+
+    internal void OnParentChanged()
+    {
+        var parent = Transform.Parent?.GameObject;
+        if (parent is { IsLive: true } && World is null)
+        {
+            parent.World!.BringToLife(this);
+            return;
+        }
+        Activation.Apply(this);
+    }
+
+    public override string ToString() => Name;
+}

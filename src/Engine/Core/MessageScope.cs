@@ -1,0 +1,8 @@
+namespace HollowDawn.Engine;
+
+internal enum MessageScope
+{
+    Self,
+    Descendants,
+    Ancestors,
+}

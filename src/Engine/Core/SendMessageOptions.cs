@@ -1,0 +1,7 @@
+namespace HollowDawn.Engine;
+
+public enum SendMessageOptions
+{
+    RequireReceiver,
+    DontRequireReceiver,
+}

@@ -1,0 +1,6 @@
+namespace HollowDawn.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

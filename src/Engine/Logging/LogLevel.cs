@@ -1,0 +1,8 @@
+namespace HollowDawn.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,32 @@
+namespace HollowDawn.Engine;
+
+/// <summary>What the game asks of the application: store addresses, frame rate, quitting.</summary>
+public sealed class ApplicationServices
+{
+    private readonly Log _log;
+
+    internal ApplicationServices(Log log, IUrlOpener urlOpener, string identifier)
+    {
+        _log = log;
+        UrlOpener = urlOpener;
+        Identifier = identifier;
+    }
+
+    public IUrlOpener UrlOpener { get; }
+
+    /// <summary>The game's package identifier (a build setting).</summary>
+    public string Identifier { get; }
+
+    /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool QuitRequested { get; private set; }
+
+    public void OpenUrl(string url) => UrlOpener.Open(url);
+
+    public void Quit()
+    {
+        _log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+}

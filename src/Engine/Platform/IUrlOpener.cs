@@ -1,0 +1,6 @@
+namespace HollowDawn.Engine;
+
+public interface IUrlOpener
+{
+    void Open(string url);
+}

@@ -1,0 +1,9 @@
+namespace HollowDawn.Engine;
+
+/// <summary>One stored value with its type.</summary>
+internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)
+{
+    public static PreferenceValue Of(int v) => new(PreferenceKind.Int, v, 0, null);
+    public static PreferenceValue Of(float v) => new(PreferenceKind.Float, 0, v, null);
+    public static PreferenceValue Of(string v) => new(PreferenceKind.String, 0, 0, v);
+}

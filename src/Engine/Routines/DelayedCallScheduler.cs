@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HollowDawn.Engine;
+
+/// <summary>Delayed calls of named parameterless operations, in scaled time; destroying the owner cancels them.</summary>
+public sealed class DelayedCallScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+
+    private readonly World _world;
+    private readonly List<Entry> _entries = new();
+
+    internal DelayedCallScheduler(World world) => _world = world;
+
+    private sealed class Entry
+    {
+        public required Behaviour Owner;
+        public required string Method;
+        public required Action Call;
+        public double Due;
+        public float Period;
+        public bool Cancelled;
+    }
+
+    internal void Schedule(Behaviour owner, string method, float delay, float period)
+    {
+        if (owner.IsDestroyed)
+            return;
+        var info = s_methods.GetOrAdd((owner.GetType(), method), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (info is null || info.ReturnType != typeof(void))
+        {
+            _world.Log.Error($"Invoke: '{owner.GetType().Name}' has no parameterless operation '{method}'.");
+            return;
+        }
+        _entries.Add(new Entry
+        {
+            Owner = owner,
+            Method = method,
+            Call = info.CreateDelegate<Action>(owner),
+            Due = _world.Time.Time + Math.Max(0f, delay),
+            Period = period,
+        });
+    }
+
+    internal void Cancel(Behaviour owner, string? method)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Owner == owner && (method is null || e.Method == method))
+                e.Cancelled = true;
+        }
+    }
+
+    internal bool IsPending(Behaviour owner, string method)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Owner == owner && e.Method == method && !e.Cancelled && !owner.IsDestroyed)
+                return true;
+        }
+        return false;
+    }
+
+    internal void Tick()
+    {
+        var now = _world.Time.Time;
+        var count = _entries.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled || e.Owner.IsDestroyed)
+            {
+                e.Cancelled = true;
+                continue;
+            }
+            if (now < e.Due)
+                continue;
+            if (e.Period > 0)
+                e.Due += e.Period;
+            else
+                e.Cancelled = true;
+            try
+            {
+                e.Call();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(e.Owner, e.Method, ex);
+            }
+        }
+        _entries.RemoveAll(static e => e.Cancelled);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace HollowDawn.Engine;
+
+/// <summary>Runs every routine of the world once per frame, after the frame callbacks.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _running = new();
+
+    internal RoutineScheduler(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body) { StartedFrame = _world.Time.FrameCount };
+        if (owner.IsDestroyed || !owner.GameObject.IsLive)
+        {
+            routine.Stop();
+            return routine;
+        }
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"Routine not started: '{owner.GameObject.Name}' ({owner.GetType().Name}) is inactive.");
+            routine.Stop();
+            return routine;
+        }
+        Step(routine);
+        if (!routine.IsDone)
+            _running.Add(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a routine that belongs to no behaviour (engine services such as the scene loader).</summary>
+    internal Routine StartDetached(IEnumerator body)
+    {
+        var routine = new Routine(null, body) { StartedFrame = _world.Time.FrameCount };
+        Step(routine);
+        if (!routine.IsDone)
+            _running.Add(routine);
+        return routine;
+    }
+
+    internal void Tick()
+    {
+        var frame = _world.Time.FrameCount;
+        // Routines started during this pass already ran their first step; they wait for the next frame.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.StartedFrame == frame || !r.CheckOwner() || !r.IsReady(_world.Time))
+                continue;
+            Step(r);
+        }
+        _running.RemoveAll(static r => r.IsDone);
+    }
+
+    private void Step(Routine routine)
+    {
+        try
+        {
+            routine.Step(_world.Time);
+        }
+        catch (Exception ex)
+        {
+            routine.Stop();
+            if (routine.Owner is not null)
+                _world.ReportException(routine.Owner, "routine", ex);
+            else
+                _world.Log.Error($"Exception in an engine routine: {ex}");
+        }
+    }
+}

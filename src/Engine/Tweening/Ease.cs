@@ -1,0 +1,11 @@
+namespace HollowDawn.Engine;
+
+public enum Ease
+{
+    Linear,
+    /// <summary>Fast start, gentle arrival: the default.</summary>
+    OutQuad,
+    InQuad,
+    InOutQuad,
+    OutCubic,
+}

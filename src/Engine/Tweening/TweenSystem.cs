@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace HollowDawn.Engine;
+
+/// <summary>Moves objects to world positions over time, in scaled time, after the late callbacks.</summary>
+public sealed class TweenSystem
+{
+    private readonly World _world;
+    private readonly List<Tween> _running = new();
+
+    internal TweenSystem(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    /// <summary>Moves <paramref name="target"/> to <paramref name="position"/> over <paramref name="duration"/> seconds; a newer move of the same object replaces an older one.</summary>
+    public Tween MoveTo(Transform target, Vector3 position, float duration, Ease ease = Ease.OutQuad)
+    {
+        foreach (var t in _running)
+        {
+            if (t.Target == target)
+                t.IsDone = true;
+        }
+        var tween = new Tween(target, target.Position, position, Math.Max(0f, duration), ease);
+        if (tween.Duration <= 0f)
+        {
+            target.Position = position;
+            tween.IsDone = true;
+            return tween;
+        }
+        _running.Add(tween);
+        return tween;
+    }
+
+    internal void Tick()
+    {
+        if (_running.Count == 0)
+            return;
+        var dt = _world.Time.FrameDeltaTime;
+        foreach (var t in _running)
+        {
+            if (t.IsDone)
+                continue;
+            if (t.Target.GameObject.IsDestroyed)
+            {
+                t.IsDone = true;
+                continue;
+            }
+            t.Elapsed += dt;
+            var k = EaseFunctions.Apply(t.Ease, t.Elapsed / t.Duration);
+            t.Target.Position = Vector3.Lerp(t.From, t.To, k);
+            if (t.Elapsed >= t.Duration)
+                t.IsDone = true;
+        }
+        _running.RemoveAll(static t => t.IsDone);
+    }
+}
