@@ -62,6 +62,7 @@ public sealed class World
     public SceneRegistry Scenes { get; }
     public LoadingScreen Loading { get; }
     public PhysicsScene Physics { get; }
+    public AudioSystem Audio { get; } = new();
     internal ObjectIndex Index { get; } = new();
 
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
@@ -76,7 +77,7 @@ public sealed class World
     /// <summary>
     /// Runs one frame. Order: input edges, pending first-frame callbacks, physics steps (each: step callbacks,
     /// simulation, contact callbacks), frame callbacks, routines, delayed calls, animators, late callbacks,
-    /// tweens, UI layout, end-of-frame destruction and scene loads. Drawing follows in the host.
+    /// tweens, audio, UI layout, end-of-frame destruction and scene loads. Drawing follows in the host.
     /// </summary>
     public void Tick(double realDeltaSeconds)
     {
@@ -104,6 +105,7 @@ public sealed class World
         AnimateAll();
         RunList(_lateUpdate, Callback.LateUpdate);
         Tweens.Tick();
+        Audio.Tick(Time.FrameDeltaTime);
         LayoutCanvases();
         ProcessDelayedDestroys();
         ProcessDestroyQueues();

@@ -1,0 +1,8 @@
+namespace HollowDawn.Engine;
+
+public enum LightType
+{
+    /// <summary>The sun: parallel light along the object's forward.</summary>
+    Directional,
+    Point,
+}

@@ -1,0 +1,17 @@
+namespace HollowDawn.Engine;
+
+/// <summary>Draws a primitive or a procedural mesh with the object's transform.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+
+    public Mesh? Mesh { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Light the surface gives off by itself; black for none.</summary>
+    public Color Emissive { get; set; } = Color.Black;
+
+    /// <summary>Never moves after the level is built, so the renderer may merge it with its neighbours.</summary>
+    public bool IsStatic { get; set; }
+}
