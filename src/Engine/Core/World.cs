@@ -105,7 +105,7 @@ public sealed class World
         AnimateAll();
         RunList(_lateUpdate, Callback.LateUpdate);
         Tweens.Tick();
-        Audio.Tick(Time.FrameDeltaTime);
+        Audio.Tick(Time.UnscaledDeltaTime); // sound plays in real time, also while the game is frozen
         LayoutCanvases();
         ProcessDelayedDestroys();
         ProcessDestroyQueues();
