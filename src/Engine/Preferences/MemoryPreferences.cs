@@ -1,9 +1,13 @@
 namespace HollowDawn.Engine;
 
-/// <summary>A preferences store that lives only as long as the process; the base of the durable store's cache.</summary>
+/// <summary>
+/// A preferences store that lives only as long as the process, and the read cache of the durable store: a
+/// derived store writes each change through <see cref="Persist"/> first, and memory changes only when that
+/// succeeded, so the cache never holds a value the disk does not.
+/// </summary>
 public class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, PreferenceValue> _values = new();
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
 
     internal IReadOnlyDictionary<string, PreferenceValue> Values => _values;
 
@@ -26,29 +30,28 @@ public class MemoryPreferences : IPreferences
 
     public void DeleteKey(string key)
     {
-        if (_values.ContainsKey(key))
-        {
-            Persist(key, null);
+        if (_values.ContainsKey(key) && Persist(key, null))
             _values.Remove(key);
-        }
     }
 
     public void DeleteAll()
     {
-        PersistDeleteAll();
-        _values.Clear();
+        if (PersistDeleteAll())
+            _values.Clear();
     }
 
     private void Put(string key, PreferenceValue value)
     {
-        Persist(key, value);
-        _values[key] = value;
+        // Checked here: a null key must not reach the disk and then fail in memory.
+        ArgumentNullException.ThrowIfNull(key);
+        if (Persist(key, value))
+            _values[key] = value;
     }
 
     internal void Load(string key, PreferenceValue value) => _values[key] = value;
 
-    /// <summary>Writes one change through to durable storage before memory changes; null deletes.</summary>
-    private protected virtual void Persist(string key, PreferenceValue? value) { }
+    /// <summary>Writes one change to durable storage; null deletes. False leaves memory as it was.</summary>
+    private protected virtual bool Persist(string key, PreferenceValue? value) => true;
 
-    private protected virtual void PersistDeleteAll() { }
+    private protected virtual bool PersistDeleteAll() => true;
 }

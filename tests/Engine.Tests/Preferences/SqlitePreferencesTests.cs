@@ -1,0 +1,185 @@
+namespace HollowDawn.Engine.Tests.Preferences;
+
+public sealed class SqlitePreferencesTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly CapturingLogSink _sink = new();
+    private readonly Log _log = new();
+    private readonly List<IDisposable> _open = new();
+
+    public SqlitePreferencesTests() => _log.AddSink(_sink);
+
+    public void Dispose()
+    {
+        foreach (var store in _open)
+            store.Dispose();
+        _folder.Dispose();
+    }
+
+    private SqlitePreferences OpenStore()
+    {
+        var store = Assert.IsType<SqlitePreferences>(SqlitePreferences.Open(_folder.StorePath, _log));
+        _open.Add(store);
+        return store;
+    }
+
+    private SqlitePreferences Reopen(SqlitePreferences store)
+    {
+        store.Dispose();
+        _open.Remove(store);
+        return OpenStore();
+    }
+
+    [Fact]
+    public void Values_of_every_type_survive_a_reopen()
+    {
+        var store = OpenStore();
+        store.SetInt("Coins", 250);
+        store.SetInt("LastLevel", -1);
+        store.SetInt("big", int.MinValue);
+        store.SetFloat("SoundVolume", 0.35f);
+        store.SetString("name", "Zoë \"Dawn\" ☠");
+        store.SetString("empty", "");
+
+        store = Reopen(store);
+
+        Assert.Equal(250, store.GetInt("Coins"));
+        Assert.Equal(-1, store.GetInt("LastLevel", 7));
+        Assert.Equal(int.MinValue, store.GetInt("big"));
+        Assert.Equal(0.35f, store.GetFloat("SoundVolume"));
+        Assert.Equal("Zoë \"Dawn\" ☠", store.GetString("name"));
+        Assert.Equal("", store.GetString("empty", "x"));
+        Assert.True(store.HasKey("empty"));
+        Assert.Empty(_sink.Entries);
+    }
+
+    public static TheoryData<int> FloatBits => new()
+    {
+        BitConverter.SingleToInt32Bits(0.1f),
+        BitConverter.SingleToInt32Bits(-0f),
+        BitConverter.SingleToInt32Bits(float.NaN),
+        0x7FC0_0001, // a NaN with a payload
+        BitConverter.SingleToInt32Bits(float.NegativeInfinity),
+        BitConverter.SingleToInt32Bits(float.Epsilon),
+        BitConverter.SingleToInt32Bits(float.MaxValue),
+    };
+
+    [Theory]
+    [MemberData(nameof(FloatBits))]
+    public void A_float_comes_back_bit_for_bit(int bits)
+    {
+        var store = OpenStore();
+        store.SetFloat("f", BitConverter.Int32BitsToSingle(bits));
+
+        store = Reopen(store);
+
+        Assert.Equal(bits, BitConverter.SingleToInt32Bits(store.GetFloat("f", 123f)));
+    }
+
+    [Fact]
+    public void Absent_keys_and_keys_of_another_type_read_as_the_default()
+    {
+        var store = OpenStore();
+        store.SetInt("i", 5);
+        store.SetFloat("f", 2.5f);
+        store.SetString("s", "text");
+
+        store = Reopen(store);
+
+        Assert.Equal(9, store.GetInt("missing", 9));
+        Assert.Equal(1f, store.GetFloat("missing", 1f));
+        Assert.Equal("d", store.GetString("missing", "d"));
+        Assert.Equal(7f, store.GetFloat("i", 7f));
+        Assert.Equal("d", store.GetString("i", "d"));
+        Assert.Equal(3, store.GetInt("f", 3));
+        Assert.Equal(4, store.GetInt("s", 4));
+        Assert.False(store.HasKey("missing"));
+    }
+
+    [Fact]
+    public void Writing_another_type_replaces_the_value_on_disk_too()
+    {
+        var store = OpenStore();
+        store.SetInt("k", 5);
+        store.SetString("k", "five");
+
+        store = Reopen(store);
+
+        Assert.Equal("five", store.GetString("k"));
+        Assert.Equal(-1, store.GetInt("k", -1));
+    }
+
+    [Fact]
+    public void Deleting_one_key_and_then_all_keys_is_durable()
+    {
+        var store = OpenStore();
+        store.SetInt("a", 1);
+        store.SetFloat("b", 2f);
+        store.SetString("c", "3");
+        store.DeleteKey("a");
+        store.DeleteKey("never-there");
+
+        store = Reopen(store);
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(0, store.GetInt("a"));
+        Assert.True(store.HasKey("b"));
+        Assert.True(store.HasKey("c"));
+
+        store.DeleteAll();
+        store = Reopen(store);
+        Assert.False(store.HasKey("b"));
+        Assert.False(store.HasKey("c"));
+        Assert.Equal(1f, store.GetFloat("b", 1f));
+
+        store.SetInt("a", 10);
+        store = Reopen(store);
+        Assert.Equal(10, store.GetInt("a"));
+    }
+
+    [Fact]
+    public void Keys_and_values_that_look_like_sql_are_stored_as_plain_text()
+    {
+        const string key = "x'); DELETE FROM prefs; --";
+        const string value = "'; DROP TABLE prefs; --";
+        var store = OpenStore();
+        store.SetInt("keep", 1);
+        store.SetString(key, value);
+
+        store = Reopen(store);
+
+        Assert.Equal(value, store.GetString(key));
+        Assert.Equal(1, store.GetInt("keep"));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_reach_the_disk_keeps_the_old_value_and_logs()
+    {
+        var store = OpenStore();
+        store.SetInt("Coins", 10);
+        store.SetString("s", "old");
+        store.Dispose();
+
+        store.SetInt("Coins", 99);
+        store.SetString("s", "new");
+        store.DeleteKey("Coins");
+        store.DeleteAll();
+
+        Assert.Equal(10, store.GetInt("Coins"));
+        Assert.Equal("old", store.GetString("s"));
+        Assert.Equal(4, _sink.Count(LogLevel.Error));
+        Assert.Contains(_sink.Entries, e => e.Message.Contains("'Coins'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_opened_in_a_missing_folder_creates_it()
+    {
+        var path = Path.Combine(_folder.Path, "deeper", "still", "prefs.db");
+        var store = Assert.IsType<SqlitePreferences>(SqlitePreferences.Open(path, _log));
+        _open.Add(store);
+
+        store.SetInt("a", 1);
+
+        Assert.True(File.Exists(path));
+        Assert.Empty(_sink.Entries);
+    }
+}
