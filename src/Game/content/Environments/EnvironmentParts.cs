@@ -1,0 +1,43 @@
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>Builders of the static pieces environments are made of.</summary>
+public static class EnvironmentParts
+{
+    public static MeshRenderer Static(GameObject parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        renderer.IsStatic = true;
+        return renderer;
+    }
+
+    public static MeshRenderer Ground(GameObject parent, float size, Color color) =>
+        Static(parent, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size / 10f, 1, size / 10f), color);
+
+    public static MeshRenderer Wall(GameObject parent, string name, Vector3 centre, Vector3 size, Color color) =>
+        Static(parent, name, PrimitiveShape.Box, centre + new Vector3(0, size.Y / 2f, 0), size, color);
+
+    public static MeshRenderer Crate(GameObject parent, string name, Vector3 position, float size, Color color) =>
+        Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color);
+
+    /// <summary>A directional light; a negative <paramref name="pitch"/> points it down.</summary>
+    public static Light Sun(GameObject parent, float pitch, float yaw, Color color, float intensity)
+    {
+        var go = new GameObject("Sun");
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.SetEulerDegrees(pitch, yaw);
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = color;
+        light.Intensity = intensity;
+        return light;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>Levels 0 to 6: the farm at the edge of Hollow Creek, fenced fields and a barn.</summary>
+public static class FarmlandEnvironment
+{
+    public static Template Template { get; } = new("FarmlandEnvironment", _ => Build());
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("FarmlandEnvironment");
+        var ground = new Color(0.33f, 0.4f, 0.22f);
+        var wall = new Color(0.45f, 0.28f, 0.18f);
+        var crate = new Color(0.55f, 0.42f, 0.25f);
+        EnvironmentParts.Ground(root, 120, ground);
+        EnvironmentParts.Wall(root, "Barn", new Vector3(-14, 0, -22), new Vector3(12, 7, 9), wall);
+        EnvironmentParts.Wall(root, "FenceNorth", new Vector3(0, 0, -40), new Vector3(80, 1.2f, 0.3f), wall);
+        EnvironmentParts.Wall(root, "FenceSouth", new Vector3(0, 0, 40), new Vector3(80, 1.2f, 0.3f), wall);
+        EnvironmentParts.Wall(root, "FenceWest", new Vector3(-40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall);
+        EnvironmentParts.Wall(root, "FenceEast", new Vector3(40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall);
+        EnvironmentParts.Crate(root, "HayBale1", new Vector3(6, 0, -8), 1.5f, crate);
+        EnvironmentParts.Crate(root, "HayBale2", new Vector3(7.6f, 0, -8.4f), 1.5f, crate);
+        EnvironmentParts.Crate(root, "Crate", new Vector3(-5, 0, 6), 1f, crate);
+        EnvironmentParts.Sun(root, -50, 30, new Color(1f, 0.93f, 0.8f), 1.1f);
+        return root;
+    }
+}

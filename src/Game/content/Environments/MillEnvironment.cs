@@ -1,0 +1,27 @@
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>Levels 7 and 8: the old mill by the river at nightfall.</summary>
+public static class MillEnvironment
+{
+    public static Template Template { get; } = new("MillEnvironment", _ => Build());
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("MillEnvironment");
+        var ground = new Color(0.2f, 0.24f, 0.2f);
+        var wall = new Color(0.35f, 0.33f, 0.3f);
+        var crate = new Color(0.4f, 0.3f, 0.2f);
+        EnvironmentParts.Ground(root, 120, ground);
+        EnvironmentParts.Wall(root, "Mill", new Vector3(10, 0, -18), new Vector3(10, 10, 10), wall);
+        EnvironmentParts.Wall(root, "Wheel", new Vector3(16, 0, -18), new Vector3(1, 6, 6), crate);
+        EnvironmentParts.Wall(root, "River", new Vector3(26, -0.9f, 0), new Vector3(8, 1, 120), new Color(0.12f, 0.2f, 0.3f));
+        EnvironmentParts.Wall(root, "Shed", new Vector3(-12, 0, -6), new Vector3(5, 3, 4), wall);
+        EnvironmentParts.Crate(root, "Sacks", new Vector3(4, 0, -10), 1.2f, crate);
+        EnvironmentParts.Crate(root, "Crate", new Vector3(-4, 0, 8), 1f, crate);
+        EnvironmentParts.Sun(root, -20, 200, new Color(0.6f, 0.65f, 0.9f), 0.6f);
+        return root;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>Builds one level template per row of the level table, each with exactly one level controller.</summary>
+public static class LevelTemplates
+{
+    public static Template[] Create()
+    {
+        var templates = new Template[LevelTable.Levels.Length];
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var index = i;
+            templates[i] = new Template(NameOf(index), _ => Build(index, LevelTable.Levels[index]));
+        }
+        return templates;
+    }
+
+    private static string NameOf(int index) => "Level " + index.ToString(CultureInfo.InvariantCulture);
+
+    private static GameObject Build(int index, LevelData data)
+    {
+        var root = new GameObject(NameOf(index));
+
+        var start = new GameObject("PlayerStart");
+        start.Transform.SetParent(root.Transform, false);
+        start.Transform.LocalPosition = data.PlayerStart;
+        start.Transform.SetEulerDegrees(0, data.PlayerYaw);
+
+        var content = new GameObject("LevelContent");
+        content.Transform.SetParent(root.Transform, false);
+        var barricade = new Color(0.38f, 0.3f, 0.22f);
+        EnvironmentParts.Wall(content, "Barricade", new Vector3(0, 0, -6 - index % 4), new Vector3(4, 1.2f, 0.5f), barricade);
+
+        var slider = KillSlider(root);
+
+        var controller = root.AddComponent<LevelController>();
+        controller.playerPosition = start.Transform;
+        controller.isObjectiveOnStart = true;
+        controller.objectString = data.Objective;
+        controller.zombieWaveSlider = slider;
+        controller.isSliderNeeded = data.Kind == MissionKind.Kill;
+        switch (data.Kind)
+        {
+            case MissionKind.Kill:
+                controller.dependOnZombiesKill = true;
+                controller.maxZombies = data.Count;
+                break;
+            case MissionKind.Task:
+                controller.dependOnPickups = true;
+                controller.itemsToPickCount = data.Count;
+                break;
+            case MissionKind.Chat:
+                controller.dependOnChat = true;
+                controller.totalChatCounts = data.Count;
+                break;
+        }
+
+        if (data.CutSceneTime > 0)
+        {
+            controller.dependOnCutScene = true;
+            controller.cutSceneTime = data.CutSceneTime;
+            controller.cutScene = CutScene(root);
+            controller.afterCutScene = content;
+        }
+
+        if (index == LevelTable.Levels.Length - 1)
+            controller.gameEndTheme = EndTheme(root);
+        return root;
+    }
+
+    /// <summary>The level's kill slider in its own container, so a level without one removes the container.</summary>
+    private static Slider KillSlider(GameObject root)
+    {
+        var canvas = UiParts.Canvas("KillSliderCanvas", sortOrder: 1);
+        canvas.Transform.SetParent(root.Transform, false);
+        var container = UiParts.Rect(canvas, "KillSliderContainer", UiParts.TopCentre, new Vector2(0, 24), new Vector2(360, 44));
+        UiParts.Label(container, "Caption", "ZOMBIES LEFT", UiParts.TopCentre, Vector2.Zero, new Vector2(360, 18), 16);
+        var bar = UiParts.Rect(container, "Slider", UiParts.BottomCentre, Vector2.Zero, new Vector2(360, 20));
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        return slider;
+    }
+
+    private static GameObject CutScene(GameObject root)
+    {
+        var scene = new GameObject("CutScene");
+        scene.Transform.SetParent(root.Transform, false);
+        scene.SetActive(false);
+        var wreck = EnvironmentParts.Static(scene, "BurningWreck", PrimitiveShape.Box, new Vector3(0, 0.8f, -4), new Vector3(4, 1.6f, 2), new Color(0.15f, 0.12f, 0.1f));
+        wreck.Emissive = new Color(0.6f, 0.2f, 0.05f);
+        return scene;
+    }
+
+    private static GameObject EndTheme(GameObject root)
+    {
+        var canvas = UiParts.Canvas("GameEndTheme", sortOrder: 50);
+        canvas.Transform.SetParent(root.Transform, false);
+        canvas.SetActive(false);
+        UiParts.Label(canvas, "TheEnd", StoryText.TheEnd, UiParts.Centre, Vector2.Zero, new Vector2(900, 120), 40);
+        return canvas;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>The gameplay scene: the player, the HUD with its windows, and the host that builds the stored level.</summary>
+public static class GamePlayScene
+{
+    public const int WeaponCount = 15;
+
+    private static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.85f);
+
+    public static SceneDefinition Definition { get; } = new(SceneNames.GamePlay, Build);
+
+    private static void Build(SceneContext scene)
+    {
+        var look = scene.World.RenderSettings;
+        look.SkyColor = new Color(0.42f, 0.47f, 0.52f);
+        look.AmbientColor = new Color(0.3f, 0.31f, 0.33f);
+        look.Fog = true;
+        look.FogColor = new Color(0.45f, 0.48f, 0.5f);
+        look.FogDensity = 0.018f;
+
+        scene.Create("SceneLoader").AddComponent<SceneLoader>();
+        var player = scene.Add(PlayerPrefab.Build());
+
+        var ui = UiParts.Canvas("UI", sortOrder: 10);
+        scene.Add(ui);
+        var coins = UiParts.Label(ui, "CoinCounter", "0", UiParts.TopRight, new Vector2(-24, 20), new Vector2(160, 40), 30, TextAnchor.MiddleRight);
+        coins.Color = new Color(1f, 0.84f, 0.3f);
+        CoinFly(ui, coins);
+        var pauseButton = PauseButton(ui, out var pausePanel, out var resumeButton);
+        var typer = ChatWindow(ui, out var chatCloseButton);
+        var weaponPanel = WeaponWindow(ui, out var weaponImages, out var weaponOk);
+
+        var rateUs = RatePrompt(out var rateButton, out var laterButton);
+        scene.Add(rateUs);
+
+        var hud = scene.Create("GamePlayHud").AddComponent<GamePlayHud>(h =>
+        {
+            h.Environments = [FarmlandEnvironment.Template, MillEnvironment.Template, TownEnvironment.Template, FactoryEnvironment.Template];
+            h.Levels = LevelTemplates.Create();
+            h.fadeInFadeOutCanvas = FadeOverlayPrefab.Template;
+            h.rateUs = rateUs;
+            h.UI = ui;
+        });
+        Wire(pauseButton, () => hud.SetTimeScale(0), () => pausePanel.SetActive(true));
+        Wire(resumeButton, () => hud.SetTimeScale(1), () => pausePanel.SetActive(false));
+        Wire(rateButton, hud.RateUs, () => rateUs.SetActive(false));
+        Wire(laterButton, () => rateUs.SetActive(false));
+
+        var controller = scene.Create("UI_Controller").AddComponent<UI_Controller>(c =>
+        {
+            c.typewritterEffect = typer;
+            c.chatCloseButton = chatCloseButton.GameObject;
+            c.coinText = coins;
+            c.weaponPickedPanel = weaponPanel;
+            c.weaponImages = weaponImages;
+        });
+        Wire(chatCloseButton, controller.HideChatWindow, controller.CheckLevelCompleteOnFinishChat);
+        Wire(weaponOk, controller.HideWeaponWindow);
+
+        scene.Create("PlayerReferences").AddComponent<PlayerReferences>(p =>
+        {
+            p.player = player;
+            p.coinsText = coins;
+            p.pauseButton = pauseButton.GameObject;
+            p.uiController = controller;
+        });
+    }
+
+    private static void Wire(Button button, params Action[] operations)
+    {
+        foreach (var operation in operations)
+            button.OnClick.AddListener(operation);
+    }
+
+    private static void CoinFly(GameObject ui, Text coins)
+    {
+        var element = UiParts.Rect(ui, "CoinFly", UiParts.TopLeft, new Vector2(-100, -100), new Vector2(36, 36));
+        var bars = UiParts.Stretched(element, "GoldBars");
+        var image = bars.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = new Color(1f, 0.8f, 0.2f);
+        image.RaycastTarget = false;
+        bars.SetActive(false);
+        var mover = element.AddComponent<MoveUiElemetToCorners>();
+        mover.targetPosition = coins.GetComponent<RectTransform>();
+        mover.timeToArrive = 0.8f;
+        mover.goldBarImages = bars;
+    }
+
+    private static Button PauseButton(GameObject ui, out GameObject pausePanel, out Button resume)
+    {
+        var button = UiParts.Button(ui, "PauseButton", "II", UiParts.TopLeft, new Vector2(24, 20), new Vector2(56, 56));
+        pausePanel = UiParts.Panel(ui, "PausePanel", UiParts.Centre, Vector2.Zero, new Vector2(360, 220), PanelColour).GameObject;
+        UiParts.Label(pausePanel, "Title", "Paused", UiParts.TopCentre, new Vector2(0, 24), new Vector2(300, 50), 36);
+        resume = UiParts.Button(pausePanel, "Resume", "Resume", UiParts.BottomCentre, new Vector2(0, -28), new Vector2(220, 60));
+        pausePanel.SetActive(false);
+        return button;
+    }
+
+    /// <summary>The chat window: the animator toggles the visuals; the text stays live so typing never stalls.</summary>
+    private static TypewritterEffectNew ChatWindow(GameObject ui, out Button closeButton)
+    {
+        var window = UiParts.Rect(ui, "ChatWindow", UiParts.BottomCentre, new Vector2(0, -40), new Vector2(820, 170));
+        window.AddComponent<Animator>().Controller = AnimatorController.Toggle("Hidden", "Shown", Constants.ChatAnimationTrigger);
+        var visuals = UiParts.Stretched(window, "Visuals");
+        var background = visuals.AddComponent<Image>();
+        background.Shape = ImageShape.Rounded;
+        background.Color = PanelColour;
+        UiParts.Label(visuals, "Speaker", "Radio", UiParts.TopLeft, new Vector2(20, 10), new Vector2(300, 30), 20, TextAnchor.MiddleLeft).Color = new Color(0.7f, 0.85f, 1f);
+        closeButton = UiParts.Button(visuals, "CloseButton", "OK", new Vector2(1, 1), new Vector2(-16, -14), new Vector2(110, 46));
+        closeButton.GameObject.SetActive(false);
+        window.AddComponent<ChatPanelVisuals>().visuals = visuals;
+
+        var text = UiParts.Label(window, "ChatText", "", UiParts.TopLeft, new Vector2(20, 44), new Vector2(660, 110), 24, TextAnchor.UpperLeft);
+        return text.GameObject.AddComponent<TypewritterEffectNew>(t =>
+        {
+            t.panel = window;
+            t.m_characterInterval = 0.03f;
+            t.timeScaleFlag = false;
+        });
+    }
+
+    private static GameObject WeaponWindow(GameObject ui, out Image[] images, out Button ok)
+    {
+        var panel = UiParts.Panel(ui, "WeaponPickedPanel", UiParts.Centre, new Vector2(0, -60), new Vector2(420, 260), PanelColour).GameObject;
+        UiParts.Label(panel, "Title", "New weapon", UiParts.TopCentre, new Vector2(0, 16), new Vector2(380, 40), 30);
+        images = new Image[WeaponCount];
+        for (var i = 0; i < WeaponCount; i++)
+        {
+            var number = i.ToString(CultureInfo.InvariantCulture);
+            var picture = UiParts.Panel(panel, "Weapon" + number, UiParts.Centre, new Vector2(0, -10), new Vector2(220, 100), WeaponColour(i));
+            UiParts.Label(picture.GameObject, "Number", "#" + number, UiParts.Centre, Vector2.Zero, new Vector2(200, 60), 40);
+            picture.GameObject.SetActive(false);
+            images[i] = picture;
+        }
+        ok = UiParts.Button(panel, "OkButton", "OK", UiParts.BottomCentre, new Vector2(0, -20), new Vector2(160, 50));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Color WeaponColour(int number) => new(0.25f + 0.05f * (number % 5), 0.28f + 0.04f * (number % 3), 0.32f, 1f);
+
+    private static GameObject RatePrompt(out Button rate, out Button later)
+    {
+        var canvas = UiParts.Canvas("RateUs", sortOrder: 20);
+        var panel = UiParts.Panel(canvas, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(480, 220), PanelColour).GameObject;
+        UiParts.Label(panel, "Question", StoryText.RatePrompt, UiParts.TopCentre, new Vector2(0, 30), new Vector2(440, 60), 28);
+        rate = UiParts.Button(panel, "Rate", "Rate", new Vector2(0.25f, 1), new Vector2(0, -30), new Vector2(180, 56));
+        later = UiParts.Button(panel, "Later", "Later", new Vector2(0.75f, 1), new Vector2(0, -30), new Vector2(180, 56));
+        canvas.SetActive(false);
+        return canvas;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// Runs one level's mission: places the player, plays the cut-scene and the objective, counts kills and
+/// tasks, and hands over to the next level's template (or ends the story, or restarts on failure).
+/// </summary>
+public class LevelController : Behaviour
+{
+    /// <summary>The story's last level; completing it ends the story instead of raising the level.</summary>
+    public const int LastStoryLevel = 19;
+
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds FiveSeconds = new(5f);
+
+    public bool dependOnCutScene;
+    public float cutSceneTime;
+    public GameObject? cutScene;
+    public GameObject? afterCutScene;
+    public bool dependOnFinalPointArrival;
+    public bool dependOnChat;
+    public bool isObjectiveOnStart;
+    public string objectString = "";
+    public int totalChatCounts;
+    public bool dependOnZombiesKill;
+    public bool dependOnPickups;
+    public int itemsToPickCount;
+    public Transform? playerPosition;
+    public bool levelFlag;
+    public GamePlayHud? gamePlayHud;
+    public bool adsFlag;
+    public GameObject? gameEndTheme;
+    public bool isSliderNeeded = true;
+    public Slider? zombieWaveSlider;
+    public int maxZombies;
+    public float currentLeftZombie;
+
+    // Completion reports keep arriving after the mission is done (more kills, destroyed enemies, triggers);
+    // only the first one may raise the level and build the next template.
+    private bool _completing;
+
+    protected override void Start()
+    {
+        currentLeftZombie = maxZombies;
+        gamePlayHud = FindObjectOfType<GamePlayHud>();
+
+        var level = PlayerPrefLevelControllers.GetCurrentLevel();
+        if (level > 4 && level <= 7 && World.Preferences.GetInt(GamePlayHud.RateUsKey, 0) == 0)
+            gamePlayHud?.rateUs?.SetActive(true);
+
+        var player = GameReferences._PlayerReferences?.player;
+        if (playerPosition is not null && player is not null)
+        {
+            player.Transform.Position = playerPosition.Position;
+            player.Transform.Rotation = playerPosition.Rotation;
+        }
+
+        if (dependOnCutScene)
+        {
+            gamePlayHud?.UI?.SetActive(false);
+            StartCoroutine(CutSceneWalkThrough(0f));
+        }
+        else
+        {
+            gamePlayHud?.FadeInFadeOutFunc();
+            player?.SetActive(true);
+            gamePlayHud?.UI?.SetActive(true);
+        }
+
+        if (isSliderNeeded)
+            UpdateSlider();
+        else if (zombieWaveSlider is not null)
+            Destroy(zombieWaveSlider.Transform.Parent?.GameObject);
+
+        if (isObjectiveOnStart && GameReferences.UIController is { } ui)
+        {
+            ui.chatCloseButton?.SetActive(true);
+            StartCoroutine(ui.ShowChatWindow(objectString));
+        }
+
+        Time.TimeScale = 1f;
+    }
+
+    public void EnemyKilled()
+    {
+        currentLeftZombie -= 1f;
+        UpdateSlider();
+        OneTaskCompleted();
+    }
+
+    public void OneTaskCompleted()
+    {
+        if (dependOnZombiesKill)
+        {
+            if (currentLeftZombie <= 0f)
+                BeginLoadNextLevel(4f);
+        }
+        else if (dependOnPickups)
+        {
+            itemsToPickCount--;
+            if (itemsToPickCount <= 0)
+                BeginLoadNextLevel(4f);
+        }
+    }
+
+    public void FinalPositionArrived() => FinalPositionArrived(4f);
+
+    public void FinalPositionArrived(float wait) => FadeAndLoadNextLevel(wait);
+
+    public void ChatLevelComplete() => FadeAndLoadNextLevel(4f);
+
+    public void LevelWin() => BeginLoadNextLevel(2f);
+
+    public void LevelFailed()
+    {
+        GameReferences._GamePlayHud?.FadeInFadeOutFunc();
+        StartCoroutine(LoadCurrentLevel(2f));
+    }
+
+    /// <summary>Remaining kills as a share of the mission's kills; an empty slider for a mission of none.</summary>
+    public void UpdateSlider()
+    {
+        if (zombieWaveSlider is null)
+            return;
+        zombieWaveSlider.Value = maxZombies == 0 ? 0f : currentLeftZombie / maxZombies;
+    }
+
+    private void FadeAndLoadNextLevel(float wait)
+    {
+        if (_completing)
+            return;
+        gamePlayHud?.FadeInFadeOutFunc();
+        BeginLoadNextLevel(wait);
+    }
+
+    private void BeginLoadNextLevel(float waitTime)
+    {
+        if (_completing)
+            return;
+        _completing = true;
+        StartCoroutine(LoadNextLevel(waitTime));
+    }
+
+    private IEnumerator LoadNextLevel(float waitTime)
+    {
+        if (PlayerPrefLevelControllers.GetCurrentLevel() == LastStoryLevel)
+        {
+            gameEndTheme?.SetActive(true);
+            StartCoroutine(EndGame());
+            PlayerPrefLevelControllers.SetCurrentLevel(0);
+            yield return FiveSeconds; // EndGame leaves for the menu before this is over
+        }
+        adsFlag = true;
+        gamePlayHud?.FadeInFadeOutFunc();
+        yield return new WaitForSeconds(waitTime);
+
+        PlayerPrefLevelControllers.IncreaseLevel();
+        var next = PlayerPrefLevelControllers.GetCurrentLevel();
+        var levels = gamePlayHud?.Levels ?? [];
+        if (next >= 0 && next < levels.Length && levels[next] is { } template)
+            Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        else
+            Log.Error($"No level template for level {next}; the level stays as it is.");
+        Destroy(GameObject);
+    }
+
+    private IEnumerator CutSceneWalkThrough(float waitTime)
+    {
+        adsFlag = true;
+        cutScene?.SetActive(true);
+        afterCutScene?.SetActive(false);
+        yield return new WaitForSeconds(cutSceneTime - 1f);
+
+        gamePlayHud?.FadeInFadeOutFunc();
+        yield return OneSecond;
+
+        cutScene?.SetActive(false);
+        afterCutScene?.SetActive(true);
+        gamePlayHud?.UI?.SetActive(true);
+        if (gamePlayHud is not null && PlayerPrefLevelControllers.GetCurrentLevel() == gamePlayHud.Levels.Length - 1)
+        {
+            gameEndTheme?.SetActive(true);
+            StartCoroutine(EndGame());
+            yield return FiveSeconds;
+        }
+    }
+
+    private IEnumerator EndGame()
+    {
+        Time.TimeScale = 0.2f;
+        yield return OneSecond;
+        gamePlayHud?.LoadSceneAsync(SceneNames.MainMenu);
+        StopAllCoroutines();
+    }
+
+    private IEnumerator LoadCurrentLevel(float waitTime)
+    {
+        adsFlag = true;
+        yield return new WaitForSeconds(waitTime);
+        SceneLoader.Load(World, SceneNames.GamePlay);
+    }
+}

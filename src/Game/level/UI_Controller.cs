@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Globalization;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>The HUD's chat window, weapon-picked window and coin counter.</summary>
+public class UI_Controller : Behaviour
+{
+    public const string WeaponImageOutOfBounds = "ID No. for Image change is Out Of the Bound.";
+
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    public GameObject? weaponPickedPanel;
+    public Image[] weaponImages = [];
+    public TypewritterEffectNew? typewritterEffect;
+    public GameObject? chatCloseButton;
+    public Text? coinText;
+    public int lastImageActive;
+    public float timeLastClicked;
+
+    protected override void Start()
+    {
+        typewritterEffect ??= FindObjectOfType<TypewritterEffectNew>();
+        UpdateCoinsBar();
+    }
+
+    /// <summary>Opens the window and types the line. Runs on the caller's behaviour, so it dies with the caller.</summary>
+    public IEnumerator ShowChatWindow(string chatString)
+    {
+        var typer = typewritterEffect;
+        if (typer is null)
+        {
+            Log.Warning("The chat window has no typer; the line is dropped.");
+            yield break;
+        }
+        typer.ResetTyper();
+        FireChatTrigger(typer);
+        yield return HalfSecond;
+        typer.m_text = chatString;
+    }
+
+    /// <summary>Closes the window and clears it; ignored within half a second of game time of the last close.</summary>
+    public void HideChatWindow()
+    {
+        var now = Time.Time;
+        if (!(now > (double)timeLastClicked + 0.5))
+            return;
+        var typer = typewritterEffect;
+        if (typer is not null)
+        {
+            FireChatTrigger(typer);
+            typer.m_text = "";
+            typer.ResetTyper();
+        }
+        timeLastClicked = (float)now;
+    }
+
+    /// <summary>Counts one closed chat; the last one of a chat mission wins the level.</summary>
+    public void CheckLevelCompleteOnFinishChat()
+    {
+        var level = FindObjectOfType<LevelController>();
+        if (level is null)
+            return;
+        if (level.dependOnChat && level.totalChatCounts == 1)
+            level.LevelWin();
+        level.totalChatCounts--;
+    }
+
+    /// <summary>Shows the weapon-picked window with picture <paramref name="id"/>; earlier pictures stay as they are.</summary>
+    public void SetWeaponImage(int id)
+    {
+        if (id < 0 || id >= weaponImages.Length)
+        {
+            Log.Warning(WeaponImageOutOfBounds);
+            return;
+        }
+        weaponPickedPanel?.SetActive(true);
+        weaponImages[id]?.GameObject.SetActive(true);
+        lastImageActive = id;
+    }
+
+    public void HideWeaponWindow()
+    {
+        if (lastImageActive >= 0 && lastImageActive < weaponImages.Length)
+            weaponImages[lastImageActive]?.GameObject.SetActive(false);
+        weaponPickedPanel?.SetActive(false);
+    }
+
+    public void UpdateCoinsBar()
+    {
+        if (coinText is not null)
+            coinText.Value = PlayerPrefLevelControllers.GetCoinsCount().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void FireChatTrigger(TypewritterEffectNew typer) =>
+        typer.panel?.GetComponent<Animator>()?.SetTrigger(Constants.ChatAnimationTrigger);
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// The gameplay scene's host: builds the environment and the stored level, holds the level templates, and
+/// offers the scene-wide services (time scale, fade, scene loading, rating, erasing the save). Partial so the
+/// HUD's panels can live in files of their own.
+/// </summary>
+public partial class GamePlayHud : Behaviour
+{
+    /// <summary>Set once the player has opened the store's rating page; silences the rate prompt.</summary>
+    public const string RateUsKey = "rateUs";
+
+    public Template[] Environments = [];
+    public Template[] Levels = [];
+    public Template? fadeInFadeOutCanvas;
+    internal PlayerReferences? playerReferences;
+    public GameObject? rateUs;
+    public GameObject? UI;
+    public bool isHorseMounted;
+
+    // Bound by the scene but read by no operation of the HUD.
+    public Transform[] positions = [];
+    public GameObject? freePlayModeLevelFail;
+    public bool deleteAll;
+    public Animator? UiButtonMountAction;
+    public Text? AutoMode;
+    public Text? SwipeMode;
+
+    protected override void Awake() => CheckEnvironmentToLoad();
+
+    protected override void Start()
+    {
+        SetTimeScale(1);
+        playerReferences = FindObjectOfType<PlayerReferences>();
+        var level = PlayerPrefLevelControllers.GetCurrentLevel();
+        var template = TemplateAt(Levels, level, "level");
+        if (template is not null)
+            Instantiate(template, Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>Which environment a stored level plays in; -1 for none.</summary>
+    public static int EnvironmentIndexFor(int level) => level switch
+    {
+        >= 0 and <= 6 => 0,
+        7 or 8 => 1,
+        >= 9 and <= 11 => 2,
+        >= 12 and <= 16 => 3,
+        _ => -1,
+    };
+
+    internal void CheckEnvironmentToLoad()
+    {
+        var index = EnvironmentIndexFor(PlayerPrefLevelControllers.GetCurrentLevel());
+        if (index < 0)
+            return;
+        var template = TemplateAt(Environments, index, "environment");
+        if (template is not null)
+            Instantiate(template);
+    }
+
+    /// <summary>Sets the time scale; one scaled second later it returns to 1 (never, while frozen at 0).</summary>
+    public void SetTimeScale(float timeScaleToSet)
+    {
+        Time.TimeScale = timeScaleToSet;
+        Invoke(nameof(InvokeTimeScale), 1f);
+    }
+
+    internal void InvokeTimeScale() => Time.TimeScale = 1f;
+
+    public void FadeInFadeOutFunc()
+    {
+        if (fadeInFadeOutCanvas is not null)
+            Instantiate(fadeInFadeOutCanvas);
+    }
+
+    public void LoadSceneAsync(string sceneName) => SceneLoader.Load(World, sceneName);
+
+    public void LoadCurrentSceneAsync() => SceneLoader.Load(World, World.ActiveSceneName);
+
+    public void RateUs()
+    {
+        World.Preferences.SetInt(RateUsKey, 1);
+        World.Application.OpenUrl(GameBuild.StorePage(World.Application.Identifier));
+    }
+
+    public void SetFirstTimeCounter() => World.Preferences.SetInt(Constants.isFirstTime, 0);
+
+    public void ClearPlayPrefs() => World.Preferences.DeleteAll();
+
+    public void SetFlagMounted() => isHorseMounted = true;
+
+    public void SetFlagUnMounted() => isHorseMounted = false;
+
+    // Bound by scene controls of the original design; this game has no horse, target switch, grenade count or analytics.
+    public void SetPlayerAsTarget() { }
+
+    public void SetHorseAsTarget() { }
+
+    public void GernadeUpdate() { }
+
+    public void InstantiateAnalyticsEvent(string eventNameOveride) { }
+
+    internal void InvokePlayerInventoryLoad() { }
+
+    private Template? TemplateAt(Template[] templates, int index, string what)
+    {
+        if (index >= 0 && index < templates.Length && templates[index] is { } template)
+            return template;
+        Log.Error($"GamePlayHud has no {what} template for index {index} ({templates.Length} set).");
+        return null;
+    }
+}
