@@ -15,7 +15,8 @@ public sealed class StoreDurabilityTests : IDisposable
     public void Every_acknowledged_write_survives_a_killed_process(int killAfter)
     {
         const int planned = 100_000;
-        var start = new ProcessStartInfo("dotnet")
+        // The SDK names the host it runs tests with; a bare "dotnet" is the fallback.
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
