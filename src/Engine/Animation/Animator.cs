@@ -7,7 +7,8 @@ namespace HollowDawn.Engine;
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, float> _numbers = new();
-    private readonly HashSet<string> _triggers = new();
+    // Pending firings per trigger: each firing is taken by one transition, so a toggle switches once per firing.
+    private readonly Dictionary<string, int> _triggers = new();
     private AnimatorController? _controller;
 
     public AnimatorController? Controller
@@ -32,11 +33,11 @@ public sealed class Animator : Behaviour
     /// <summary>Raised with the new state's name whenever a transition is taken.</summary>
     public event Action<Animator, string>? StateEntered;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name) => _triggers[name] = _triggers.GetValueOrDefault(name) + 1;
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => _triggers.ContainsKey(name);
 
     public void SetBool(string name, bool value) => _numbers[name] = value ? 1f : 0f;
 
@@ -55,7 +56,14 @@ public sealed class Animator : Behaviour
     {
         CurrentState = state;
         StateTime = 0;
-        StateEntered?.Invoke(this, state);
+        try
+        {
+            StateEntered?.Invoke(this, state);
+        }
+        catch (Exception ex)
+        {
+            GameObject.World?.ReportException(this, nameof(StateEntered), ex);
+        }
     }
 
     internal void Evaluate(float dt)
@@ -72,11 +80,20 @@ public sealed class Animator : Behaviour
             foreach (var c in t.Conditions)
             {
                 if (c.Mode == AnimatorConditionMode.Trigger)
-                    _triggers.Remove(c.Parameter);
+                    ConsumeTrigger(c.Parameter);
             }
             Play(t.To);
             return;
         }
+    }
+
+    private void ConsumeTrigger(string name)
+    {
+        var left = _triggers.GetValueOrDefault(name) - 1;
+        if (left > 0)
+            _triggers[name] = left;
+        else
+            _triggers.Remove(name);
     }
 
     private bool Holds(AnimatorTransition t)
@@ -86,7 +103,7 @@ public sealed class Animator : Behaviour
             var v = _numbers.GetValueOrDefault(c.Parameter);
             var ok = c.Mode switch
             {
-                AnimatorConditionMode.Trigger => _triggers.Contains(c.Parameter),
+                AnimatorConditionMode.Trigger => _triggers.ContainsKey(c.Parameter),
                 AnimatorConditionMode.IfTrue => v != 0f,
                 AnimatorConditionMode.IfFalse => v == 0f,
                 AnimatorConditionMode.Equals => v == c.Threshold,

@@ -64,23 +64,24 @@ public abstract class Behaviour : Component
     protected internal virtual void OnPointerUp() { }
 
     /// <summary>Starts a routine; its first step runs at once. On an inactive or destroyed object nothing starts.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) =>
+        GameObject.World is { } world ? world.Routines.Start(this, routine) : Routine.NotStarted(this, routine);
 
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => _routineEpoch++;
 
-    /// <summary>Calls the operation named <paramref name="method"/> after <paramref name="delay"/> scaled seconds.</summary>
-    public void Invoke(string method, float delay) => World.DelayedCalls.Schedule(this, method, delay, 0f);
+    /// <summary>Calls the operation named <paramref name="method"/> after <paramref name="delay"/> scaled seconds; on a detached object nothing is scheduled.</summary>
+    public void Invoke(string method, float delay) => GameObject.World?.DelayedCalls.Schedule(this, method, delay, 0f);
 
     /// <summary>Calls the operation after <paramref name="delay"/> scaled seconds and then every <paramref name="period"/> seconds.</summary>
-    public void InvokeRepeating(string method, float delay, float period) => World.DelayedCalls.Schedule(this, method, delay, period);
+    public void InvokeRepeating(string method, float delay, float period) => GameObject.World?.DelayedCalls.Schedule(this, method, delay, period);
 
-    public void CancelInvoke() => World.DelayedCalls.Cancel(this, null);
+    public void CancelInvoke() => GameObject.World?.DelayedCalls.Cancel(this, null);
 
-    public void CancelInvoke(string method) => World.DelayedCalls.Cancel(this, method);
+    public void CancelInvoke(string method) => GameObject.World?.DelayedCalls.Cancel(this, method);
 
-    public bool IsInvoking(string method) => World.DelayedCalls.IsPending(this, method);
+    public bool IsInvoking(string method) => GameObject.World?.DelayedCalls.IsPending(this, method) ?? false;
 
     public GameObject Instantiate(Template template) => World.Instantiate(template);
 

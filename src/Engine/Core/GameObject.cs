@@ -32,7 +32,7 @@ public sealed class GameObject
         {
             var old = _tag;
             _tag = string.IsNullOrEmpty(value) ? Untagged : value;
-            if (old != _tag && IsLive)
+            if (old != _tag && Registered)
                 World!.Index.Retag(this, old);
         }
     }
@@ -49,6 +49,9 @@ public sealed class GameObject
 
     /// <summary>True from the moment destruction is requested; the object counts as absent from then on.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>In the world's object list and index: from coming to life until the end of its destruction.</summary>
+    internal bool Registered { get; set; }
 
     /// <summary>Kept alive through scene loads (only meaningful on root objects).</summary>
     public bool SurvivesSceneLoad { get; internal set; }
@@ -183,12 +186,18 @@ public sealed class GameObject
     internal void OnParentChanged()
     {
         var parent = Transform.Parent?.GameObject;
-        if (parent is { IsLive: true } && World is null)
+        if (World is null)
         {
-            parent.World!.BringToLife(this);
+            if (parent is { IsLive: true })
+                parent.World!.BringToLife(this);
+            else
+                Activation.Apply(this);
             return;
         }
         Activation.Apply(this);
+        // Moved under an object that is being destroyed: it goes with it.
+        if (parent is { IsDestroyed: true } && !IsDestroyed)
+            World.Destroy(this);
     }
 
     public override string ToString() => Name;

@@ -144,6 +144,12 @@ public sealed class Transform
             GameObject.World?.Log.Error($"Cannot parent '{GameObject.Name}' under its own descendant '{parent.GameObject.Name}'.");
             return;
         }
+        if (parent is not null && GameObject.World is { } world && parent.GameObject.World != world)
+        {
+            // A live object under a detached one would be alive in a hierarchy the world does not know.
+            world.Log.Error($"Cannot parent '{GameObject.Name}' under '{parent.GameObject.Name}', which is not in the world.");
+            return;
+        }
         var position = Position;
         var rotation = Rotation;
         Parent?._children.Remove(this);

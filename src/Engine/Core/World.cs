@@ -20,9 +20,12 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double Due)> _delayedDestroy = new();
     private readonly List<GameObject> _scratchRoots = new();
+    private readonly List<GameObject> _teardown = new();
     private readonly StepAccumulator _accumulator = new();
     private bool _inFrame;
     private bool _unloading;
+    private bool _destroying;
+    private bool _listsHaveHoles;
     private string? _pendingScene;
 
     public World(WorldOptions? options = null)
@@ -110,17 +113,17 @@ public sealed class World
         ProcessDelayedDestroys();
         ProcessDestroyQueues();
         Loading.Tick();
-        if (_pendingScene is { } scene)
-        {
-            _pendingScene = null;
-            LoadSceneNow(scene);
-        }
-        Input.EndFrame();
-        Compact(_update);
-        Compact(_fixedUpdate);
-        Compact(_lateUpdate);
-        Compact(_gui);
         _inFrame = false;
+        LoadPendingScene();
+        Input.EndFrame();
+        if (_listsHaveHoles)
+        {
+            _listsHaveHoles = false;
+            Compact(_update);
+            Compact(_fixedUpdate);
+            Compact(_lateUpdate);
+            Compact(_gui);
+        }
     }
 
     /// <summary>The immediate-mode GUI pass; the window calls it while drawing.</summary>
@@ -148,7 +151,8 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b is null || !b._started)
+            // A behaviour destroyed earlier this frame is absent; it is torn down at the end of the frame.
+            if (b is null || !b._started || b._destroyed || b.GameObject.IsDestroyed)
                 continue;
             Call(b, kind);
         }
@@ -160,7 +164,7 @@ public sealed class World
         {
             var b = _pendingStart[i];
             b._startQueued = false;
-            if (!b._registered || b._started)
+            if (!b._registered || b._started || b.IsDestroyed)
                 continue;
             b._started = true;
             Call(b, Callback.Start);
@@ -242,29 +246,65 @@ public sealed class World
         var go = new GameObject(name);
         if (parent is not null)
             go.Transform.SetParent(parent, false);
-        if (!go.IsLive)
-            BringToLife(go);
+        BringToLife(go);
         return go;
     }
 
-    /// <summary>Registers a detached hierarchy and runs its creation and enable callbacks.</summary>
+    /// <summary>
+    /// Registers a detached hierarchy and runs its creation and enable callbacks. A hierarchy under a detached
+    /// parent waits to come to life with that parent; one under a destroyed parent is discarded.
+    /// </summary>
     public void BringToLife(GameObject root)
     {
-        if (root.World is not null)
+        if (!CanBringToLife(root))
             return;
-        if (_unloading)
-        {
-            Log.Warning($"'{root.Name}' was created while a scene was unloading and is discarded.");
-            return;
-        }
         Register(root);
         Activation.Apply(root);
         WakeSubtree(root);
     }
 
+    /// <summary>Brings several roots to life together: all are registered before the first creation callback, so they can find each other.</summary>
+    private void BringToLife(IReadOnlyList<GameObject> roots)
+    {
+        // A fresh list: a creation callback may load another scene, which reuses the scratch lists.
+        var registered = new List<GameObject>(roots.Count);
+        foreach (var root in roots)
+        {
+            if (CanBringToLife(root))
+            {
+                Register(root);
+                registered.Add(root);
+            }
+        }
+        foreach (var root in registered)
+            Activation.Apply(root);
+        foreach (var root in registered)
+            WakeSubtree(root);
+    }
+
+    private bool CanBringToLife(GameObject root)
+    {
+        if (root.World is not null)
+            return false;
+        if (_unloading)
+        {
+            Log.Warning($"'{root.Name}' was created while a scene was unloading and is discarded.");
+            return false;
+        }
+        var parent = root.Transform.Parent?.GameObject;
+        if (parent is { IsDestroyed: true })
+        {
+            Log.Warning($"'{root.Name}' was created under '{parent.Name}', which is being destroyed, and is discarded.");
+            return false;
+        }
+        // Under a detached parent it comes to life with that parent.
+        return parent is null || parent.World == this;
+    }
+
     private void Register(GameObject go)
     {
         go.World = this;
+        go.Registered = true;
         _objects.Add(go);
         Index.AddObject(go);
         foreach (var c in go.Components)
@@ -318,18 +358,21 @@ public sealed class World
 
     internal void OnBecameInactive(GameObject go)
     {
-        foreach (var c in go.Components)
+        // Indexed: a disable callback may add components.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Behaviour b)
+            if (components[i] is not Behaviour b)
                 continue;
             b._routineEpoch++;
-            if (b._registered)
-                DisableBehaviour(b);
+            DisableBehaviour(b);
         }
     }
 
     internal void EnableBehaviour(Behaviour b)
     {
+        if (b._registered || b.IsDestroyed)
+            return;
         b._registered = true;
         Call(b, Callback.OnEnable);
         if (!b._registered)
@@ -366,11 +409,14 @@ public sealed class World
         Call(b, Callback.OnDisable);
     }
 
-    private static void Unlist(List<Behaviour?> list, Behaviour b)
+    private void Unlist(List<Behaviour?> list, Behaviour b)
     {
+        // Leave a hole rather than shifting: the frame may be walking this list right now.
         var i = list.IndexOf(b);
-        if (i >= 0)
-            list[i] = null;
+        if (i < 0)
+            return;
+        list[i] = null;
+        _listsHaveHoles = true;
     }
 
     // ---- Templates -------------------------------------------------------------------------------
@@ -392,8 +438,7 @@ public sealed class World
             root.Transform.LocalPosition = parent.InverseTransformPoint(position);
             root.Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
             root.Transform.SetParent(parent, false);
-            if (root.World is null)
-                BringToLife(root);
+            BringToLife(root);
             return root;
         }
         root.Transform.LocalPosition = position;
@@ -406,8 +451,7 @@ public sealed class World
     {
         var root = template.Build(this);
         root.Transform.SetParent(parent, false);
-        if (root.World is null)
-            BringToLife(root);
+        BringToLife(root);
         return root;
     }
 
@@ -426,7 +470,10 @@ public sealed class World
         MarkDestroyed(target);
         _destroyQueue.Add(target);
         if (!_inFrame)
+        {
             ProcessDestroyQueues();
+            LoadPendingScene();
+        }
     }
 
     public void Destroy(Component? target)
@@ -469,27 +516,39 @@ public sealed class World
 
     private void ProcessDestroyQueues()
     {
-        // Destruction callbacks may destroy more; keep going until both queues are empty.
-        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        // A destruction callback that destroys more adds to the queues; the running pass picks it up.
+        if (_destroying)
+            return;
+        _destroying = true;
+        var tornDown = false;
+        try
         {
-            while (_componentDestroyQueue.Count > 0)
+            while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
             {
-                var c = _componentDestroyQueue[^1];
-                _componentDestroyQueue.RemoveAt(_componentDestroyQueue.Count - 1);
-                TeardownComponent(c);
-            }
-            if (_destroyQueue.Count > 0)
-            {
-                var go = _destroyQueue[^1];
-                _destroyQueue.RemoveAt(_destroyQueue.Count - 1);
-                if (go.World == this && _objects.Contains(go))
+                while (_componentDestroyQueue.Count > 0)
                 {
-                    DisableSubtree(go);
-                    DestroySubtree(go);
-                    go.Transform.DetachFromParent();
+                    var c = _componentDestroyQueue[^1];
+                    _componentDestroyQueue.RemoveAt(_componentDestroyQueue.Count - 1);
+                    TeardownComponent(c);
+                }
+                if (_destroyQueue.Count > 0)
+                {
+                    var go = _destroyQueue[^1];
+                    _destroyQueue.RemoveAt(_destroyQueue.Count - 1);
+                    if (go.World == this && go.Registered)
+                    {
+                        Teardown(go);
+                        tornDown = true;
+                    }
                 }
             }
         }
+        finally
+        {
+            _destroying = false;
+        }
+        if (tornDown)
+            _objects.RemoveAll(static go => !go.Registered);
     }
 
     private void TeardownComponent(Component c)
@@ -506,36 +565,50 @@ public sealed class World
         c.GameObject.RemoveComponent(c);
     }
 
-    private void DisableSubtree(GameObject go)
+    /// <summary>Disable callbacks for the whole hierarchy first, then destruction callbacks, as the hierarchy stood when its turn came.</summary>
+    private void Teardown(GameObject root)
     {
-        foreach (var c in go.Components)
+        _teardown.Clear();
+        CollectSubtree(root);
+        foreach (var go in _teardown)
         {
-            if (c is Behaviour b)
+            // Children parented under the object after the request go with it.
+            go.IsDestroyed = true;
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                b._routineEpoch++;
-                DisableBehaviour(b);
+                if (components[i] is Behaviour b)
+                {
+                    b._routineEpoch++;
+                    DisableBehaviour(b);
+                }
             }
         }
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            DisableSubtree(children[i].GameObject);
+        foreach (var go in _teardown)
+        {
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is Behaviour { _awoken: true } b)
+                    Call(b, Callback.OnDestroy);
+                Index.RemoveComponent(c);
+            }
+            Index.RemoveObject(go);
+            go.Registered = false;
+        }
+        _teardown.Clear();
+        root.Transform.DetachFromParent();
     }
 
-    private void DestroySubtree(GameObject go)
+    private void CollectSubtree(GameObject go)
     {
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is Behaviour { _awoken: true } b)
-                Call(b, Callback.OnDestroy);
-            Index.RemoveComponent(c);
-        }
-        Index.RemoveObject(go);
-        _objects.Remove(go);
+        if (!go.Registered)
+            return;
+        _teardown.Add(go);
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            DestroySubtree(children[i].GameObject);
+            CollectSubtree(children[i].GameObject);
     }
 
     // ---- Look-ups --------------------------------------------------------------------------------
@@ -575,10 +648,23 @@ public sealed class World
             Log.Error($"Scene '{name}' is not registered.");
             return;
         }
-        if (_inFrame)
-            _pendingScene = name;
-        else
-            LoadSceneNow(name);
+        if (_unloading)
+        {
+            Log.Warning($"Loading of '{name}' ignored: a scene is unloading.");
+            return;
+        }
+        _pendingScene = name;
+        // Inside a frame or a destruction pass the load waits for its end.
+        if (!_inFrame && !_destroying)
+            LoadPendingScene();
+    }
+
+    private void LoadPendingScene()
+    {
+        if (_pendingScene is not { } scene)
+            return;
+        _pendingScene = null;
+        LoadSceneNow(scene);
     }
 
     private void LoadSceneNow(string name)
@@ -597,13 +683,11 @@ public sealed class World
         }
         _scratchRoots.Clear();
         ProcessDestroyQueues();
-        _delayedDestroy.Clear();
         _unloading = false;
 
         ActiveSceneName = name;
         var context = new SceneContext(this);
         Scenes.Get(name).Build(context);
-        foreach (var root in context.Roots)
-            BringToLife(root);
+        BringToLife(context.Roots);
     }
 }

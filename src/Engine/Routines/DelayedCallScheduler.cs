@@ -27,11 +27,10 @@ public sealed class DelayedCallScheduler
     {
         if (owner.IsDestroyed)
             return;
-        var info = s_methods.GetOrAdd((owner.GetType(), method), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (info is null || info.ReturnType != typeof(void))
+        var info = s_methods.GetOrAdd((owner.GetType(), method), static key => FindOperation(key.Item1, key.Item2));
+        if (info is null)
         {
-            _world.Log.Error($"Invoke: '{owner.GetType().Name}' has no parameterless operation '{method}'.");
+            _world.Log.Error($"Invoke: '{owner.GetType().Name}' on '{owner.GameObject.Name}' has no parameterless operation '{method}'.");
             return;
         }
         _entries.Add(new Entry
@@ -42,6 +41,18 @@ public sealed class DelayedCallScheduler
             Due = _world.Time.Time + Math.Max(0f, delay),
             Period = period,
         });
+    }
+
+    // Walks the base types too, so private operations of a base behaviour are found.
+    private static MethodInfo? FindOperation(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m is not null)
+                return m.ReturnType == typeof(void) ? m : null;
+        }
+        return null;
     }
 
     internal void Cancel(Behaviour owner, string? method)

@@ -29,6 +29,14 @@ public sealed class Routine
 
     public void Stop() => Finish();
 
+    /// <summary>A routine that was refused (its owner cannot run routines); it reads as done.</summary>
+    internal static Routine NotStarted(Behaviour owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        routine.Finish();
+        return routine;
+    }
+
     private void Finish()
     {
         IsDone = true;
@@ -78,11 +86,11 @@ public sealed class Routine
                     continue;
                 case WaitForSeconds w:
                     _wait = w;
-                    _resumeAt = time.Time + w.Seconds;
+                    _resumeAt = time.Time + Seconds(w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
                     _wait = w;
-                    _resumeAt = time.UnscaledTime + w.Seconds;
+                    _resumeAt = time.UnscaledTime + Seconds(w.Seconds);
                     return;
                 case Routine r when r == this:
                     return;
@@ -93,4 +101,7 @@ public sealed class Routine
         }
         IsDone = true;
     }
+
+    // A wait that is not a number would never end; it waits one frame instead.
+    private static double Seconds(float seconds) => float.IsNaN(seconds) ? 0 : seconds;
 }

@@ -14,18 +14,14 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body) { StartedFrame = _world.Time.FrameCount };
         if (owner.IsDestroyed || !owner.GameObject.IsLive)
-        {
-            routine.Stop();
-            return routine;
-        }
+            return Routine.NotStarted(owner, body);
         if (!owner.GameObject.ActiveInHierarchy)
         {
             _world.Log.Warning($"Routine not started: '{owner.GameObject.Name}' ({owner.GetType().Name}) is inactive.");
-            routine.Stop();
-            return routine;
+            return Routine.NotStarted(owner, body);
         }
+        var routine = new Routine(owner, body) { StartedFrame = _world.Time.FrameCount };
         Step(routine);
         if (!routine.IsDone)
             _running.Add(routine);
@@ -50,18 +46,20 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r.StartedFrame == frame || !r.CheckOwner() || !r.IsReady(_world.Time))
+            if (r.StartedFrame == frame || !r.CheckOwner())
                 continue;
-            Step(r);
+            Step(r, resume: true);
         }
         _running.RemoveAll(static r => r.IsDone);
     }
 
-    private void Step(Routine routine)
+    /// <summary>Runs the routine to its next wait (when resuming, only if its wait is over); a throw ends it with a log line.</summary>
+    private void Step(Routine routine, bool resume = false)
     {
         try
         {
-            routine.Step(_world.Time);
+            if (!resume || routine.IsReady(_world.Time))
+                routine.Step(_world.Time);
         }
         catch (Exception ex)
         {

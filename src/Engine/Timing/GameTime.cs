@@ -5,6 +5,7 @@ public sealed class GameTime
 {
     private float _timeScale = 1f;
     private float _fixedDeltaTime = 0.02f;
+    private float _maximumDeltaTime = 1f / 3f;
 
     /// <summary>The global multiplier of game time; 0 freezes physics, routines and delayed calls.</summary>
     public float TimeScale
@@ -21,7 +22,11 @@ public sealed class GameTime
     }
 
     /// <summary>The largest real frame delta the engine accepts; longer frames run slow instead of jumping.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = float.IsFinite(value) && value > 0 ? value : _maximumDeltaTime;
+    }
 
     /// <summary>Scaled seconds of the current frame (the step length inside physics steps).</summary>
     public float DeltaTime => InFixedStep ? _fixedDeltaTime : FrameDeltaTime;

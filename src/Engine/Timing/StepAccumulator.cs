@@ -18,11 +18,17 @@ public sealed class StepAccumulator
     /// <summary>Adds <paramref name="scaledDelta"/> seconds and returns how many steps of <paramref name="step"/> seconds to run.</summary>
     public int Advance(double scaledDelta, double step)
     {
-        if (!(step > 0) || double.IsNaN(scaledDelta) || scaledDelta <= 0)
+        if (!(step > 0) || !double.IsFinite(step) || !(scaledDelta > 0))
             return 0;
+        if (double.IsPositiveInfinity(scaledDelta))
+        {
+            _accumulated = 0;
+            return MaxStepsPerFrame;
+        }
         _accumulated += scaledDelta;
-        var steps = (int)Math.Min(Math.Floor(_accumulated / step), MaxStepsPerFrame);
-        _accumulated -= steps * step;
+        // The tolerance keeps frames as long as the step from rounding down to no step now and two later.
+        var steps = (int)Math.Min(Math.Floor(_accumulated / step + 1e-6), MaxStepsPerFrame);
+        _accumulated = Math.Max(0, _accumulated - steps * step);
         if (_accumulated >= step)
             _accumulated %= step;
         return steps;

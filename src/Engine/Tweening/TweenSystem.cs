@@ -46,10 +46,14 @@ public sealed class TweenSystem
                 continue;
             }
             t.Elapsed += dt;
-            var k = EaseFunctions.Apply(t.Ease, t.Elapsed / t.Duration);
-            t.Target.Position = Vector3.Lerp(t.From, t.To, k);
             if (t.Elapsed >= t.Duration)
+            {
+                // Exactly on the target: interpolation at 1 can be a rounding step short.
+                t.Target.Position = t.To;
                 t.IsDone = true;
+                continue;
+            }
+            t.Target.Position = Vector3.Lerp(t.From, t.To, EaseFunctions.Apply(t.Ease, t.Elapsed / t.Duration));
         }
         _running.RemoveAll(static t => t.IsDone);
     }
