@@ -30,7 +30,7 @@ public sealed class StepAccumulator
         var steps = (int)Math.Min(Math.Floor(_accumulated / step + 1e-6), MaxStepsPerFrame);
         _accumulated = Math.Max(0, _accumulated - steps * step);
         if (_accumulated >= step)
-            _accumulated %= step;
+            _accumulated = 0; // the backlog beyond the clamp is dropped
         return steps;
     }
 
