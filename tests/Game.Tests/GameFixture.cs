@@ -1,11 +1,14 @@
+using System.Numerics;
 using HollowDawn.Engine;
 using HollowDawn.TestSupport;
 
 namespace HollowDawn.Game.Tests;
 
-/// <summary>A test world with the game's scenes registered.</summary>
+/// <summary>Test worlds with the game's scenes registered, optionally with small level templates of the test's own.</summary>
 internal static class GameFixture
 {
+    public const int LevelCount = 20;
+
     public static TestWorld WithScenes(int storedLevel = 0)
     {
         var t = new TestWorld();
@@ -14,17 +17,79 @@ internal static class GameFixture
         return t;
     }
 
-    /// <summary>Loads the gameplay scene and runs its first frame, so the level has started.</summary>
-    public static TestWorld InGamePlay(int storedLevel = 0)
+    /// <summary>
+    /// Loads the gameplay scene and runs its first frame, so the level has started. With <paramref name="configure"/>
+    /// the scene's levels are replaced by bare templates ("Level N": a controller, a slider in its container,
+    /// a player start, a cut-scene pair and an end theme) that the test configures.
+    /// </summary>
+    public static TestWorld InGamePlay(int storedLevel = 0, Action<LevelController>? configure = null)
     {
         var t = WithScenes(storedLevel);
         t.World.LoadScene(SceneNames.GamePlay);
+        if (configure is not null)
+            t.Hud().Levels = BareLevels(configure);
         t.Step();
         return t;
     }
 
+    public static Template[] BareLevels(Action<LevelController> configure)
+    {
+        var levels = new Template[LevelCount];
+        for (var i = 0; i < LevelCount; i++)
+        {
+            var name = $"Level {i}";
+            levels[i] = new Template(name, _ => BareLevel(name, configure));
+        }
+        return levels;
+    }
+
+    private static GameObject BareLevel(string name, Action<LevelController> configure)
+    {
+        var root = new GameObject(name);
+        var start = Child(root, "PlayerStart");
+        start.Transform.LocalPosition = new Vector3(3, 1, -7);
+        start.Transform.SetEulerDegrees(0, 90);
+        var container = Child(root, "SliderContainer");
+        var slider = Child(container, "Slider").AddComponent<Slider>();
+        var cutScene = Child(root, "CutScene");
+        var content = Child(root, "Content");
+        var theme = Child(root, "EndTheme");
+        theme.SetActive(false);
+        var controller = root.AddComponent<LevelController>();
+        controller.playerPosition = start.Transform;
+        controller.zombieWaveSlider = slider;
+        controller.cutScene = cutScene;
+        controller.afterCutScene = content;
+        controller.gameEndTheme = theme;
+        configure(controller);
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+
+    public static GamePlayHud Hud(this TestWorld t) =>
+        t.World.FindObjectOfType<GamePlayHud>() ?? throw new InvalidOperationException("No HUD.");
+
     public static LevelController Level(this TestWorld t) =>
         t.World.FindObjectOfType<LevelController>() ?? throw new InvalidOperationException("No level controller.");
+
+    public static UI_Controller Chat(this TestWorld t) =>
+        t.World.FindObjectOfType<UI_Controller>() ?? throw new InvalidOperationException("No UI controller.");
+
+    public static GameObject? Root(this TestWorld t, string name)
+    {
+        foreach (var go in t.World.Objects)
+        {
+            if (go.Name == name && go.Transform.Parent is null && !go.IsDestroyed)
+                return go;
+        }
+        return null;
+    }
 
     public static int Count<T>(this TestWorld t) where T : class => t.World.FindObjectsOfType<T>().Count;
 }

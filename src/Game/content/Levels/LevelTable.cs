@@ -26,6 +26,6 @@ public static class LevelTable
         new(MissionKind.Kill, 14, StoryText.Objectives[16], new Vector3(0, 1, 14)),
         new(MissionKind.Kill, 14, StoryText.Objectives[17], new Vector3(0, 1, 20)),
         new(MissionKind.Kill, 16, StoryText.Objectives[18], new Vector3(-4, 1, 12), -20f),
-        new(MissionKind.Kill, 20, StoryText.Objectives[19], new Vector3(0, 1, 16), CutSceneTime: 6f),
+        new(MissionKind.Kill, 20, StoryText.Objectives[19], new Vector3(0, 1, 16)),
     ];
 }
