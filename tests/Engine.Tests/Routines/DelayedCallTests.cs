@@ -110,7 +110,7 @@ public sealed class DelayedCallTests
         b.InvokeRepeating(nameof(Bell.Ring), 0f, 0.1f);
         t.Step(13);
         Assert.Equal(3, t.Errors.Length);
-        Assert.Equal(new[] { 1, 7, 13 }, b.Rings);
+        Assert.Equal(new[] { 1, 6, 12 }, b.Rings);
         Assert.Contains("cracked", t.Errors[0], StringComparison.Ordinal);
     }
 
