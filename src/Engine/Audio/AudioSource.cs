@@ -44,6 +44,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>One-shot clips started this frame, for the back end to fire and forget.</summary>
     internal List<(AudioClip Clip, float Volume)> PendingOneShots { get; } = new();
 
+    /// <summary>The one-shots started this frame, as the back end sees them during its sync.</summary>
+    public IReadOnlyList<(AudioClip Clip, float Volume)> OneShots => PendingOneShots;
+
     protected internal override void OnEnable()
     {
         World.Audio.Register(this);
