@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace HollowDawn.Desktop.CommandLine;
+
+internal static class LaunchOptionsParser
+{
+    public const string Usage =
+        """
+        Usage: HollowDawn [options]
+          --scene NAME        start in the scene NAME instead of the menu
+          --level N           start level N (1-20) in the gameplay scene
+          --data DIR          keep saves and logs in DIR instead of the user's folders
+          --seed N            seed of the game's random numbers
+          --screenshot FILE   save the window as a PNG after --frames frames, then exit
+          --frames N          frames to run (default 60 with --screenshot)
+          --width W           window width in pixels (default 1280)
+          --height H          window height in pixels (default 800)
+          --bench-render      measure the renderer against a bare drawing loop, then exit
+          --help              show this text
+        """;
+
+    private const int DefaultScreenshotFrames = 60;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            switch (name)
+            {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    continue;
+                case "--bench-render":
+                    o = o with { RenderBenchmark = true };
+                    continue;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return Fail(IsKnown(name) ? $"Option {name} needs a value." : $"Unknown option '{name}'.");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--scene":
+                    o = o with { Scene = value };
+                    break;
+                case "--data":
+                    o = o with { DataFolder = value };
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotPath = value };
+                    break;
+                case "--level":
+                    if (!TryInt(value, 1, 20, out var level))
+                        return Fail($"--level wants a level number from 1 to 20, not '{value}'.");
+                    o = o with { Level = level };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, int.MinValue, int.MaxValue, out var seed))
+                        return Fail($"--seed wants a whole number, not '{value}'.");
+                    o = o with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryInt(value, 1, 1_000_000, out var frames))
+                        return Fail($"--frames wants a positive number of frames, not '{value}'.");
+                    o = o with { Frames = frames };
+                    break;
+                case "--width":
+                    if (!TryInt(value, 64, 16384, out var width))
+                        return Fail($"--width wants a width in pixels from 64 to 16384, not '{value}'.");
+                    o = o with { Width = width };
+                    break;
+                case "--height":
+                    if (!TryInt(value, 64, 16384, out var height))
+                        return Fail($"--height wants a height in pixels from 64 to 16384, not '{value}'.");
+                    o = o with { Height = height };
+                    break;
+                default:
+                    return Fail($"Unknown option '{name}'.");
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null)
+            o = o with { Frames = DefaultScreenshotFrames };
+        return new ParseResult(o, null);
+    }
+
+    private static bool IsKnown(string name) =>
+        name is "--scene" or "--level" or "--data" or "--seed" or "--screenshot" or "--frames" or "--width" or "--height";
+
+    private static bool TryInt(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static ParseResult Fail(string message) => new(null, message);
+}

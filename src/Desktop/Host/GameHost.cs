@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using HollowDawn.Desktop.AudioBackend;
+using HollowDawn.Desktop.CommandLine;
+using HollowDawn.Desktop.InputBackend;
+using HollowDawn.Desktop.Rendering;
+using HollowDawn.Desktop.Ui;
+using HollowDawn.Engine;
+using Raylib_cs;
+
+namespace HollowDawn.Desktop.Host;
+
+/// <summary>
+/// The window and its loop: poll input, tick the engine with the real clock, draw the scene, the UI and the
+/// immediate-mode pass, present. Everything runs on this one thread. The real clock lives here and nowhere else.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    public const string Title = "Hollow Dawn";
+
+    /// <summary>Screenshot runs step a fixed 60 Hz so the picture after N frames is the same on any machine.</summary>
+    private const double ScriptedFrame = 1.0 / 60.0;
+
+    private readonly World _world;
+    private readonly LaunchOptions _options;
+    private readonly FontSet _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly UiScene _uiScene = new();
+    private readonly UiRenderer _ui;
+    private readonly UiInteraction _interaction = new();
+    private readonly ImmediateGui _gui;
+    private readonly LoadingOverlay _loading;
+    private readonly RaylibInput _input = new();
+    private readonly RaylibAudioBackend? _audio;
+    private readonly WindowModes _modes;
+    private int _frameCap = -1;
+    private bool _wasFocused = true;
+
+    private GameHost(World world, LaunchOptions options)
+    {
+        _world = world;
+        _options = options;
+        _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts", "DejaVuSans.ttf"));
+        if (!_fonts.IsShipped)
+            world.Log.Warning("The UI font is missing from Assets/Fonts; texts use the library's small built-in font.");
+        _scene = new SceneRenderer();
+        _ui = new UiRenderer(_fonts);
+        _gui = new ImmediateGui(_fonts);
+        _loading = new LoadingOverlay(_fonts);
+        _modes = new WindowModes(options.Width, options.Height);
+        _audio = RaylibAudioBackend.TryOpen(world.Log);
+        world.Audio.Backend = _audio;
+    }
+
+    /// <summary>Opens the window; null (after a clear message) when there is no display or no OpenGL.</summary>
+    public static GameHost? Open(World world, LaunchOptions options, TextWriter error)
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.ScreenshotPath is null && !options.RenderBenchmark)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("Could not open the game window: the display refused an OpenGL 3.3 window.");
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
+        Raylib.SetWindowMinSize(320, 200);
+        return new GameHost(world, options);
+    }
+
+    public SceneRenderer SceneRenderer => _scene;
+
+    /// <summary>Runs until the game quits, the window closes or the scripted frames are done; the process exit code.</summary>
+    public int Run(Stopwatch sinceStart)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        var scripted = _options.Frames is not null;
+        while (!_world.Application.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+                break;
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = scripted ? ScriptedFrame : now - last;
+            last = now;
+            if (!Step(delta, scripted))
+            {
+                Present(null);
+                Raylib.WaitTime(0.05); // nothing moves while the game waits; spare the machine
+                continue;
+            }
+            frames++;
+            if (frames == 1)
+                _world.Log.Info($"First frame drawn {sinceStart.Elapsed.TotalMilliseconds:0} ms after start.");
+            var shot = _options.ScreenshotPath is not null && frames == _options.Frames ? _options.ScreenshotPath : null;
+            if (!Present(shot) && shot is not null)
+                return 1;
+            if (scripted && frames >= _options.Frames)
+                return 0;
+        }
+        return 0;
+    }
+
+    /// <summary>Reads the window and ticks the game; false while the game waits (unfocused or minimised).</summary>
+    private bool Step(double delta, bool scripted)
+    {
+        ApplyWindowRequests();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        _world.Screen.SetSize(width, height, Raylib.IsWindowFullscreen() || _modes.Borderless);
+        // Scripted runs keep going without focus: a virtual display has no window manager to give it.
+        var focused = scripted || Raylib.IsWindowFocused();
+        var waiting = !focused || Raylib.IsWindowMinimized() || width < 1 || height < 1;
+        if (waiting)
+        {
+            if (_wasFocused)
+                _input.Release(_world.Input);
+            _wasFocused = false;
+            _input.ApplyCursor(_world.Input, focused: false);
+            return false;
+        }
+        _wasFocused = true;
+        _input.Poll(_world.Input);
+        _input.ApplyCursor(_world.Input, focused: true);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            _modes.Toggle();
+        _interaction.Update(_world, _uiScene.Nodes);
+        ApplyFrameCap(scripted);
+        _world.Tick(delta);
+        return true;
+    }
+
+    /// <summary>Draws the frame and shows it; with a path, also saves it as a PNG first.</summary>
+    private bool Present(string? screenshot)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        if (width > 0 && height > 0)
+        {
+            _scene.Draw(_world, width, height);
+            _uiScene.Collect(_world);
+            _ui.Draw(_uiScene.Nodes);
+            _gui.Run(_world);
+            _loading.Draw(_world.Loading, width, height);
+        }
+        var saved = true;
+        if (screenshot is not null)
+            saved = SaveScreenshot(screenshot);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full))
+                return true;
+            Console.Error.WriteLine($"Could not save the screenshot to {full}.");
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Could not save the screenshot to {path}: {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void ApplyWindowRequests()
+    {
+        if (_world.Screen.TakeResolutionRequest() is { } r)
+            _modes.Apply(r.Width, r.Height, r.FullScreen);
+    }
+
+    private void ApplyFrameCap(bool scripted)
+    {
+        var cap = scripted || _options.RenderBenchmark ? 0 : FrameRateCap.For(_world.Application.TargetFrameRate);
+        if (cap == _frameCap)
+            return;
+        _frameCap = cap;
+        Raylib.SetTargetFPS(cap);
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _world.Audio.Backend = null;
+        _scene.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using HollowDawn.Desktop.CommandLine;
+
+namespace HollowDawn.Desktop.Host;
+
+/// <summary>From parsed options to a running window, and from any failure to a clear message and exit code.</summary>
+internal static class GameLauncher
+{
+    public const int ExitNoWindow = 3;
+
+    public static int Run(LaunchOptions options, Stopwatch sinceStart)
+    {
+        var folders = GameFolders.Resolve(options.DataFolder);
+        var (world, startScene, resources) = GameStartup.Create(options, folders);
+        using (resources)
+        {
+            if (!world.Scenes.Contains(startScene))
+            {
+                Console.Error.WriteLine($"Unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+                return 2;
+            }
+            using var host = GameHost.Open(world, options, Console.Error);
+            if (host is null)
+                return ExitNoWindow;
+            try
+            {
+                world.LoadScene(startScene);
+                return host.Run(sinceStart);
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"The game stopped: {ex}");
+                Console.Error.WriteLine($"Hollow Dawn stopped after an internal error: {ex.Message}. Details are in the log.");
+                return 1;
+            }
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace HollowDawn.Desktop.Rendering;
+
+/// <summary>An engine mesh uploaded to the GPU once.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private Raylib_cs.Mesh _mesh;
+
+    public GpuMesh(Engine.Mesh source)
+    {
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var indices = source.Indices;
+        // The library's index buffers are 16-bit: big meshes are drawn unindexed instead.
+        var indexed = vertices.Length <= ushort.MaxValue;
+        var count = indexed ? vertices.Length : indices.Length;
+        _mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = indices.Length / 3 };
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        var pos = _mesh.VerticesAs<System.Numerics.Vector3>();
+        var nor = _mesh.NormalsAs<System.Numerics.Vector3>();
+        for (var i = 0; i < count; i++)
+        {
+            var v = indexed ? i : Index(indices, i, vertices.Length);
+            pos[i] = vertices[v];
+            nor[i] = v < normals.Length ? normals[v] : System.Numerics.Vector3.UnitY;
+        }
+        if (indexed)
+        {
+            _mesh.AllocIndices();
+            var ind = _mesh.IndicesAs<ushort>();
+            for (var i = 0; i < _mesh.TriangleCount * 3; i++)
+                ind[i] = (ushort)Index(indices, i, vertices.Length);
+        }
+        Raylib.UploadMesh(ref _mesh, false);
+    }
+
+    public ref Raylib_cs.Mesh Mesh => ref _mesh;
+
+    // A broken index draws the first vertex rather than reading outside the mesh.
+    private static int Index(int[] indices, int i, int vertexCount)
+    {
+        var v = indices[i];
+        return (uint)v < (uint)vertexCount ? v : 0;
+    }
+
+    public void Dispose()
+    {
+        if (_mesh.VaoId == 0)
+            return;
+        Raylib.UnloadMesh(_mesh);
+        _mesh = default;
+    }
+}

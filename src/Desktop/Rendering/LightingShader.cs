@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HollowDawn.Desktop.Rendering;
+
+/// <summary>The one lighting shader: instanced primitives, sun, point lights, hemispheric ambient, emissive and fog.</summary>
+internal sealed unsafe class LightingShader : IDisposable
+{
+    private const string VertexSource =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out vec3 fragEmissive;
+
+        vec3 unpackRgb(float v)
+        {
+            float r = floor(v / 65536.0);
+            float g = floor((v - r * 65536.0) / 256.0);
+            return vec3(r, g, v - r * 65536.0 - g * 256.0) / 255.0;
+        }
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragColor = vec4(unpackRgb(model[0][3]), model[2][3]);
+            fragEmissive = unpackRgb(model[1][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        flat in vec4 fragColor;
+        flat in vec3 fragEmissive;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec4 pointPosition[8];
+        uniform vec3 pointColor[8];
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 light = ambient * (0.7 + 0.3 * n.y);
+            light += sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i].xyz - fragPosition;
+                float dist = length(d);
+                float reach = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
+                light += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+            }
+            vec3 c = fragColor.rgb * light + fragEmissive;
+            float fog = exp(-fogDensity * length(viewPos - fragPosition));
+            finalColor = vec4(mix(fogColor, c, clamp(fog, 0.0, 1.0)), fragColor.a);
+        }
+        """;
+
+    private readonly int _viewPos, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _fogColor, _fogDensity;
+
+    public LightingShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
+        _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity)
+    {
+        Set(_viewPos, viewPos);
+        Set(_ambient, ambient);
+        Set(_fogColor, fogColor);
+        Raylib.SetShaderValue(Shader, _fogDensity, &fogDensity, ShaderUniformDataType.Float);
+    }
+
+    public void SetSun(Vector3 direction, Vector3 color)
+    {
+        Set(_sunDirection, direction);
+        Set(_sunColor, color);
+    }
+
+    /// <summary>Point lights as position plus range, and colour times intensity.</summary>
+    public void SetPointLights(ReadOnlySpan<Vector4> positionRange, ReadOnlySpan<Vector3> colors)
+    {
+        var count = Math.Min(positionRange.Length, QualityProfile.MaxPointLights);
+        Raylib.SetShaderValue(Shader, _pointCount, &count, ShaderUniformDataType.Int);
+        if (count == 0)
+            return;
+        fixed (Vector4* p = positionRange)
+            Raylib.SetShaderValueV(Shader, _pointPosition, p, ShaderUniformDataType.Vec4, count);
+        fixed (Vector3* c = colors)
+            Raylib.SetShaderValueV(Shader, _pointColor, c, ShaderUniformDataType.Vec3, count);
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using Raylib_cs;
+
+namespace HollowDawn.Desktop.Rendering;
+
+/// <summary>Camera-facing soft quads for every particle system, see-through ones first and glowing ones on top.</summary>
+internal sealed class ParticleRenderer : IDisposable
+{
+    private readonly List<ParticleSystem> _systems = new();
+    private Texture2D _texture;
+    private int _textureSize;
+
+    public void Draw(World world, Engine.Transform camera, float budget, int textureLimit)
+    {
+        _systems.Clear();
+        world.FindObjectsOfType(_systems);
+        if (_systems.Count == 0)
+            return;
+        EnsureTexture(QualityProfile.ParticleTextureSize(textureLimit));
+        var right = camera.Right;
+        var up = camera.Up;
+        DrawPass(additive: false, right, up, budget);
+        DrawPass(additive: true, right, up, budget);
+    }
+
+    private void DrawPass(bool additive, Vector3 right, Vector3 up, float budget)
+    {
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var s = 0; s < _systems.Count; s++)
+        {
+            var system = _systems[s];
+            if (system.Additive != additive || !system.Enabled || system.Count == 0)
+                continue;
+            var particles = system.Particles;
+            var shown = Math.Min(particles.Length, (int)MathF.Ceiling(particles.Length * Math.Clamp(budget, 0f, 1f)));
+            for (var i = 0; i < shown; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var half = Math.Max(0f, p.Size) * 0.5f;
+                var c = ColorConvert.ToRaylib(system.ColorAt(p));
+                var r = right * half;
+                var u = up * half;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(p.Position - r + u, 0, 0);
+                Vertex(p.Position - r - u, 0, 1);
+                Vertex(p.Position + r - u, 1, 1);
+                Vertex(p.Position + r + u, 1, 0);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private static void Vertex(Vector3 v, float u, float t)
+    {
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private void EnsureTexture(int size)
+    {
+        if (_textureSize == size)
+            return;
+        if (_texture.Id != 0)
+            Raylib.UnloadTexture(_texture);
+        var image = Raylib.GenImageGradientRadial(size, size, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _textureSize = size;
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+            Raylib.UnloadTexture(_texture);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using Raylib_cs;
+using Camera = HollowDawn.Engine.Camera;
+
+namespace HollowDawn.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene from the main camera. It only reads the scene. Every mesh renderer goes into one instanced
+/// batch per mesh (colours travel with the instances), so the cost is a handful of draw calls whatever the scene holds.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int PrimitiveCount = (int)PrimitiveShape.Plane + 1;
+    private const int EvictAfterFrames = 300;
+
+    private readonly LightingShader _shader = new();
+    private readonly LightSelection _lights = new();
+    private readonly ParticleRenderer _particles = new();
+    private readonly MeshSlot?[] _primitives = new MeshSlot?[PrimitiveCount];
+    private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Mesh> _evict = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private Material _material;
+    private int _primitiveDetail = -1;
+    private RenderTexture2D _target;
+    private int _frame;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Instanced draws issued by the last frame, for the benchmark.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var settings = world.RenderSettings;
+        var sky = ColorConvert.ToRaylib(settings.SkyColor.WithAlpha(1f));
+        var camera = Camera.FindMain(world);
+        if (camera is null || !camera.IsActiveAndEnabled)
+        {
+            Raylib.ClearBackground(sky);
+            return;
+        }
+        var profile = QualityProfile.For(world.Quality.Level);
+        EnsurePrimitives(profile.SphereDetail);
+        var scaled = profile.RenderScale < 1f;
+        if (scaled)
+        {
+            EnsureTarget(Math.Max(1, (int)(width * profile.RenderScale)), Math.Max(1, (int)(height * profile.RenderScale)));
+            Raylib.BeginTextureMode(_target);
+        }
+        Raylib.ClearBackground(sky);
+
+        var eye = camera.Transform.Position;
+        var near = Math.Max(camera.NearClip, 0.01f);
+        Rlgl.SetClipPlanes(near, Math.Max(camera.FarClip, near + 0.01f));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective));
+
+        Gather(world);
+        _lights.Gather(world, eye, profile.PointLights);
+        var ambient = settings.AmbientColor;
+        var fogColor = settings.FogColor;
+        _shader.SetFrame(eye, new Vector3(ambient.R, ambient.G, ambient.B), new Vector3(fogColor.R, fogColor.G, fogColor.B), settings.Fog ? Math.Max(0f, settings.FogDensity) : 0f);
+        _shader.SetSun(_lights.SunDirection, _lights.SunColor);
+        _shader.SetPointLights(_lights.PointPositions, _lights.PointColors);
+
+        DrawBatches(transparent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatches(transparent: true);
+        _particles.Draw(world, camera.Transform, profile.ParticleBudget, world.Quality.TextureLimit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var tex = _target.Texture;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        EvictUnusedMeshes();
+    }
+
+    private void Gather(World world)
+    {
+        for (var i = 0; i < _primitives.Length; i++)
+            _primitives[i]!.Clear();
+        foreach (var slot in _custom.Values)
+            slot.Clear();
+        _renderers.Clear();
+        world.FindObjectsOfType(_renderers);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.Enabled || r.IsDestroyed)
+                continue;
+            var slot = SlotFor(r);
+            if (slot is null)
+                continue;
+            slot.LastUsedFrame = _frame;
+            var color = r.Color;
+            var instance = InstanceData.Pack(r.Transform.LocalToWorldMatrix, color, r.Emissive);
+            if (color.A < 0.999f)
+            {
+                if (color.A > 0.001f)
+                    slot.Transparent.Add(instance);
+            }
+            else
+            {
+                slot.Opaque.Add(instance);
+            }
+        }
+    }
+
+    private MeshSlot? SlotFor(MeshRenderer r)
+    {
+        if (r.Shape != PrimitiveShape.Custom)
+            return (uint)r.Shape < PrimitiveCount ? _primitives[(int)r.Shape] : null;
+        var mesh = r.Mesh;
+        if (mesh is null || mesh.Vertices.Length == 0 || mesh.Indices.Length < 3)
+            return null;
+        if (!_custom.TryGetValue(mesh, out var slot))
+        {
+            slot = new MeshSlot(new GpuMesh(mesh));
+            _custom.Add(mesh, slot);
+        }
+        return slot;
+    }
+
+    private void DrawBatches(bool transparent)
+    {
+        for (var i = 0; i < _primitives.Length; i++)
+            Draw(transparent ? _primitives[i]!.Transparent : _primitives[i]!.Opaque);
+        foreach (var slot in _custom.Values)
+            Draw(transparent ? slot.Transparent : slot.Opaque);
+    }
+
+    private void Draw(InstanceBatch batch)
+    {
+        if (batch.Count == 0)
+            return;
+        Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _material, batch.Items, batch.Count);
+        DrawCalls++;
+    }
+
+    private void EnsurePrimitives(int detail)
+    {
+        if (detail == _primitiveDetail)
+            return;
+        _primitiveDetail = detail;
+        for (var i = 0; i < _primitives.Length; i++)
+        {
+            _primitives[i]?.Dispose();
+            _primitives[i] = new MeshSlot(new GpuMesh(PrimitiveMeshes.For((PrimitiveShape)i, detail)));
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    // Meshes of objects long gone leave the GPU; a scene's procedural meshes would pile up otherwise.
+    private void EvictUnusedMeshes()
+    {
+        if (_frame % EvictAfterFrames != 0)
+            return;
+        foreach (var (mesh, slot) in _custom)
+        {
+            if (_frame - slot.LastUsedFrame >= EvictAfterFrames)
+                _evict.Add(mesh);
+        }
+        foreach (var mesh in _evict)
+        {
+            _custom[mesh].Dispose();
+            _custom.Remove(mesh);
+        }
+        _evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var slot in _primitives)
+            slot?.Dispose();
+        foreach (var slot in _custom.Values)
+            slot.Dispose();
+        _custom.Clear();
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+        _particles.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,72 @@
+using HollowDawn.Desktop.Tests.Support;
+
+namespace HollowDawn.Desktop.Tests.Window;
+
+public sealed class ScreenshotTests
+{
+    [WindowFact]
+    public void The_window_draws_a_lit_scene_under_a_hud_with_text()
+    {
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "shot.png");
+
+        var run = GameProcess.RunWindowed("--screenshot", png, "--frames", "45", "--data", data.Path, "--seed", "7");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var image = PngImage.Load(png);
+        Assert.Equal((1280, 800), (image.Width, image.Height));
+        Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 50, "the picture is (nearly) one flat colour");
+        // The HUD's counters and captions are light text in the top band of the window.
+        Assert.True(CountTextPixels(image, 0, 0, image.Width, image.Height / 5) >= 20, "no text-coloured pixels in the HUD band");
+        // Lit geometry: many shades, from shadowed to lit, in the middle of the view.
+        var (x0, y0, x1, y1) = (image.Width / 5, image.Height * 35 / 100, image.Width * 4 / 5, image.Height * 65 / 100);
+        Assert.True(DistinctColours(image, x0, y0, x1, y1) > 30, "the 3D view holds too few colours for lit geometry");
+        Assert.True(LuminanceRange(image, x0, y0, x1, y1) > 40, "the 3D view shows no light and shade");
+        Assert.True(File.Exists(Path.Combine(data.Path, "hollowdawn.log")), "the log goes to the data folder given on the command line");
+    }
+
+    private static int DistinctColours(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        var seen = new HashSet<int>();
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                seen.Add((r >> 2) << 12 | (g >> 2) << 6 | (b >> 2));
+            }
+        }
+        return seen.Count;
+    }
+
+    private static int CountTextPixels(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (Math.Min(r, Math.Min(g, b)) >= 200)
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    private static int LuminanceRange(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        int min = 255, max = 0;
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                var l = (r * 3 + g * 6 + b) / 10;
+                min = Math.Min(min, l);
+                max = Math.Max(max, l);
+            }
+        }
+        return max - min;
+    }
+}
