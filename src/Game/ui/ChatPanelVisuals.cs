@@ -2,10 +2,14 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>Shows the chat window's visuals while its animator is in the shown state.</summary>
+/// <summary>
+/// Shows the chat window while its animator is in the shown state. The text element stays active so its
+/// typer keeps running; it is only not drawn while the window is hidden.
+/// </summary>
 public class ChatPanelVisuals : Behaviour
 {
     public GameObject? visuals;
+    public Graphic[] liveGraphics = [];
     public string shownState = "Shown";
     private Animator? _animator;
 
@@ -27,5 +31,11 @@ public class ChatPanelVisuals : Behaviour
             _animator.StateEntered -= OnStateEntered;
     }
 
-    private void OnStateEntered(Animator animator, string state) => visuals?.SetActive(state == shownState);
+    private void OnStateEntered(Animator animator, string state)
+    {
+        var shown = state == shownState;
+        visuals?.SetActive(shown);
+        foreach (var graphic in liveGraphics)
+            graphic.Enabled = shown;
+    }
 }

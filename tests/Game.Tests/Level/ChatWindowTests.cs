@@ -23,12 +23,15 @@ public sealed class ChatWindowTests
         t.StepSeconds(0.6);
         Assert.Equal("Shown", WindowState(chat));
         Assert.Equal("Over here!", chat.typewritterEffect.m_partialText);
+        Assert.True(chat.typewritterEffect.m_label!.Enabled);
 
         chat.HideChatWindow();
         t.Step();
         Assert.Equal("Hidden", WindowState(chat));
         Assert.Equal("", chat.typewritterEffect.m_text);
-        Assert.Equal("", chat.typewritterEffect.m_label!.Value);
+        Assert.Equal("", chat.typewritterEffect.m_label.Value);
+        Assert.False(chat.typewritterEffect.m_label.Enabled); // the window's text is not drawn while hidden
+        Assert.False(chat.chatCloseButton!.ActiveInHierarchy);
 
         t.StepSeconds(0.4);
         chat.HideChatWindow();

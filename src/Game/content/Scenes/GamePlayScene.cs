@@ -113,9 +113,12 @@ public static class GamePlayScene
         UiParts.Label(visuals, "Speaker", "Radio", UiParts.TopLeft, new Vector2(20, 10), new Vector2(300, 30), 20, TextAnchor.MiddleLeft).Color = new Color(0.7f, 0.85f, 1f);
         closeButton = UiParts.Button(visuals, "CloseButton", "OK", new Vector2(1, 1), new Vector2(-16, -14), new Vector2(110, 46));
         closeButton.GameObject.SetActive(false);
-        window.AddComponent<ChatPanelVisuals>().visuals = visuals;
-
         var text = UiParts.Label(window, "ChatText", "", UiParts.TopLeft, new Vector2(20, 44), new Vector2(660, 110), 24, TextAnchor.UpperLeft);
+        window.AddComponent<ChatPanelVisuals>(v =>
+        {
+            v.visuals = visuals;
+            v.liveGraphics = [text];
+        });
         return text.GameObject.AddComponent<TypewritterEffectNew>(t =>
         {
             t.panel = window;
