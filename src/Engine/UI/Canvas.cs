@@ -18,7 +18,7 @@ public sealed class Canvas : Component
     internal void Layout(Screen screen)
     {
         var rect = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-        ScaleFactor = Math.Max(1e-3f, Math.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y));
+        ScaleFactor = Math.Max(1e-6f, Math.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y));
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1);
         Transform.Position = Vector3.Zero;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
