@@ -46,7 +46,8 @@ public sealed class TweenSystem
                 continue;
             }
             t.Elapsed += dt;
-            if (t.Elapsed >= t.Duration)
+            // The tolerance absorbs the rounding of summed frame times, so 60 frames of 1/60 s end a 1-s move.
+            if (t.Elapsed >= t.Duration * (1f - 1e-5f))
             {
                 // Exactly on the target: interpolation at 1 can be a rounding step short.
                 t.Target.Position = t.To;
