@@ -34,7 +34,8 @@ public static class LevelTemplates
         var barricade = new Color(0.38f, 0.3f, 0.22f);
         EnvironmentParts.Wall(content, "Barricade", new Vector3(0, 0, -6 - index % 4), new Vector3(4, 1.2f, 0.5f), barricade);
 
-        var slider = KillSlider(root);
+        // Under the level's content, so a cut-scene hides it with the rest of the HUD.
+        var slider = KillSlider(content);
 
         var controller = root.AddComponent<LevelController>();
         controller.playerPosition = start.Transform;
@@ -72,10 +73,10 @@ public static class LevelTemplates
     }
 
     /// <summary>The level's kill slider in its own container, so a level without one removes the container.</summary>
-    private static Slider KillSlider(GameObject root)
+    private static Slider KillSlider(GameObject parent)
     {
         var canvas = UiParts.Canvas("KillSliderCanvas", sortOrder: 1);
-        canvas.Transform.SetParent(root.Transform, false);
+        canvas.Transform.SetParent(parent.Transform, false);
         var container = UiParts.Rect(canvas, "KillSliderContainer", UiParts.TopCentre, new Vector2(0, 24), new Vector2(360, 44));
         UiParts.Label(container, "Caption", "ZOMBIES LEFT", UiParts.TopCentre, Vector2.Zero, new Vector2(360, 18), 16);
         var bar = UiParts.Rect(container, "Slider", UiParts.BottomCentre, Vector2.Zero, new Vector2(360, 20));

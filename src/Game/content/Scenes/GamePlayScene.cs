@@ -152,8 +152,8 @@ public static class GamePlayScene
         var canvas = UiParts.Canvas("RateUs", sortOrder: 20);
         var panel = UiParts.Panel(canvas, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(480, 220), PanelColour).GameObject;
         UiParts.Label(panel, "Question", StoryText.RatePrompt, UiParts.TopCentre, new Vector2(0, 30), new Vector2(440, 60), 28);
-        rate = UiParts.Button(panel, "Rate", "Rate", new Vector2(0.25f, 1), new Vector2(0, -30), new Vector2(180, 56));
-        later = UiParts.Button(panel, "Later", "Later", new Vector2(0.75f, 1), new Vector2(0, -30), new Vector2(180, 56));
+        rate = UiParts.Button(panel, "Rate", "Rate", UiParts.BottomCentre, new Vector2(-110, -30), new Vector2(180, 56));
+        later = UiParts.Button(panel, "Later", "Later", UiParts.BottomCentre, new Vector2(110, -30), new Vector2(180, 56));
         canvas.SetActive(false);
         return canvas;
     }

@@ -10,7 +10,7 @@ public static class StoryText
     /// <summary>The objective shown when each level starts, by level number.</summary>
     public static readonly string[] Objectives =
     [
-        "Radio's dead. Clear the three walkers at the farm gate.",
+        "The farm is too quiet. Put down the three walkers at the gate.",
         "Check the barn. Something is moving in there.",
         "Mara is on the radio. Hear her out.",
         "The road is blocked. Put down the pack on the bridge.",
