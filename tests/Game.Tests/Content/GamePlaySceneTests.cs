@@ -37,7 +37,7 @@ public sealed class GamePlaySceneTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(19)]
-    public void Every_level_of_the_table_starts_cleanly(int level)
+    public void First_cut_scene_and_last_levels_start_cleanly(int level)
     {
         var t = GameFixture.InGamePlay(level);
         t.Step(60);
