@@ -5,6 +5,8 @@ namespace HollowDawn.Game;
 /// <summary>Player-side references of the gameplay scene, filled in by the scene.</summary>
 public class PlayerReferences : Behaviour
 {
+    public const int TargetFrameRate = 3000;
+
     public GameObject? player;
     public GameObject[] HeadShotImage = [];
     public GameObject? environmentCamera;
@@ -17,8 +19,6 @@ public class PlayerReferences : Behaviour
     public GameObject? shootButton;
     public GameObject? gernadeButton;
     public UI_Controller? uiController;
-
-    public const int TargetFrameRate = 3000;
 
     protected override void Start() => World.Application.TargetFrameRate = TargetFrameRate;
 }
