@@ -109,8 +109,9 @@ internal sealed class UiInteraction
             else if (use)
             {
                 var open = _open;
+                var index = open.HighlightedIndex;
                 Close();
-                open.Select(open.HighlightedIndex);
+                open.Select(index);
             }
             else if ((up || down) && count > 0)
             {

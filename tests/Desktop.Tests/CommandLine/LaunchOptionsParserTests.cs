@@ -1,0 +1,40 @@
+using HollowDawn.Desktop.CommandLine;
+
+namespace HollowDawn.Desktop.Tests.CommandLine;
+
+public sealed class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Every_option_is_read_and_the_defaults_fill_the_rest()
+    {
+        var o = LaunchOptionsParser.Parse(["--scene", "MainMenu", "--level", "7", "--data", "/tmp/x", "--seed", "-3", "--screenshot", "a.png", "--frames", "12", "--width", "640", "--height", "400"]).Options!;
+
+        Assert.Equal(new LaunchOptions { Scene = "MainMenu", Level = 7, DataFolder = "/tmp/x", Seed = -3, ScreenshotPath = "a.png", Frames = 12, Width = 640, Height = 400 }, o);
+        Assert.Equal(new LaunchOptions(), LaunchOptionsParser.Parse([]).Options);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_waits_a_second_of_frames()
+    {
+        Assert.Equal(60, LaunchOptionsParser.Parse(["--screenshot", "a.png"]).Options!.Frames);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fly'", "--fly")]
+    [InlineData("Unknown option 'GamePlay'", "GamePlay")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--data needs a value", "--data", "--seed", "1")]
+    [InlineData("--level wants a level number from 1 to 20", "--level", "0")]
+    [InlineData("--level wants a level number from 1 to 20", "--level", "21")]
+    [InlineData("--frames wants a positive number", "--frames", "0")]
+    [InlineData("--seed wants a whole number", "--seed", "1.5")]
+    [InlineData("--width wants a width", "--width", "10")]
+    [InlineData("--height wants a height", "--height", "big")]
+    public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
+    {
+        var result = LaunchOptionsParser.Parse(args);
+
+        Assert.False(result.IsValid);
+        Assert.Contains(reason.Replace("needs a value", "", StringComparison.Ordinal).Trim(), result.Error);
+    }
+}

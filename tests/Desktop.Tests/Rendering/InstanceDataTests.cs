@@ -1,0 +1,38 @@
+using System.Numerics;
+using HollowDawn.Desktop.Rendering;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Desktop.Tests.Rendering;
+
+public sealed class InstanceDataTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.2f, 0.55f, 0.9f)]
+    [InlineData(2f, -1f, float.NaN)]
+    public void Colours_survive_the_trip_through_one_float(float r, float g, float b)
+    {
+        var (ur, ug, ub) = InstanceData.UnpackRgb(InstanceData.PackRgb(new Color(r, g, b)));
+
+        Assert.Equal(Expected(r), ur, 0.002f);
+        Assert.Equal(Expected(g), ug, 0.002f);
+        Assert.Equal(Expected(b), ub, 0.002f);
+    }
+
+    [Fact]
+    public void The_transform_is_kept_and_the_colours_ride_in_its_spare_row()
+    {
+        var world = Matrix4x4.CreateScale(2, 3, 4) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0.2f, 0.1f) * Matrix4x4.CreateTranslation(5, 6, 7);
+
+        var packed = Matrix4x4.Transpose(InstanceData.Pack(world, new Color(1, 0, 0, 0.5f), new Color(0, 0, 1)));
+
+        Assert.Equal(InstanceData.PackRgb(new Color(1, 0, 0)), packed.M14);
+        Assert.Equal(InstanceData.PackRgb(new Color(0, 0, 1)), packed.M24);
+        Assert.Equal(0.5f, packed.M34);
+        packed.M14 = packed.M24 = packed.M34 = 0;
+        Assert.Equal(world, packed);
+    }
+
+    private static float Expected(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+}

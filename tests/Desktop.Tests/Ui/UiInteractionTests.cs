@@ -1,0 +1,213 @@
+using System.Numerics;
+using HollowDawn.Desktop.Ui;
+using HollowDawn.Engine;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Desktop.Tests.Ui;
+
+public sealed class UiInteractionTests
+{
+    private readonly TestWorld _t = new();
+    private readonly UiScene _scene = new();
+    private readonly UiInteraction _ui = new();
+    private readonly GameObject _canvas;
+
+    public UiInteractionTests()
+    {
+        _canvas = _t.Create("Canvas");
+        _canvas.AddComponent<RectTransform>();
+        _canvas.AddComponent<Canvas>();
+    }
+
+    private T Control<T>(string name, Vector2 topLeft, Vector2 size, GameObject? parent = null) where T : Component, new()
+    {
+        var go = _t.Create(name, (parent ?? _canvas).Transform);
+        go.AddComponent<RectTransform>().Anchor(Vector2.Zero, topLeft, size);
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>One frame: the UI reads the input the window wrote, then the world runs.</summary>
+    private void Frame()
+    {
+        _scene.Collect(_t.World);
+        _ui.Update(_t.World, _scene.Nodes);
+        _t.Step();
+    }
+
+    private void Click(Vector2 at)
+    {
+        _t.World.Input.MousePosition = at;
+        _t.World.Input.SetMouseButton(MouseButton.Left, true);
+        Frame();
+        _t.World.Input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+    }
+
+    private void Key(Key key)
+    {
+        _t.World.Input.SetKey(key, true);
+        Frame();
+        _t.World.Input.SetKey(key, false);
+        Frame();
+    }
+
+    [Fact]
+    public void A_click_goes_to_the_top_most_control_and_a_raycast_target_above_blocks_it()
+    {
+        var clicks = new List<string>();
+        var below = Control<Button>("Below", new Vector2(100, 100), new Vector2(200, 80));
+        var above = Control<Button>("Above", new Vector2(150, 120), new Vector2(200, 80));
+        below.OnClick.AddListener(() => clicks.Add("below"));
+        above.OnClick.AddListener(() => clicks.Add("above"));
+        var label = Control<Text>("Label", Vector2.Zero, new Vector2(200, 80), above.GameObject); // text lets the pointer through
+        label.Value = "Go";
+        _t.Step();
+
+        Click(new Vector2(200, 150)); // both buttons are under the pointer
+        Click(new Vector2(110, 110)); // only the lower one
+        var cover = Control<Image>("Cover", new Vector2(0, 0), new Vector2(1280, 800));
+        _t.Step();
+        Click(new Vector2(110, 110));
+        cover.RaycastTarget = false;
+        Click(new Vector2(110, 110));
+
+        Assert.Equal(["above", "below", "below"], clicks);
+    }
+
+    [Fact]
+    public void A_press_dragged_off_the_button_or_on_a_disabled_one_does_not_click()
+    {
+        var clicks = 0;
+        var button = Control<Button>("Button", new Vector2(100, 100), new Vector2(200, 80));
+        button.OnClick.AddListener(() => clicks++);
+        _t.Step();
+        var input = _t.World.Input;
+
+        input.MousePosition = new Vector2(150, 120);
+        Frame();
+        Assert.True(button.IsHovered);
+        input.SetMouseButton(MouseButton.Left, true);
+        Frame();
+        Assert.True(button.IsPressed);
+        input.MousePosition = new Vector2(600, 600);
+        input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+        Assert.False(button.IsPressed || button.IsHovered);
+
+        button.Interactable = false;
+        Click(new Vector2(150, 120));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_slider_follows_the_dragging_pointer_within_its_range()
+    {
+        var slider = Control<Slider>("Volume", new Vector2(100, 100), new Vector2(400, 20));
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        _t.Step();
+        var input = _t.World.Input;
+
+        input.MousePosition = new Vector2(220, 110);
+        input.SetMouseButton(MouseButton.Left, true);
+        Frame();
+        input.MousePosition = new Vector2(900, 300); // dragged far past the end, off the slider
+        Frame();
+        input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+
+        Assert.Equal([3f, 10f], seen);
+    }
+
+    [Fact]
+    public void A_captured_cursor_leaves_the_pointer_to_the_game()
+    {
+        var clicks = 0;
+        var button = Control<Button>("Button", new Vector2(0, 0), new Vector2(1280, 800));
+        button.OnClick.AddListener(() => clicks++);
+        _t.Step();
+        _t.World.Input.CursorLocked = true;
+
+        Click(new Vector2(640, 400));
+
+        Assert.Equal(0, clicks);
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void Tab_and_arrows_move_a_visible_focus_and_enter_uses_the_control()
+    {
+        var used = new List<string>();
+        var play = Control<Button>("Play", new Vector2(100, 100), new Vector2(200, 60));
+        var shop = Control<Button>("Shop", new Vector2(100, 200), new Vector2(200, 60));
+        var sound = Control<Toggle>("Sound", new Vector2(100, 300), new Vector2(40, 40));
+        var hidden = Control<Button>("Hidden", new Vector2(100, 400), new Vector2(200, 60));
+        hidden.GameObject.SetActive(false);
+        play.OnClick.AddListener(() => used.Add("play"));
+        shop.OnClick.AddListener(() => used.Add("shop"));
+        sound.OnValueChanged.AddListener(on => used.Add($"sound {on}"));
+        _t.Step();
+
+        Key(Engine.Key.Down); // arrows do nothing before the UI has the focus
+        Assert.Null(_ui.Focused);
+        Key(Engine.Key.Tab);
+        Assert.True(play.IsFocused);
+        Key(Engine.Key.Down);
+        Key(Engine.Key.Enter);
+        Key(Engine.Key.Down);
+        Key(Engine.Key.Enter);
+        Key(Engine.Key.Down); // wraps round past the hidden button
+        Key(Engine.Key.Enter);
+
+        Assert.Equal(["shop", "sound True", "play"], used);
+        Assert.True(play.IsFocused);
+        Assert.False(shop.IsFocused || sound.IsFocused);
+    }
+
+    [Fact]
+    public void A_drop_down_opens_on_click_and_picks_by_pointer_or_keys()
+    {
+        var dropdown = Control<Dropdown>("Quality", new Vector2(100, 100), new Vector2(200, 40));
+        dropdown.AddOptions(["High", "Medium", "Low"]);
+        var picked = new List<int>();
+        dropdown.OnValueChanged.AddListener(picked.Add);
+        var under = Control<Button>("Under the list", new Vector2(100, 180), new Vector2(200, 40));
+        var underClicks = 0;
+        under.OnClick.AddListener(() => underClicks++);
+        _t.Step();
+
+        Click(new Vector2(150, 120));
+        Assert.True(dropdown.IsExpanded);
+        Click(new Vector2(150, 200)); // the list's second row lies over the button
+        Assert.False(dropdown.IsExpanded);
+
+        Click(new Vector2(150, 120));
+        Assert.True(dropdown.IsExpanded, "reopen");
+        Key(Engine.Key.Up);
+        Assert.Equal(0, dropdown.HighlightedIndex);
+        Key(Engine.Key.Enter);
+        Click(new Vector2(150, 120));
+        Key(Engine.Key.Escape);
+
+        Assert.Equal([1, 0], picked);
+        Assert.Equal(0, underClicks);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal("High", dropdown.CaptionText);
+    }
+
+    [Fact]
+    public void A_control_destroyed_under_the_pointer_is_let_go()
+    {
+        var button = Control<Button>("Button", new Vector2(0, 0), new Vector2(300, 300));
+        button.OnClick.AddListener(() => _t.World.Destroy(button.GameObject));
+        _t.Step();
+
+        Click(new Vector2(100, 100));
+        Frame();
+
+        Assert.Null(_ui.Hovered);
+        Assert.True(button.IsDestroyed);
+    }
+}
