@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
         """
         Usage: HollowDawn [options]
           --scene NAME        start in the scene NAME instead of the menu
-          --level N           start level N (1-20) in the gameplay scene
+          --level N           start the story at level N (1-20), in the gameplay scene
           --data DIR          keep saves and logs in DIR instead of the user's folders
           --seed N            seed of the game's random numbers
           --screenshot FILE   save the window as a PNG after --frames frames, then exit

@@ -54,11 +54,6 @@ internal sealed class GameHost : IDisposable
     /// <summary>Opens the window; null (after a clear message) when there is no display or no OpenGL.</summary>
     public static GameHost? Open(World world, LaunchOptions options, TextWriter error)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
-        {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return null;
-        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.ScreenshotPath is null && !options.RenderBenchmark)

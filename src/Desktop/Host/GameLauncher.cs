@@ -10,29 +10,31 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options, Stopwatch sinceStart)
     {
-        var folders = GameFolders.Resolve(options.DataFolder);
-        var (world, startScene, resources) = GameStartup.Create(options, folders);
-        using (resources)
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
-            if (!world.Scenes.Contains(startScene))
-            {
-                Console.Error.WriteLine($"Unknown scene '{startScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-                return 2;
-            }
-            using var host = GameHost.Open(world, options, Console.Error);
-            if (host is null)
-                return ExitNoWindow;
-            try
-            {
-                world.LoadScene(startScene);
-                return host.Run(sinceStart);
-            }
-            catch (Exception ex)
-            {
-                world.Log.Error($"The game stopped: {ex}");
-                Console.Error.WriteLine($"Hollow Dawn stopped after an internal error: {ex.Message}. Details are in the log.");
-                return 1;
-            }
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitNoWindow;
+        }
+        using var startup = GameStartup.Create(options);
+        var world = startup.World;
+        if (!world.Scenes.Contains(startup.StartScene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{startup.StartScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
+            return 2;
+        }
+        using var host = GameHost.Open(world, options, Console.Error);
+        if (host is null)
+            return ExitNoWindow;
+        try
+        {
+            world.LoadScene(startup.StartScene);
+            return host.Run(sinceStart);
+        }
+        catch (Exception ex)
+        {
+            world.Log.Error($"The game stopped: {ex}");
+            Console.Error.WriteLine($"Hollow Dawn stopped after an internal error: {ex.Message}. Details are in the log.");
+            return 1;
         }
     }
 }

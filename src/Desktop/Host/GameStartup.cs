@@ -1,30 +1,64 @@
 using HollowDawn.Desktop.CommandLine;
-using HollowDawn.Desktop.Showcase;
 using HollowDawn.Engine;
+using HollowDawn.Game;
 
 namespace HollowDawn.Desktop.Host;
 
 /// <summary>Builds the world the window runs: the durable store, the log sinks, the platform services and the game's scenes.</summary>
-internal static class GameStartup
+internal sealed class GameStartup : IDisposable
 {
-    public const string ApplicationIdentifier = "com.hollowdawn.game";
+    private readonly IDisposable[] _owned;
 
-    public static (World World, string StartScene, IDisposable Resources) Create(LaunchOptions options, GameFolders folders)
+    private GameStartup(World world, string startScene, params IDisposable[] owned)
     {
-        Directory.CreateDirectory(folders.Data);
-        Directory.CreateDirectory(folders.State);
-        var fileLog = new FileLogSink(Path.Combine(folders.State, "hollowdawn.log"));
+        World = world;
+        StartScene = startScene;
+        _owned = owned;
+    }
+
+    public World World { get; }
+
+    public string StartScene { get; }
+
+    public static GameStartup Create(LaunchOptions options)
+    {
+        var folders = options.DataFolder is { Length: > 0 } data
+            ? new UserFolders(Path.GetFullPath(data), Path.GetFullPath(data))
+            : UserFolders.ForCurrentUser();
+        var console = new ConsoleLogSink();
+        // The store is opened before the world (the world takes it), so it reports through a log of its own
+        // with the same console and file.
+        var startLog = new Log();
+        startLog.AddSink(console);
+        folders.Create(startLog);
+        var file = new FileLogSink(folders.LogFile);
+        startLog.AddSink(file);
+        var preferences = SqlitePreferences.Open(folders.PreferencesFile, startLog);
         var opener = new DeferredUrlOpener();
         var world = new World(new WorldOptions
         {
-            Preferences = new MemoryPreferences(),
+            Preferences = preferences,
             Seed = options.Seed ?? Environment.TickCount,
             UrlOpener = opener,
-            LogSinks = [new ConsoleLogSink(), fileLog],
-            ApplicationIdentifier = ApplicationIdentifier,
+            LogSinks = [console, file],
+            ApplicationIdentifier = GameBuild.ApplicationIdentifier,
         });
         opener.Attach(world.Log);
-        ShowcaseScene.Register(world);
-        return (world, options.Scene ?? ShowcaseScene.Name, fileLog);
+        HollowDawnGame.Register(world);
+
+        var startScene = options.Scene ?? HollowDawnGame.StartScene;
+        if (options.Level is { } level)
+        {
+            // Levels are numbered from 1 for people; the saved index counts from 0.
+            PlayerPrefLevelControllers.SetCurrentLevel(level - 1);
+            startScene = options.Scene ?? SceneNames.GamePlay;
+        }
+        return new GameStartup(world, startScene, preferences as IDisposable ?? file, file);
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _owned.Distinct())
+            d.Dispose();
     }
 }

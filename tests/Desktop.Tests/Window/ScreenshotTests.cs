@@ -10,7 +10,7 @@ public sealed class ScreenshotTests
         using var data = new TempFolder();
         var png = Path.Combine(data.Path, "shot.png");
 
-        var run = GameProcess.RunWindowed("--screenshot", png, "--frames", "45", "--data", data.Path, "--seed", "7");
+        var run = GameProcess.RunWindowed("--level", "1", "--screenshot", png, "--frames", "120", "--data", data.Path, "--seed", "7");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(png);
@@ -23,6 +23,7 @@ public sealed class ScreenshotTests
         Assert.True(DistinctColours(image, x0, y0, x1, y1) > 30, "the 3D view holds too few colours for lit geometry");
         Assert.True(LuminanceRange(image, x0, y0, x1, y1) > 40, "the 3D view shows no light and shade");
         Assert.True(File.Exists(Path.Combine(data.Path, "hollowdawn.log")), "the log goes to the data folder given on the command line");
+        Assert.True(File.Exists(Path.Combine(data.Path, "prefs.db")), "the saves go to the data folder given on the command line");
     }
 
     private static int DistinctColours(PngImage image, int x0, int y0, int x1, int y1)
