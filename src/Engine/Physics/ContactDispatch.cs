@@ -1,0 +1,86 @@
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// Delivers physics callbacks to the enabled behaviours of a collider's object and, for a compound child, of
+/// its rigid body's object. A throwing behaviour is logged and the others still hear about the event.
+/// </summary>
+internal static class ContactDispatch
+{
+    public static void Trigger(Collider self, Collider other, ContactPhase phase)
+    {
+        var go = self.GameObject;
+        Send(go, phase, other, null);
+        if (self.AttachedRigidbody is { } rb && rb.GameObject != go)
+            Send(rb.GameObject, phase, other, null);
+    }
+
+    /// <summary>Builds the collision only when someone listens, so quiet objects cost no allocation.</summary>
+    public static void Collision(Collider self, Collider other, ContactPhase phase, in ContactSnapshot snapshot, bool flip)
+    {
+        var go = self.GameObject;
+        var bodyObject = self.AttachedRigidbody?.GameObject;
+        if (bodyObject == go)
+            bodyObject = null;
+        if (!Listens(go, Callback.Collision) && (bodyObject is null || !Listens(bodyObject, Callback.Collision)))
+            return;
+        var collision = snapshot.ToCollision(other, flip);
+        Send(go, phase, null, collision);
+        if (bodyObject is not null)
+            Send(bodyObject, phase, null, collision);
+    }
+
+    public static void Pointer(Collider self, ContactPhase phase)
+    {
+        var go = self.GameObject;
+        Send(go, phase, null, null);
+        if (self.AttachedRigidbody is { } rb && rb.GameObject != go)
+            Send(rb.GameObject, phase, null, null);
+    }
+
+    private static bool Listens(GameObject go, Callback kind)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { _registered: true } b && (CallbackTable.Of(b.GetType()) & kind) != 0)
+                return true;
+        }
+        return false;
+    }
+
+    private static void Send(GameObject go, ContactPhase phase, Collider? other, Collision? collision)
+    {
+        var world = go.World;
+        if (world is null)
+            return;
+        var kind = phase switch
+        {
+            ContactPhase.CollisionEnter or ContactPhase.CollisionExit => Callback.Collision,
+            ContactPhase.PointerDown or ContactPhase.PointerUp => Callback.Pointer,
+            _ => Callback.Trigger,
+        };
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { _registered: true } b || (CallbackTable.Of(b.GetType()) & kind) == 0)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case ContactPhase.TriggerEnter: b.OnTriggerEnter(other!); break;
+                    case ContactPhase.TriggerStay: b.OnTriggerStay(other!); break;
+                    case ContactPhase.TriggerExit: b.OnTriggerExit(other!); break;
+                    case ContactPhase.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                    case ContactPhase.CollisionExit: b.OnCollisionExit(collision!); break;
+                    case ContactPhase.PointerDown: b.OnPointerDown(); break;
+                    case ContactPhase.PointerUp: b.OnPointerUp(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                world.ReportException(b, phase.ToString(), ex);
+            }
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace HollowDawn.Engine.Tests.Physics;
+
+public sealed class CharacterBodyTests
+{
+    /// <summary>A 1.8 m player whose object stands at its feet, walking with gravity the way a controller would.</summary>
+    private static CharacterBody Player(PhysicsFixture f, Vector3 feet)
+    {
+        var go = f.Test.Create("Player");
+        go.Tag = "Player";
+        go.Transform.Position = feet;
+        return go.AddComponent<CharacterBody>(c =>
+        {
+            c.Radius = 0.4f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0, 0.9f, 0);
+        });
+    }
+
+    private static void Walk(PhysicsFixture f, CharacterBody body, Vector3 velocity, int frames)
+    {
+        var fall = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            fall = body.IsGrounded ? -1f : fall - 9.81f * 0.02f;
+            body.Move((velocity + new Vector3(0, fall, 0)) * 0.02f);
+            f.Steps(1);
+        }
+    }
+
+    [Fact]
+    public void Walks_on_flat_ground_and_stays_grounded()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var body = Player(f, new Vector3(0, 0.05f, 0));
+
+        Walk(f, body, new Vector3(4, 0, 0), 50);
+
+        Assert.True(body.IsGrounded);
+        Assert.Equal(4f, body.Transform.Position.X, 1);
+        Assert.InRange(body.Transform.Position.Y, 0f, 0.05f);
+    }
+
+    public static TheoryData<string, float, bool> Steps => new()
+    {
+        { "low step", 0.25f, true },
+        { "ledge above the step offset", 0.5f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Climbs_steps_up_to_the_step_offset(string name, float height, bool climbs)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox(new Vector3(3, height / 2, 0), new Vector3(2, height, 4), name);
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        Walk(f, body, new Vector3(3, 0, 0), 60);
+
+        if (climbs)
+        {
+            Assert.True(body.Transform.Position.X > 2.5f, $"stopped at {body.Transform.Position}");
+            Assert.InRange(body.Transform.Position.Y, height, height + 0.03f);
+        }
+        else
+        {
+            Assert.InRange(body.Transform.Position.X, 1.5f, 1.61f);
+            Assert.True(body.Transform.Position.Y < 0.05f);
+        }
+        Assert.True(body.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void Walks_up_slopes_within_the_slope_limit(float degrees, bool climbs)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var ramp = f.Test.Create("Ramp");
+        // A long slab tilted about z, its lower edge buried near x = 2.
+        var angle = degrees * MathF.PI / 180f;
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        ramp.Transform.Position = new Vector3(2 + 5 * MathF.Cos(angle), 5 * MathF.Sin(angle) - 0.25f, 0);
+        ramp.AddComponent<BoxCollider>(c => c.Size = new Vector3(10, 0.5f, 6));
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        Walk(f, body, new Vector3(3, 0, 0), 100);
+
+        var p = body.Transform.Position;
+        if (climbs)
+            Assert.True(p.Y > 1.5f, $"ended at {p}");
+        else
+            Assert.True(p.Y < 0.4f && p.X < 2.5f, $"ended at {p}");
+    }
+
+    [Fact]
+    public void Stops_at_a_wall_and_slides_along_it()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox(new Vector3(2.5f, 1.5f, 0), new Vector3(1, 3, 20), "Wall");
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        // Diagonally into the wall: the x part is stopped, the z part carries on.
+        Walk(f, body, new Vector3(4, 0, 2), 100);
+
+        var p = body.Transform.Position;
+        Assert.InRange(p.X, 1.55f, 1.61f);
+        Assert.True(p.Z > 3f, $"ended at {p}");
+        Assert.True((body.CollisionFlags & CollisionFlags.Sides) != 0);
+    }
+
+    [Fact]
+    public void Does_not_tunnel_through_a_thin_wall_at_speed()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox(new Vector3(3, 1.5f, 0), new Vector3(0.05f, 3, 20), "Sheet");
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        body.Move(new Vector3(10, 0, 0));
+
+        Assert.True(body.Transform.Position.X < 3f);
+    }
+
+    [Fact]
+    public void A_light_crate_is_nudged_and_a_falling_crate_cannot_shove_the_body()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var (crate, _) = f.DynamicBox(new Vector3(2, 0.5f, 0), mass: 5f);
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        Walk(f, body, new Vector3(2, 0, 0), 100);
+        Assert.True(crate.Transform.Position.X > 2.5f, $"crate at {crate.Transform.Position}");
+
+        var (heavy, _) = f.DynamicBox(body.Transform.Position + new Vector3(0.3f, 3, 0), mass: 80f, name: "Heavy");
+        var before = body.Transform.Position;
+        Walk(f, body, Vector3.Zero, 60);
+        Assert.Equal(before.X, body.Transform.Position.X, 3);
+        Assert.Equal(before.Z, body.Transform.Position.Z, 3);
+        _ = heavy;
+    }
+
+    [Fact]
+    public void Crouching_lowers_the_capsule_and_standing_needs_headroom()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox(new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Low ceiling"); // underside at 1.5
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+        Walk(f, body, Vector3.Zero, 2);
+
+        Walk(f, body, new Vector3(3, 0, 0), 60);
+        Assert.True(body.Transform.Position.X < 2f, "a standing player does not fit under");
+
+        body.Height = 1.2f;
+        body.Center = new Vector3(0, 0.6f, 0);
+        Walk(f, body, new Vector3(3, 0, 0), 40);
+        Assert.True(body.Transform.Position.X > 2.5f, $"crouched at {body.Transform.Position}");
+        Assert.False(body.CanResize(1.8f));
+        Assert.True(body.CanResize(1.3f));
+    }
+}
