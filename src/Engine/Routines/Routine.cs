@@ -9,16 +9,29 @@ namespace HollowDawn.Engine;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private enum Wait
+    {
+        Frame,
+        ScaledTime,
+        RealTime,
+        Condition,
+        Other,
+    }
+
+    // The running iterator; the ones it was called from wait underneath (most routines never nest).
+    private IEnumerator? _current;
+    private Stack<IEnumerator>? _callers;
     private readonly int _epoch;
-    private object? _wait;
+    private Wait _wait;
     private double _resumeAt;
+    private WaitUntil? _until;
+    private Routine? _other;
 
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
         _epoch = owner?._routineEpoch ?? 0;
-        _stack.Push(body);
+        _current = body;
     }
 
     public Behaviour? Owner { get; }
@@ -40,8 +53,10 @@ public sealed class Routine
     private void Finish()
     {
         IsDone = true;
-        _stack.Clear();
-        _wait = null;
+        _current = null;
+        _callers?.Clear();
+        _until = null;
+        _other = null;
     }
 
     /// <summary>Ends the routine when its owner was deactivated, destroyed or told to stop routines.</summary>
@@ -49,7 +64,8 @@ public sealed class Routine
     {
         if (IsDone)
             return false;
-        if (Owner is not null && (Owner.IsDestroyed || !Owner.GameObject.ActiveInHierarchy || Owner._routineEpoch != _epoch))
+        var owner = Owner;
+        if (owner is not null && (owner._routineEpoch != _epoch || owner._destroyed || owner.GameObject.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {
             Finish();
             return false;
@@ -57,46 +73,59 @@ public sealed class Routine
         return true;
     }
 
-    internal bool IsReady(GameTime time) => _wait switch
+    /// <summary>False while a timed wait or a waited-for routine is still running; a condition is left to <see cref="IsReady"/>, which may throw.</summary>
+    internal bool MayResume(double now, double unscaledNow) => _wait switch
     {
-        null => true,
-        WaitForSeconds => time.Time >= _resumeAt,
-        WaitForSecondsRealtime => time.UnscaledTime >= _resumeAt,
-        WaitUntil until => until.Condition(),
-        Routine other => other.IsDone,
+        Wait.ScaledTime => now >= _resumeAt,
+        Wait.RealTime => unscaledNow >= _resumeAt,
+        Wait.Other => _other is null || _other.IsDone,
         _ => true,
     };
+
+    internal bool IsReady() => _wait != Wait.Condition || _until!.Condition();
 
     /// <summary>Runs the routine up to its next wait.</summary>
     internal void Step(GameTime time)
     {
-        _wait = null;
-        while (_stack.Count > 0)
+        _wait = Wait.Frame;
+        _until = null;
+        _other = null;
+        while (_current is not null)
         {
-            var top = _stack.Peek();
-            if (!top.MoveNext())
+            if (!_current.MoveNext())
             {
-                _stack.Pop();
+                _current = _callers is { Count: > 0 } ? _callers.Pop() : null;
                 continue;
             }
-            switch (top.Current)
+            // Most common yields first: one frame, then a scaled wait.
+            var yielded = _current.Current;
+            switch (yielded)
             {
-                case IEnumerator nested:
-                    _stack.Push(nested);
-                    continue;
+                case null:
+                    return;
                 case WaitForSeconds w:
-                    _wait = w;
+                    _wait = Wait.ScaledTime;
                     _resumeAt = time.Time + Seconds(w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
-                    _wait = w;
+                    _wait = Wait.RealTime;
                     _resumeAt = time.UnscaledTime + Seconds(w.Seconds);
                     return;
-                case Routine r when r == this:
+                case WaitUntil until:
+                    _wait = Wait.Condition;
+                    _until = until;
                     return;
-                case var other:
-                    _wait = other;
+                case Routine other:
+                    // Yielding itself would wait forever; it waits one frame instead.
+                    _wait = Wait.Other;
+                    _other = other == this ? null : other;
                     return;
+                case IEnumerator nested:
+                    (_callers ??= new Stack<IEnumerator>()).Push(_current);
+                    _current = nested;
+                    continue;
+                default:
+                    return; // anything else waits one frame
             }
         }
         IsDone = true;

@@ -40,17 +40,29 @@ public sealed class RoutineScheduler
 
     internal void Tick()
     {
-        var frame = _world.Time.FrameCount;
+        var time = _world.Time;
+        var frame = time.FrameCount;
+        var now = time.Time;
+        var unscaledNow = time.UnscaledTime;
         // Routines started during this pass already ran their first step; they wait for the next frame.
+        // Finished routines are dropped in the same walk; new ones are only ever appended behind it.
         var count = _running.Count;
+        var write = 0;
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r.StartedFrame == frame || !r.CheckOwner())
-                continue;
-            Step(r, resume: true);
+            if (r.StartedFrame != frame && r.CheckOwner() && r.MayResume(now, unscaledNow))
+                Step(r, resume: true);
+            if (!r.IsDone)
+                _running[write++] = r;
         }
-        _running.RemoveAll(static r => r.IsDone);
+        for (var i = count; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone)
+                _running[write++] = r;
+        }
+        _running.RemoveRange(write, _running.Count - write);
     }
 
     /// <summary>Runs the routine to its next wait (when resuming, only if its wait is over); a throw ends it with a log line.</summary>
@@ -58,7 +70,7 @@ public sealed class RoutineScheduler
     {
         try
         {
-            if (!resume || routine.IsReady(_world.Time))
+            if (!resume || routine.IsReady())
                 routine.Step(_world.Time);
         }
         catch (Exception ex)
