@@ -165,4 +165,39 @@ public sealed class CharacterBodyTests
         Assert.False(body.CanResize(1.8f));
         Assert.True(body.CanResize(1.3f));
     }
+
+    [Fact]
+    public void Static_triggers_see_the_body_walk_in_and_out()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var volume = f.Trigger(new Vector3(3, 1, 0), new Vector3(1, 2, 4));
+        var log = volume.AddComponent<ContactRecorder>();
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        Walk(f, body, new Vector3(3, 0, 0), 100);
+
+        Assert.Equal(new[] { "TriggerEnter:Player", "TriggerExit:Player" }, log.Calls.Where(c => !c.StartsWith("TriggerStay")));
+        Assert.True(log.Count("TriggerStay:Player") > 5);
+    }
+
+    [Fact]
+    public void Landing_on_a_solid_collider_reports_collision_enter_to_both_and_exit_on_leaving()
+    {
+        var f = new PhysicsFixture();
+        var floor = f.Ground();
+        var floorLog = floor.AddComponent<ContactRecorder>();
+        var body = Player(f, new Vector3(0, 2f, 0));
+        var playerLog = body.GameObject.AddComponent<ContactRecorder>();
+
+        Walk(f, body, Vector3.Zero, 60);
+        Assert.Equal(new[] { "CollisionEnter:Player" }, floorLog.Calls);
+        Assert.Equal(new[] { "CollisionEnter:Ground" }, playerLog.Calls);
+        Assert.Same(body, floorLog.Collisions[0].Collider);
+        Assert.Equal(1, floorLog.Collisions[0].ContactCount);
+
+        body.Move(new Vector3(0, 3, 0));
+        Walk(f, body, Vector3.Zero, 1);
+        Assert.Equal("CollisionExit:Player", floorLog.Calls[^1]);
+    }
 }
