@@ -56,4 +56,6 @@ public sealed class TestWorld
     public GameObject Create(string name = "Object", Transform? parent = null) => World.CreateGameObject(name, parent);
 
     public string[] Errors => Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+
+    public string[] Warnings => Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
 }

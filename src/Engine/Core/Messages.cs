@@ -23,7 +23,31 @@ internal static class Messages
         return found.ToArray();
     });
 
+    // Deeper than any sane chain of reactions; a message that reaches its own sender again and again stops here
+    // with a log line instead of overflowing the stack, which would end the process.
+    private const int MaxDepth = 64;
+
+    [ThreadStatic] private static int t_depth;
+
     public static bool Send(GameObject target, string method, object? argument, SendMessageOptions options, MessageScope scope)
+    {
+        if (t_depth >= MaxDepth)
+        {
+            target.World?.Log.Error($"SendMessage {method} on '{target.Name}' is nested {MaxDepth} deep and was stopped.");
+            return false;
+        }
+        t_depth++;
+        try
+        {
+            return Dispatch(target, method, argument, options, scope);
+        }
+        finally
+        {
+            t_depth--;
+        }
+    }
+
+    private static bool Dispatch(GameObject target, string method, object? argument, SendMessageOptions options, MessageScope scope)
     {
         var received = false;
         switch (scope)

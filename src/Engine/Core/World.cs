@@ -240,7 +240,7 @@ public sealed class World
 
     // ---- Life and activation ---------------------------------------------------------------------
 
-    /// <summary>Creates a live, active, parentless object (or a child of <paramref name="parent"/>).</summary>
+    /// <summary>Creates a live, active, parentless object (or a child of <paramref name="parent"/>; under a detached parent it comes to life with that parent).</summary>
     public GameObject CreateGameObject(string name, Transform? parent = null)
     {
         var go = new GameObject(name);

@@ -89,4 +89,28 @@ public sealed class MessageTests
     {
         public void Hit() => throw new InvalidOperationException("ouch");
     }
+
+    private sealed class Echo : Behaviour
+    {
+        public int Calls;
+
+        public void DoActivateTrigger()
+        {
+            Calls++;
+            Transform.Root.GameObject.BroadcastMessage(nameof(DoActivateTrigger));
+        }
+    }
+
+    [Fact]
+    public void A_message_that_keeps_reaching_its_sender_is_stopped_with_an_error_instead_of_overflowing()
+    {
+        var t = new TestWorld();
+        var echo = t.Create("Echo").AddComponent<Echo>();
+        echo.GameObject.SendMessage(nameof(Echo.DoActivateTrigger));
+        Assert.Equal(64, echo.Calls);
+        Assert.Contains("'Echo'", Assert.Single(t.Errors), StringComparison.Ordinal);
+        // The depth is released: a later message works again.
+        echo.GameObject.SendMessage(nameof(Echo.DoActivateTrigger));
+        Assert.Equal(128, echo.Calls);
+    }
 }
