@@ -11,5 +11,6 @@ public static class HollowDawnGame
     {
         world.Scenes.Register(MainMenuScene.Definition);
         world.Scenes.Register(GamePlayScene.Definition);
+        world.Scenes.Register(TestRangeScene.Definition);
     }
 }

@@ -1,10 +1,236 @@
+using System.Collections;
+using System.Numerics;
 using HollowDawn.Engine;
 
 namespace HollowDawn.Shooter;
 
-/// <summary>The player's vitals: hit points, death and bullet time.</summary>
-public class PlayerVitals : Behaviour
+/// <summary>
+/// The player component on the player's body: hit points, damage with its direction for the HUD, healing,
+/// death, bullet time, the use action, and the pause panel's four operations. The game binds its failure
+/// flow to <see cref="onDeath"/> and its interstitial ads to <see cref="onInterstitialMoment"/>.
+/// </summary>
+public class PlayerVitals : Behaviour, IDamageable
 {
+    /// <summary>Below this time scale a menu, a chat or the pause panel holds the game, and play input stops.</summary>
+    public const float HeldTimeScale = 0.05f;
+
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;
+
+    /// <summary>Time scale while bullet time runs.</summary>
+    public float bulletTimeScale = 0.3f;
+    /// <summary>Reach of the use action, metres.</summary>
+    public float useRange = 2.5f;
+    public int useMask = ~((1 << 2) | (1 << PlayerWeaponSet.PlayerLayer));
+
+    public AudioClip? hurtSound;
+    public AudioClip? deathSound;
+    public AudioClip? healSound;
+
+    /// <summary>The pause panel; active while the game is paused.</summary>
+    public GameObject? pausepanel;
+
+    /// <summary>Where the view and the use ray come from; the main camera's when not set.</summary>
+    public PlayerCamera? playerCamera;
+
+    /// <summary>The failure flow: runs once when the player dies, after the view has started to drop.</summary>
+    public readonly UiEvent onDeath = new();
+
+    /// <summary>The moments the game shows an interstitial: pausing, resuming, leaving for the menu, and before and after death.</summary>
+    public readonly UiEvent onInterstitialMoment = new();
+
+    private float _bulletTimeLeft;
+    private float _bulletScale;
+    private float _savedTimeScale = 1f;
+    private float _savedFixedDelta = 0.02f;
+
+    public bool IsDead { get; private set; }
+
+    public bool IsBulletTimeActive { get; private set; }
+
+    /// <summary>Direction the last damage travelled in, and scaled game time it arrived; for the damage indicator.</summary>
+    public Vector3 LastDamageDirection { get; private set; }
+
+    public Vector3 LastAttackerPosition { get; private set; }
+
+    public double LastDamageTime { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Play input stops while dead, paused or held by a menu.</summary>
+    public bool InputBlocked => IsDead || Time.TimeScale < HeldTimeScale || (pausepanel is not null && pausepanel.ActiveInHierarchy);
+
+    protected override void Awake()
+    {
+        hitPoints = Math.Clamp(hitPoints, 0f, Math.Max(1f, maximumHitPoints));
+    }
+
+    protected override void Start()
+    {
+        if (!Component.IsAlive(playerCamera))
+            playerCamera = GetComponentInChildren<PlayerCamera>(true) ?? Camera.FindMain(World)?.GetComponent<PlayerCamera>();
+    }
+
+    protected override void Update()
+    {
+        if (InputBlocked)
+            return;
+        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East))
+            UseAction();
+    }
+
+    protected override void OnDisable() => EndBulletTime();
+
+    // ---- Damage, healing, death ------------------------------------------------------------------
+
+    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
+    {
+        if (IsDead)
+            return;
+        if (!float.IsFinite(damage) || damage < 0f)
+        {
+            Log.Warning($"Player damage of {damage} ignored.");
+            return;
+        }
+        if (damage == 0f)
+            return;
+        LastDamageDirection = attackDir;
+        LastAttackerPosition = attackerPos;
+        LastDamageTime = Time.Time;
+        hitPoints -= damage;
+        if (hitPoints <= 0f)
+        {
+            Die();
+            return;
+        }
+        if (hurtSound is not null)
+            PositionalAudio.PlayClipAt(World, hurtSound, Transform.Position, 0.8f, 0f);
+    }
+
+    /// <summary>Damage without a known source, as messages and simple hazards deal it.</summary>
+    public void ApplyDamage(float damage) => ApplyDamage(damage, Vector3.Zero, Transform.Position, null, false, false);
+
+    /// <summary>Restores hit points up to the maximum; the dead stay dead.</summary>
+    public void HealPlayer(float amount)
+    {
+        if (IsDead || !float.IsFinite(amount) || amount <= 0f)
+            return;
+        hitPoints = Math.Min(maximumHitPoints, hitPoints + amount);
+        if (healSound is not null)
+            PositionalAudio.PlayClipAt(World, healSound, Transform.Position, 0.7f, 0f);
+    }
+
+    /// <summary>Ends the player: the view drops, control stops, the cursor is freed for the failure panel.</summary>
+    public void Die()
+    {
+        if (IsDead)
+            return;
+        onInterstitialMoment.Invoke();
+        IsDead = true;
+        hitPoints = Math.Min(hitPoints, 0f);
+        var controller = GetComponent<FirstPersonController>();
+        if (controller is not null)
+            controller.Enabled = false;
+        var weapons = Component.IsAlive(playerCamera) ? playerCamera.WeaponSet : null;
+        if (weapons is not null)
+            weapons.Enabled = false;
+        if (Component.IsAlive(playerCamera))
+            playerCamera.DropDead();
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
+        if (deathSound is not null)
+            PositionalAudio.PlayClipAt(World, deathSound, Transform.Position, 1f, 0f);
+        onDeath.Invoke();
+        onInterstitialMoment.Invoke();
+    }
+
+    // ---- Bullet time -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Slows the game for <paramref name="duration"/> real seconds, then restores the time scale it found.
+    /// A second call while it runs extends it. If something else takes over the time scale meanwhile (the
+    /// pause panel, a cut-scene), bullet time ends and leaves the new scale alone. Start it as a routine here.
+    /// </summary>
+    public IEnumerator ActivateBulletTime(float duration)
+    {
+        if (!float.IsFinite(duration) || duration <= 0f)
+            yield break;
+        if (IsBulletTimeActive)
+        {
+            _bulletTimeLeft = Math.Max(_bulletTimeLeft, duration);
+            yield break;
+        }
+        IsBulletTimeActive = true;
+        _bulletTimeLeft = duration;
+        _savedTimeScale = Time.TimeScale;
+        _savedFixedDelta = Time.FixedDeltaTime;
+        var scale = _bulletScale = Math.Clamp(bulletTimeScale, HeldTimeScale, 1f);
+        Time.TimeScale = scale;
+        // Shorter physics steps keep slow motion smooth instead of stepping rarely.
+        Time.FixedDeltaTime = _savedFixedDelta * scale;
+        while (_bulletTimeLeft > 0f)
+        {
+            yield return null;
+            if (Time.TimeScale != scale)
+                break;
+            _bulletTimeLeft -= Time.UnscaledDeltaTime;
+        }
+        EndBulletTime();
+    }
+
+    /// <summary>Starts <see cref="ActivateBulletTime"/> on this component.</summary>
+    public void StartBulletTime(float duration) => StartCoroutine(ActivateBulletTime(duration));
+
+    private void EndBulletTime()
+    {
+        if (!IsBulletTimeActive)
+            return;
+        IsBulletTimeActive = false;
+        _bulletTimeLeft = 0f;
+        Time.FixedDeltaTime = _savedFixedDelta;
+        // Whoever changed the time scale since owns it now.
+        if (Time.TimeScale == _bulletScale)
+            Time.TimeScale = _savedTimeScale;
+    }
+
+    // ---- Use action ------------------------------------------------------------------------------
+
+    /// <summary>Uses what the view points at within reach: an object tagged "Usable" gets PickUpItem up its parent chain.</summary>
+    public void UseAction()
+    {
+        if (!Component.IsAlive(playerCamera))
+            return;
+        var aim = playerCamera.Transform;
+        if (!World.Physics.Raycast(aim.Position, aim.Forward, out var hit, useRange, useMask))
+            return;
+        var target = hit.GameObject;
+        if (target.CompareTag("Usable"))
+            target.SendMessageUpwards("PickUpItem", null, SendMessageOptions.DontRequireReceiver);
+    }
+
+    // ---- Pause panel -----------------------------------------------------------------------------
+
+    public void onpanel()
+    {
+        pausepanel?.SetActive(true);
+        Time.TimeScale = 1e-13f;
+        onInterstitialMoment.Invoke();
+    }
+
+    public void resume()
+    {
+        onInterstitialMoment.Invoke();
+        pausepanel?.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void homeback()
+    {
+        World.LoadScene("MainMenu");
+        onInterstitialMoment.Invoke();
+    }
+
+    public void RestartMap()
+    {
+        World.LoadScene("GamePlay");
+        Time.TimeScale = 1f;
+    }
 }

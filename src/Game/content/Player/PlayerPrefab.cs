@@ -4,22 +4,54 @@ using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
-/// <summary>The player: a body tagged "Player" with its vitals and the main camera at eye height.</summary>
+/// <summary>
+/// The player: a capsule body tagged "Player" with its vitals, controller and HUD, the main camera at eye
+/// height, and under the camera the weapons root with every weapon of the game.
+/// </summary>
 public static class PlayerPrefab
 {
-    public const float EyeHeight = 0.7f;
+    public const float EyeHeight = 0.65f;
+    public const float Height = 1.8f;
 
     public static GameObject Build()
     {
-        var root = new GameObject("Player") { Tag = "Player" };
+        var root = new GameObject("Player") { Tag = "Player", Layer = PlayerWeaponSet.PlayerLayer };
         root.Transform.LocalPosition = new Vector3(0, 1, 0);
-        root.AddComponent<PlayerVitals>();
+        root.AddComponent<CharacterBody>(b =>
+        {
+            b.Height = Height;
+            b.Radius = 0.35f;
+        });
+        root.AddComponent<PlayerVitals>(v =>
+        {
+            v.hurtSound = CombatSounds.Hurt;
+            v.deathSound = CombatSounds.Death;
+            v.healSound = CombatSounds.Heal;
+        });
+        root.AddComponent<FirstPersonController>(c =>
+        {
+            c.standingHeight = Height;
+            c.crouchingHeight = 1.1f;
+        });
+        root.AddComponent<PlayerHudHost>(h => h.hudTemplate = PlayerHud.Template);
 
         var camera = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
         camera.Transform.SetParent(root.Transform, false);
         camera.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
-        camera.AddComponent<Camera>();
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 65f;
+            c.NearClip = 0.03f;
+        });
         camera.AddComponent<AudioListener>();
+        var weapons = WeaponPrefabs.BuildWeaponsRoot();
+        weapons.Transform.SetParent(camera.Transform, false);
+        camera.AddComponent<PlayerCamera>(c =>
+        {
+            c.weaponsRoot = weapons;
+            c.standingEyeHeight = EyeHeight;
+            c.crouchingEyeHeight = 0.15f;
+        });
         return root;
     }
 }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>The thrown grenade and the burst it leaves.</summary>
+public static class GrenadePrefab
+{
+    public static Template Template { get; } = new("Grenade", _ => Build());
+
+    public static Template Effect { get; } = new("Explosion", _ => BuildEffect());
+
+    private static GameObject Build()
+    {
+        var go = new GameObject("Grenade");
+        go.Transform.LocalScale = new Vector3(0.12f);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Sphere;
+            r.Color = new Color(0.22f, 0.28f, 0.18f);
+        });
+        go.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        go.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = 0.4f;
+            b.AngularDrag = 0.5f;
+        });
+        go.AddComponent<Grenade>(g =>
+        {
+            g.explosionSound = CombatSounds.Explosion;
+            g.explosionEffect = Effect;
+        });
+        return go;
+    }
+
+    private static GameObject BuildEffect()
+    {
+        var go = new GameObject("Explosion");
+        go.AddComponent<ParticleSystem>(p =>
+        {
+            p.Loop = false;
+            p.Duration = 0.12f;
+            p.EmissionRate = 500f;
+            p.MaxParticles = 80;
+            p.Lifetime = 0.7f;
+            p.StartSpeed = 7f;
+            p.Spread = 1f;
+            p.StartSize = 0.7f;
+            p.EndSize = 1.6f;
+            p.StartColor = new Color(1f, 0.75f, 0.3f);
+            p.EndColor = new Color(0.25f, 0.22f, 0.2f, 0f);
+            p.Gravity = -1f;
+            p.Additive = true;
+        });
+        go.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = new Color(1f, 0.7f, 0.35f);
+            l.Intensity = 3f;
+            l.Range = 12f;
+        });
+        return go;
+    }
+}

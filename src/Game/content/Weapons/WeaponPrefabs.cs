@@ -1,0 +1,169 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// The weapons root under the main camera: the fifteen guns of the catalogue (weapon numbers 0 to 14), the
+/// knife and the grenades, each a slot of the <see cref="PlayerWeaponSet"/> with a model held in view.
+/// </summary>
+public static class WeaponPrefabs
+{
+    private static readonly Color[] GradeColors =
+    {
+        new(0.16f, 0.16f, 0.17f),
+        new(0.24f, 0.29f, 0.18f),
+        new(0.62f, 0.5f, 0.2f),
+    };
+
+    /// <summary>Where a drawn weapon sits in front of the eyes.</summary>
+    public static readonly Vector3 HoldPosition = new(0.22f, -0.2f, -0.45f);
+
+    /// <summary>Weapon numbers the player starts with: the first pistol, the knife and the grenades.</summary>
+    public static readonly int[] StartingWeapons = { 0, GunCatalogue.KnifeNumber, GunCatalogue.GrenadeNumber };
+
+    public static GameObject BuildWeaponsRoot()
+    {
+        var root = new GameObject("Weapons");
+        var set = root.AddComponent<PlayerWeaponSet>();
+        set.maxWeapons = 3;
+        for (var i = 0; i < GunCatalogue.Guns.Length; i++)
+            set.weaponOrder.Add(BuildGun(root.Transform, i, GunCatalogue.Guns[i]));
+        set.weaponOrder.Add(BuildKnife(root.Transform));
+        set.weaponOrder.Add(BuildGrenades(root.Transform));
+        foreach (var slot in set.weaponOrder)
+        {
+            var unit = slot.GetComponent<WeaponUnit>()!;
+            unit.carried = Array.IndexOf(StartingWeapons, unit.weaponNumber) >= 0;
+        }
+        return root;
+    }
+
+    public static GameObject BuildGun(Transform parent, int number, GunStats gun)
+    {
+        var handling = GunHandling.For(gun.Kind);
+        var go = Slot(parent, gun.Name);
+        go.AddComponent<WeaponUnit>(w =>
+        {
+            w.weaponNumber = number;
+            w.displayName = gun.Name.Replace('_', ' ');
+            w.kind = gun.Kind;
+            w.damage = gun.Damage;
+            w.range = gun.Range * GunCatalogue.MetresPerRangeUnit;
+            w.fireInterval = gun.Rds;
+            w.automatic = handling.Automatic;
+            w.bulletsPerMag = handling.Magazine;
+            w.bulletsInMag = handling.Magazine;
+            w.maxAmmo = handling.MaxAmmo;
+            w.ammo = handling.Magazine * 3;
+            w.reloadTime = handling.ReloadTime;
+            w.reloadOneByOne = handling.OneByOne;
+            w.spread = handling.Spread;
+            w.pellets = handling.Pellets;
+            w.recoil = handling.Recoil;
+            w.force = handling.Force;
+            w.fireSound = handling.Sound;
+            w.dryFireSound = CombatSounds.DryFire;
+            w.reloadSound = CombatSounds.Reload;
+            w.pickupTemplate = WeaponPickups.For(number);
+            w.muzzleFlash = MuzzleFlash(go.Transform, new Vector3(0, 0.02f, -(handling.BodySize.Z / 2 + handling.BarrelSize.Z)));
+        });
+        var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
+        Part(go.Transform, "Body", Vector3.Zero, handling.BodySize, color);
+        Part(go.Transform, "Barrel", new Vector3(0, 0.02f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.1f, 0.1f, 0.1f));
+        Part(go.Transform, "Grip", new Vector3(0, -0.08f, 0.05f), new Vector3(0.04f, 0.1f, 0.05f), new Color(0.12f, 0.09f, 0.07f));
+        return go;
+    }
+
+    public static GameObject BuildKnife(Transform parent)
+    {
+        var go = Slot(parent, "Knife");
+        go.AddComponent<WeaponUnit>(w =>
+        {
+            w.weaponNumber = GunCatalogue.KnifeNumber;
+            w.displayName = "Knife";
+            w.kind = WeaponKind.Melee;
+            w.meleeSwingDelay = 0.15f;
+            w.damage = 60f;
+            w.range = 2.2f;
+            w.fireInterval = 0.55f;
+            w.force = 4f;
+            w.recoil = 0f;
+            w.noiseRadius = 4f;
+            w.droppable = false;
+            w.countsTowardLimit = false;
+            w.fireSound = CombatSounds.KnifeSwing;
+        });
+        Part(go.Transform, "Blade", new Vector3(0, 0.05f, -0.12f), new Vector3(0.01f, 0.04f, 0.22f), new Color(0.75f, 0.77f, 0.8f));
+        Part(go.Transform, "Handle", Vector3.Zero, new Vector3(0.03f, 0.035f, 0.1f), new Color(0.15f, 0.1f, 0.06f));
+        return go;
+    }
+
+    public static GameObject BuildGrenades(Transform parent)
+    {
+        var go = Slot(parent, "Grenades");
+        go.AddComponent<WeaponUnit>(w =>
+        {
+            w.weaponNumber = GunCatalogue.GrenadeNumber;
+            w.displayName = "Grenade";
+            w.kind = WeaponKind.Grenade;
+            w.ammo = 3;
+            w.maxAmmo = 6;
+            w.bulletsPerMag = 1;
+            w.fireInterval = 0.9f;
+            w.recoil = 0f;
+            w.droppable = false;
+            w.countsTowardLimit = false;
+            w.projectileTemplate = GrenadePrefab.Template;
+            w.fireSound = CombatSounds.GrenadeThrow;
+        });
+        Part(go.Transform, "Grenade", Vector3.Zero, new Vector3(0.08f, 0.1f, 0.08f), new Color(0.25f, 0.3f, 0.2f), PrimitiveShape.Sphere);
+        return go;
+    }
+
+    private static GameObject Slot(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = HoldPosition;
+        return go;
+    }
+
+    private static ParticleSystem MuzzleFlash(Transform gun, Vector3 at)
+    {
+        var go = new GameObject("MuzzleFlash");
+        go.Transform.SetParent(gun, false);
+        go.Transform.LocalPosition = at;
+        // The system emits along its up axis; point that out of the barrel.
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        return go.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            p.Loop = false;
+            p.EmissionRate = 0f;
+            p.MaxParticles = 24;
+            p.Lifetime = 0.05f;
+            p.StartSpeed = 3f;
+            p.Spread = 0.25f;
+            p.StartSize = 0.09f;
+            p.EndSize = 0.02f;
+            p.StartColor = new Color(1f, 0.85f, 0.45f);
+            p.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
+            p.Additive = true;
+        });
+    }
+
+    private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalScale = size;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Color = color;
+        });
+    }
+}

@@ -1,0 +1,312 @@
+using System.Collections;
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Shooter;
+
+/// <summary>
+/// The player's weapon inventory on the weapons root: the ordered slots (one weapon object each), the
+/// current slot, the limit on weapons that count toward it, switching, dropping and the trigger input.
+/// Only the current weapon's object is active.
+/// </summary>
+public sealed class PlayerWeaponSet : Behaviour
+{
+    /// <summary>The slots in order; each object carries one <see cref="WeaponUnit"/>.</summary>
+    public List<GameObject> weaponOrder = new();
+    /// <summary>Index of the current slot in <see cref="weaponOrder"/>.</summary>
+    public int currentWeapon;
+    /// <summary>How many weapons that count toward the limit the player may carry.</summary>
+    public int maxWeapons = 4;
+    /// <summary>Carried weapons that count toward the limit; refreshed by <see cref="UpdateTotalWeapons"/>.</summary>
+    public int totalWeapons;
+
+    /// <summary>Seconds to lower one weapon, and again to raise the next.</summary>
+    public float switchTime = 0.2f;
+    /// <summary>Where a drop appears in front of the view, and how fast it is thrown.</summary>
+    public float dropDistance = 1.1f;
+    public float dropSpeed = 3.5f;
+
+    /// <summary>Whose eyes the shots leave from; the main camera when not set.</summary>
+    public PlayerCamera? playerCamera;
+    public PlayerVitals? playerVitals;
+    public DecalPool? decalPool;
+    public HitMarker? hitMarker;
+    /// <summary>Layers shots and the use ray can hit.</summary>
+    public int hitMask = ~((1 << 2) | (1 << PlayerLayer));
+
+    /// <summary>The player's body lives on this layer, so its own shots pass through it.</summary>
+    public const int PlayerLayer = 8;
+
+    private int _selectToken;
+    private DecalPool? _decalPool;
+    private float _lastTrigger;
+
+    public bool IsSwitching { get; private set; }
+
+    public WeaponUnit? CurrentWeaponUnit => UnitAt(currentWeapon);
+
+    /// <summary>The transform shots leave from.</summary>
+    public Transform AimTransform => Component.IsAlive(playerCamera) ? playerCamera.Transform : Transform;
+
+    /// <summary>The player's transform, handed to whatever a shot hits.</summary>
+    public Transform Attacker => Component.IsAlive(playerVitals) ? playerVitals.Transform : AimTransform;
+
+    protected override void Awake()
+    {
+        playerCamera ??= GetComponentInParent<PlayerCamera>();
+        playerVitals ??= GetComponentInParent<PlayerVitals>();
+    }
+
+    protected override void Start()
+    {
+        UpdateTotalWeapons();
+        if (CurrentWeaponUnit is not { carried: true })
+            currentWeapon = NextCarried(currentWeapon, 1);
+        ShowOnly(currentWeapon);
+    }
+
+    public WeaponUnit? UnitAt(int slot) =>
+        slot >= 0 && slot < weaponOrder.Count && GameObject.IsAlive(weaponOrder[slot]) ? weaponOrder[slot].GetComponent<WeaponUnit>() : null;
+
+    /// <summary>The slot holding weapon number <paramref name="weaponNumber"/>, or -1.</summary>
+    public int SlotOf(int weaponNumber)
+    {
+        for (var i = 0; i < weaponOrder.Count; i++)
+        {
+            if (UnitAt(i) is { } unit && unit.weaponNumber == weaponNumber)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Counts the carried weapons that count toward the limit.</summary>
+    public void UpdateTotalWeapons()
+    {
+        var count = 0;
+        for (var i = 0; i < weaponOrder.Count; i++)
+        {
+            if (UnitAt(i) is { carried: true, countsTowardLimit: true })
+                count++;
+        }
+        totalWeapons = count;
+    }
+
+    /// <summary>
+    /// Switches to the carried weapon with number <paramref name="weaponNumber"/>: lowers the current one,
+    /// raises the new one. An off-hand throw, and the return from one, switch at once. A newer selection
+    /// supersedes one still under way. Start it as a routine on this inventory.
+    /// </summary>
+    public IEnumerator SelectWeapon(int weaponNumber, bool offhandThrow = false, bool endOffhandThrow = false)
+    {
+        var slot = SlotOf(weaponNumber);
+        if (slot < 0 || UnitAt(slot) is not { carried: true })
+        {
+            Log.Warning($"Cannot select weapon {weaponNumber}: the player does not carry it.");
+            yield break;
+        }
+        var token = ++_selectToken;
+        if (slot == currentWeapon && weaponOrder[slot].ActiveSelf)
+        {
+            IsSwitching = false;
+            yield break;
+        }
+        var instant = offhandThrow || endOffhandThrow || switchTime <= 0f;
+        IsSwitching = true;
+        if (!instant && CurrentWeaponUnit is { IsActiveAndEnabled: true })
+        {
+            yield return new WaitForSeconds(switchTime);
+            if (token != _selectToken)
+                yield break;
+        }
+        currentWeapon = slot;
+        ShowOnly(slot);
+        if (!instant)
+        {
+            yield return new WaitForSeconds(switchTime);
+            if (token != _selectToken)
+                yield break;
+        }
+        IsSwitching = false;
+    }
+
+    /// <summary>Starts <see cref="SelectWeapon"/> on this inventory.</summary>
+    public void Select(int weaponNumber) => StartCoroutine(SelectWeapon(weaponNumber));
+
+    /// <summary>
+    /// Takes the weapon in <paramref name="slot"/> out of the inventory, throws its pickup in front of the
+    /// player (none for a duplicate from a lasting pickup) and, if it was drawn, switches to another weapon.
+    /// </summary>
+    public void DropWeapon(int slot)
+    {
+        if (UnitAt(slot) is not { carried: true } unit)
+        {
+            Log.Warning($"Cannot drop slot {slot}: no carried weapon there.");
+            return;
+        }
+        if (!unit.droppable)
+        {
+            Log.Warning($"'{unit.Name}' cannot be dropped.");
+            return;
+        }
+        if (!unit.duplicateOnDrop && unit.pickupTemplate is not null)
+            ThrowPickup(unit.pickupTemplate);
+        unit.carried = false;
+        unit.duplicateOnDrop = false;
+        weaponOrder[slot].SetActive(false);
+        UpdateTotalWeapons();
+        if (slot == currentWeapon)
+        {
+            var next = NextCarried(slot, -1);
+            if (UnitAt(next) is { carried: true } replacement)
+                StartCoroutine(SelectWeapon(replacement.weaponNumber));
+        }
+    }
+
+    private void ThrowPickup(Template template)
+    {
+        var aim = AimTransform;
+        var forward = aim.Forward;
+        var pickup = Instantiate(template, aim.Position + forward * dropDistance, aim.Rotation);
+        if (pickup.GetComponent<Rigidbody>() is { IsKinematic: false } body)
+            body.Velocity = forward * dropSpeed + Vector3.UnitY * 1.5f;
+    }
+
+    /// <summary>The pool impact marks come from: the one set here, else the scene's, else one made on first use.</summary>
+    public DecalPool? DecalPool
+    {
+        get
+        {
+            if (Component.IsAlive(decalPool))
+                return decalPool;
+            if (!Component.IsAlive(_decalPool))
+                _decalPool = FindObjectOfType<DecalPool>() ?? World.CreateGameObject("Decal Pool").AddComponent<DecalPool>();
+            return _decalPool;
+        }
+    }
+
+    /// <summary>Called by the drawn weapon after each shot: view kick and crosshair bloom.</summary>
+    public void OnWeaponFired(WeaponUnit unit)
+    {
+        if (Component.IsAlive(playerCamera))
+            playerCamera.AddRecoil(unit.recoil);
+    }
+
+    /// <summary>Called when a shot reached something that takes damage.</summary>
+    public void OnDamageDealt()
+    {
+        if (!Component.IsAlive(hitMarker))
+            hitMarker = FindObjectOfType<HitMarker>();
+        hitMarker?.Show();
+    }
+
+    protected override void Update()
+    {
+        if (Component.IsAlive(playerVitals) && playerVitals.InputBlocked)
+            return;
+        var input = Input;
+        ReadSwitching(input);
+        if (IsSwitching || CurrentWeaponUnit is not { IsActiveAndEnabled: true } unit)
+            return;
+        var trigger = input.GetAxis(GamepadAxis.RightTrigger);
+        var held = input.GetMouseButton(MouseButton.Left) || trigger > 0.5f;
+        var pressed = input.GetMouseButtonDown(MouseButton.Left) || (trigger > 0.5f && _lastTrigger <= 0.5f);
+        _lastTrigger = trigger;
+        unit.PullTrigger(pressed, held);
+        if (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.West))
+            unit.StartReload();
+        if (input.GetKeyDown(Key.G) || input.GetButtonDown(GamepadButton.RightBumper))
+            ThrowGrenade();
+        if (input.GetKeyDown(Key.Q))
+            DropWeapon(currentWeapon);
+    }
+
+    private void ReadSwitching(Input input)
+    {
+        for (var k = 0; k < 9; k++)
+        {
+            if (input.GetKeyDown(Key.D1 + k))
+            {
+                var slot = NthCarried(k);
+                if (UnitAt(slot) is { } unit)
+                    StartCoroutine(SelectWeapon(unit.weaponNumber));
+                return;
+            }
+        }
+        var step = input.MouseWheel > 0 ? -1 : input.MouseWheel < 0 ? 1 : 0;
+        if (input.GetButtonDown(GamepadButton.North))
+            step = 1;
+        if (step == 0)
+            return;
+        var next = NextCarried(currentWeapon, step);
+        if (next != currentWeapon && UnitAt(next) is { } target)
+            StartCoroutine(SelectWeapon(target.weaponNumber));
+    }
+
+    /// <summary>Throws one grenade without putting the drawn weapon away for long: switch, throw, switch back.</summary>
+    private void ThrowGrenade()
+    {
+        var slot = -1;
+        for (var i = 0; i < weaponOrder.Count; i++)
+        {
+            if (UnitAt(i) is { carried: true, IsThrown: true, ammo: > 0 })
+            {
+                slot = i;
+                break;
+            }
+        }
+        if (slot < 0)
+            return;
+        if (slot == currentWeapon)
+        {
+            CurrentWeaponUnit?.PullTrigger(true, true);
+            return;
+        }
+        StartCoroutine(OffhandThrow(slot));
+    }
+
+    private IEnumerator OffhandThrow(int grenadeSlot)
+    {
+        var previous = CurrentWeaponUnit;
+        var grenade = UnitAt(grenadeSlot)!;
+        yield return SelectWeapon(grenade.weaponNumber, offhandThrow: true);
+        grenade.PullTrigger(true, true);
+        yield return new WaitForSeconds(0.3f);
+        if (previous is { carried: true } && currentWeapon == grenadeSlot)
+            yield return SelectWeapon(previous.weaponNumber, endOffhandThrow: true);
+    }
+
+    private void ShowOnly(int slot)
+    {
+        for (var i = 0; i < weaponOrder.Count; i++)
+        {
+            var go = weaponOrder[i];
+            if (GameObject.IsAlive(go))
+                go.SetActive(i == slot && UnitAt(i) is { carried: true });
+        }
+    }
+
+    /// <summary>The next carried slot from <paramref name="from"/> in <paramref name="direction"/>, wrapping; <paramref name="from"/> when none.</summary>
+    private int NextCarried(int from, int direction)
+    {
+        var n = weaponOrder.Count;
+        if (n == 0)
+            return from;
+        for (var k = 1; k <= n; k++)
+        {
+            var i = ((from + direction * k) % n + n) % n;
+            if (UnitAt(i) is { carried: true })
+                return i;
+        }
+        return from;
+    }
+
+    private int NthCarried(int nth)
+    {
+        for (var i = 0; i < weaponOrder.Count; i++)
+        {
+            if (UnitAt(i) is { carried: true } && nth-- == 0)
+                return i;
+        }
+        return -1;
+    }
+}
