@@ -11,7 +11,7 @@ namespace HollowDawn.Game;
 public static class PlayerPrefab
 {
     public const float EyeHeight = 0.65f;
-    public const float Height = 1.8f;
+    public const float Height = 2f;
 
     public static GameObject Build()
     {
@@ -31,7 +31,7 @@ public static class PlayerPrefab
         root.AddComponent<FirstPersonController>(c =>
         {
             c.standingHeight = Height;
-            c.crouchingHeight = 1.1f;
+            c.crouchingHeight = 1.2f;
         });
         root.AddComponent<PlayerHudHost>(h => h.hudTemplate = PlayerHud.Template);
 

@@ -18,7 +18,7 @@ public static class WeaponPrefabs
     };
 
     /// <summary>Where a drawn weapon sits in front of the eyes.</summary>
-    public static readonly Vector3 HoldPosition = new(0.22f, -0.2f, -0.45f);
+    public static readonly Vector3 HoldPosition = new(0.2f, -0.19f, -0.55f);
 
     /// <summary>Weapon numbers the player starts with: the first pistol, the knife and the grenades.</summary>
     public static readonly int[] StartingWeapons = { 0, GunCatalogue.KnifeNumber, GunCatalogue.GrenadeNumber };
