@@ -16,11 +16,23 @@ public static class EnvironmentParts
         renderer.Shape = shape;
         renderer.Color = color;
         renderer.IsStatic = true;
+        // Solid pieces are walked on, shot at and bumped into.
+        if (shape == PrimitiveShape.Box)
+            go.AddComponent<BoxCollider>();
         return renderer;
     }
 
-    public static MeshRenderer Ground(GameObject parent, float size, Color color) =>
-        Static(parent, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size / 10f, 1, size / 10f), color);
+    public static MeshRenderer Ground(GameObject parent, float size, Color color)
+    {
+        var ground = Static(parent, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size / 10f, 1, size / 10f), color);
+        // The plane is 10 × 10 before scaling; a thin slab under it keeps the player and loot on it.
+        ground.GameObject.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(10, 0.2f, 10);
+            c.Center = new Vector3(0, -0.1f, 0);
+        });
+        return ground;
+    }
 
     public static MeshRenderer Wall(GameObject parent, string name, Vector3 centre, Vector3 size, Color color) =>
         Static(parent, name, PrimitiveShape.Box, centre + new Vector3(0, size.Y / 2f, 0), size, color);
