@@ -75,7 +75,6 @@ public static class TestRangeScene
     {
         var renderer = EnvironmentParts.Static(parent, name, PrimitiveShape.Box, centre, size, color);
         renderer.Transform.LocalRotation = rotation;
-        renderer.GameObject.AddComponent<BoxCollider>();
     }
 
     private static void Crate(GameObject parent, string name, Vector3 position, float size, Quaternion rotation)
