@@ -38,6 +38,7 @@ public sealed class FirstPersonController : Behaviour
     private float _verticalSpeed;
     private float _bobPhase;
     private bool _lookActive;
+    private int _framesSinceCapture;
 
     public float SensitivityHorizontal { get; private set; } = DefaultSensitivity;
     public float SensitivityVertical { get; private set; } = DefaultSensitivity;
@@ -102,6 +103,7 @@ public sealed class FirstPersonController : Behaviour
             {
                 // Play (re)starts: pick up settings changed meanwhile.
                 _lookActive = true;
+                _framesSinceCapture = 0;
                 RefreshSensitivity();
                 input.CursorLocked = true;
                 input.CursorVisible = false;
@@ -113,7 +115,10 @@ public sealed class FirstPersonController : Behaviour
 
     private void Look(Input input)
     {
-        var mouse = input.MouseDelta;
+        // The window captures the cursor after the frame that asks for it; pointer travel up to then is no look.
+        var mouse = _framesSinceCapture < 2 ? Vector2.Zero : input.MouseDelta;
+        if (_framesSinceCapture < 2)
+            _framesSinceCapture++;
         var stick = new Vector2(input.GetAxis(GamepadAxis.RightX), input.GetAxis(GamepadAxis.RightY));
         var dt = Time.UnscaledDeltaTime;
         var yaw = (mouse.X * degreesPerPixel + stick.X * stickDegreesPerSecond * dt) * SensitivityHorizontal;

@@ -64,9 +64,11 @@ public sealed class FirstPersonControllerTests
         Assert.Equal(yaw, Yaw(rig.Body.Transform), 3);
 
         t.World.Time.TimeScale = 1f;
+        rig.Input.AddMouseDelta(new Vector2(300, 0)); // the pointer's travel before the window captured it
         t.Step();
         Assert.True(rig.Input.CursorLocked);
         Assert.Equal(5f, controller.SensitivityHorizontal);
+        Assert.Equal(yaw, Yaw(rig.Body.Transform), 3);
     }
 
     [Theory]
