@@ -132,7 +132,7 @@ public sealed class World
         for (var i = 0; i < _gui.Count; i++)
         {
             var b = _gui[i];
-            if (b is null || !b._started)
+            if (b is null || !b._started || b._destroyed || b.GameObject.IsDestroyed)
                 continue;
             try
             {
@@ -284,7 +284,7 @@ public sealed class World
 
     private bool CanBringToLife(GameObject root)
     {
-        if (root.World is not null)
+        if (root.World is not null || root.IsDestroyed)
             return false;
         if (_unloading)
         {

@@ -44,17 +44,19 @@ public sealed class Input
 
     public bool GetKeyUp(Key key) => Valid(key) && !_keys[(int)key] && _keysBefore[(int)key];
 
-    public bool GetMouseButton(MouseButton b) => _mouse[(int)b];
+    public bool GetMouseButton(MouseButton b) => Valid(b) && _mouse[(int)b];
 
-    public bool GetMouseButtonDown(MouseButton b) => _mouse[(int)b] && !_mouseBefore[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => Valid(b) && _mouse[(int)b] && !_mouseBefore[(int)b];
 
-    public bool GetMouseButtonUp(MouseButton b) => !_mouse[(int)b] && _mouseBefore[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => Valid(b) && !_mouse[(int)b] && _mouseBefore[(int)b];
 
-    public bool GetButton(GamepadButton b) => _pad[(int)b];
+    public bool GetButton(GamepadButton b) => Valid(b) && _pad[(int)b];
 
-    public bool GetButtonDown(GamepadButton b) => _pad[(int)b] && !_padBefore[(int)b];
+    public bool GetButtonDown(GamepadButton b) => Valid(b) && _pad[(int)b] && !_padBefore[(int)b];
 
-    public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+    public bool GetButtonUp(GamepadButton b) => Valid(b) && !_pad[(int)b] && _padBefore[(int)b];
+
+    public float GetAxis(GamepadAxis axis) => Valid(axis) ? _axes[(int)axis] : 0f;
 
     public bool AnyKeyDown
     {
@@ -77,11 +79,23 @@ public sealed class Input
             _keys[(int)key] = down;
     }
 
-    public void SetMouseButton(MouseButton b, bool down) => _mouse[(int)b] = down;
+    public void SetMouseButton(MouseButton b, bool down)
+    {
+        if (Valid(b))
+            _mouse[(int)b] = down;
+    }
 
-    public void SetButton(GamepadButton b, bool down) => _pad[(int)b] = down;
+    public void SetButton(GamepadButton b, bool down)
+    {
+        if (Valid(b))
+            _pad[(int)b] = down;
+    }
 
-    public void SetAxis(GamepadAxis axis, float value) => _axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        if (Valid(axis))
+            _axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
 
     /// <summary>Adds pointer movement for the coming frame.</summary>
     public void AddMouseDelta(Vector2 delta)
@@ -124,5 +138,12 @@ public sealed class Input
         Array.Copy(_pad, _padBefore, _pad.Length);
     }
 
+    // Values outside the enumerations (a back end's unknown code) read as released instead of throwing.
     private static bool Valid(Key key) => (int)key is > 0 and < KeyCount;
+
+    private bool Valid(MouseButton b) => (uint)b < (uint)_mouse.Length;
+
+    private bool Valid(GamepadButton b) => (uint)b < (uint)_pad.Length;
+
+    private bool Valid(GamepadAxis axis) => (uint)axis < (uint)_axes.Length;
 }
