@@ -42,6 +42,7 @@ public sealed class World
         Scenes = new SceneRegistry();
         Loading = new LoadingScreen(this);
         Physics = new PhysicsScene(this);
+        Navigation = new NavigationGrid(this);
         t_current = this;
     }
 
@@ -65,6 +66,7 @@ public sealed class World
     public SceneRegistry Scenes { get; }
     public LoadingScreen Loading { get; }
     public PhysicsScene Physics { get; }
+    public NavigationGrid Navigation { get; }
     public AudioSystem Audio { get; } = new();
     internal ObjectIndex Index { get; } = new();
 
