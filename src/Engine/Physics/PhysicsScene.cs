@@ -51,6 +51,7 @@ public sealed class PhysicsScene
     private int _queryMask;
     private bool _queryTriggers;
     private Collider? _queryIgnore;
+    private bool _queryStaticOnly;
 
     internal PhysicsScene(World world)
     {
@@ -781,17 +782,19 @@ public sealed class PhysicsScene
         return true;
     }
 
-    private void SetQuery(int layerMask, bool includeTriggers, Collider? ignore)
+    private void SetQuery(int layerMask, bool includeTriggers, Collider? ignore, bool staticOnly = false)
     {
         _queryMask = layerMask;
         _queryTriggers = includeTriggers;
         _queryIgnore = ignore;
+        _queryStaticOnly = staticOnly;
     }
 
     /// <summary>The current query's filter; a query made for a collider (a character's sweep) also honours its ignore rules.</summary>
     private bool Accepts(Collider c) =>
         (_queryMask & (1 << (c.GameObject.Layer & 31))) != 0 && (_queryTriggers || !c.IsTrigger)
-        && (_queryIgnore is null || (c != _queryIgnore && MayInteract(_queryIgnore, c)));
+        && (_queryIgnore is null || (c != _queryIgnore && MayInteract(_queryIgnore, c)))
+        && (!_queryStaticOnly || (c.AttachedRigidbody is null && c is not CharacterBody));
 
     /// <summary>
     /// Sweeps a shape (a character body's capsule) and reports the first solid collider it would touch,
@@ -815,6 +818,37 @@ public sealed class PhysicsScene
         var n = normal.ToNumerics();
         hit = new RaycastHit(c, pointB.ToNumerics(), n.LengthSquared() > 0f ? -Vector3.Normalize(n) : -direction, lambda);
         return true;
+    }
+
+    /// <summary>A ray against static level geometry only (no rigid or character bodies, no triggers), for the navigation grid.</summary>
+    internal bool RaycastStatic(Vector3 origin, Vector3 direction, float distance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(origin, ref direction, distance))
+            return false;
+        SetQuery(layerMask, false, null, staticOnly: true);
+        var found = _jitter!.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), distance, _queryPre, _rayPost, out var proxy, out var normal, out var lambda);
+        _queryStaticOnly = false;
+        if (!found || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
+            return false;
+        hit = new RaycastHit(c, origin + direction * lambda, normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    /// <summary>The box around all static level geometry, or null when there is none.</summary>
+    internal Bounds? StaticBounds()
+    {
+        FlushPending();
+        Bounds? all = null;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c._ownBody is null || c is CharacterBody || c.IsTrigger)
+                continue;
+            var b = c.Bounds;
+            all = all is { } a ? a.Encapsulate(b) : b;
+        }
+        return all;
     }
 
     /// <summary>A ray for a character body: its own capsule, triggers and colliders it may not touch are skipped.</summary>

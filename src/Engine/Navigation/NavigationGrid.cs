@@ -1,0 +1,411 @@
+using System.Numerics;
+
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// The walkable ground of a level as a height grid, sampled by downward rays against static level geometry
+/// (colliders without a rigid body). Each cell keeps the top-most surface under it: a cell is walkable when
+/// that surface is no steeper than <see cref="MaxSlope"/>, and neighbours connect when their heights differ by
+/// less than a step. Cells closer than <see cref="AgentRadius"/> to an edge, a wall or a drop are taken away,
+/// so agents can walk the cell centres without scraping.
+/// <para>
+/// Build it when a level is in place (<see cref="Build()"/>); a query on a grid never built builds one over
+/// all static geometry, once, with a log line. Rebuild after the level changes.
+/// </para>
+/// </summary>
+public sealed class NavigationGrid
+{
+    public const int AllAreas = -1;
+
+    private readonly World _world;
+    private readonly GridPathfinder _pathfinder;
+    private readonly List<NavAgent> _agents = new();
+    private float[] _height = Array.Empty<float>();
+    private bool[] _walkable = Array.Empty<bool>();
+    private int[] _component = Array.Empty<int>();
+    private bool _autoBuildTried;
+
+    internal NavigationGrid(World world)
+    {
+        _world = world;
+        _pathfinder = new GridPathfinder(this);
+    }
+
+    /// <summary>Edge of one square cell in metres.</summary>
+    public float CellSize { get; set; } = 0.5f;
+
+    public float AgentRadius { get; set; } = 0.4f;
+
+    /// <summary>Largest height difference between neighbouring cells that an agent steps over.</summary>
+    public float StepHeight { get; set; } = 0.4f;
+
+    /// <summary>Steepest walkable surface in degrees.</summary>
+    public float MaxSlope { get; set; } = 45f;
+
+    /// <summary>Layers that count as ground and obstacles.</summary>
+    public int LayerMask { get; set; } = PhysicsScene.DefaultRaycastLayers;
+
+    /// <summary>Cells a single path search may expand before it gives up with the best partial path.</summary>
+    public int MaxSearchNodes { get; set; } = 60_000;
+
+    public bool IsBuilt { get; private set; }
+
+    public Bounds Bounds { get; private set; }
+
+    public int Width { get; private set; }
+
+    public int Depth { get; private set; }
+
+    public int WalkableCellCount { get; private set; }
+
+    internal IReadOnlyList<NavAgent> Agents => _agents;
+
+    // ---- Building ---------------------------------------------------------------------------------
+
+    /// <summary>Builds over the box around all static level geometry.</summary>
+    public void Build()
+    {
+        if (_world.Physics.StaticBounds() is { } bounds)
+            Build(bounds);
+        else
+        {
+            _world.Log.Warning("Navigation: there is no static geometry to build a walkable grid on.");
+            Forget();
+        }
+    }
+
+    /// <summary>Samples the static geometry inside <paramref name="bounds"/> (only its x and z extent and its top matter).</summary>
+    public void Build(Bounds bounds)
+    {
+        _autoBuildTried = true;
+        var cell = CellSize;
+        if (!(cell > 0.01f) || !float.IsFinite(cell))
+        {
+            _world.Log.Error($"Navigation: cell size {cell} is not usable; the grid is not built.");
+            Forget();
+            return;
+        }
+        var size = bounds.Size;
+        var width = (int)MathF.Ceiling(size.X / cell);
+        var depth = (int)MathF.Ceiling(size.Z / cell);
+        if (width <= 0 || depth <= 0 || (long)width * depth > 4_000_000)
+        {
+            _world.Log.Error($"Navigation: bounds {bounds.Min} to {bounds.Max} give a {width} x {depth} grid; the grid is not built.");
+            Forget();
+            return;
+        }
+        _world.Physics.SyncTransforms();
+        Bounds = bounds;
+        Width = width;
+        Depth = depth;
+        var count = width * depth;
+        _height = new float[count];
+        _walkable = new bool[count];
+        _component = new int[count];
+        SampleHeights();
+        Erode();
+        LabelComponents();
+        _pathfinder.Resize(count);
+        IsBuilt = true;
+    }
+
+    /// <summary>Forgets the grid; the next query builds a new one.</summary>
+    public void Clear()
+    {
+        Forget();
+        _autoBuildTried = false;
+    }
+
+    private void Forget()
+    {
+        IsBuilt = false;
+        Width = Depth = WalkableCellCount = 0;
+        _height = Array.Empty<float>();
+        _walkable = Array.Empty<bool>();
+        _component = Array.Empty<int>();
+    }
+
+    private void SampleHeights()
+    {
+        var physics = _world.Physics;
+        var top = Bounds.Max.Y + 1f;
+        var reach = Bounds.Size.Y + 2f;
+        var minNormalY = MathF.Cos(Math.Clamp(MaxSlope, 0f, 89f) * MathF.PI / 180f);
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = z * Width + x;
+                var centre = CellCentre(x, z);
+                if (physics.RaycastStatic(new Vector3(centre.X, top, centre.Y), -Vector3.UnitY, reach, LayerMask, out var hit))
+                {
+                    _height[i] = hit.Point.Y;
+                    _walkable[i] = hit.Normal.Y >= minNormalY;
+                }
+                else
+                {
+                    _height[i] = float.NaN;
+                    _walkable[i] = false;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes away the cells whose centre is closer than the agent radius to anything an agent cannot cross
+    /// (the grid's own edge included). A border cell's centre is half a cell from the obstacle; each further
+    /// cell adds one.
+    /// </summary>
+    private void Erode()
+    {
+        var blocked = new bool[_walkable.Length];
+        var clearance = AgentRadius - CellSize * 0.5f;
+        var reach = clearance > 0f ? (int)MathF.Ceiling(clearance / CellSize) : 0;
+        var limit = clearance / CellSize;
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = z * Width + x;
+                if (!_walkable[i])
+                {
+                    blocked[i] = true;
+                    continue;
+                }
+                if (AgentRadius > 0f && IsBorder(x, z))
+                {
+                    blocked[i] = true;
+                    for (var dz = -reach; dz <= reach; dz++)
+                    {
+                        for (var dx = -reach; dx <= reach; dx++)
+                        {
+                            if (dx * dx + dz * dz >= limit * limit)
+                                continue;
+                            var nx = x + dx;
+                            var nz = z + dz;
+                            if (nx >= 0 && nz >= 0 && nx < Width && nz < Depth)
+                                blocked[nz * Width + nx] = true;
+                        }
+                    }
+                }
+            }
+        }
+        var walkable = 0;
+        for (var i = 0; i < _walkable.Length; i++)
+        {
+            _walkable[i] &= !blocked[i];
+            if (_walkable[i])
+                walkable++;
+        }
+        WalkableCellCount = walkable;
+    }
+
+    /// <summary>A walkable cell next to an unwalkable one, a step too high to take, or the grid's edge.</summary>
+    private bool IsBorder(int x, int z)
+    {
+        var h = _height[z * Width + x];
+        for (var d = 0; d < 4; d++)
+        {
+            var nx = x + (d == 0 ? 1 : d == 1 ? -1 : 0);
+            var nz = z + (d == 2 ? 1 : d == 3 ? -1 : 0);
+            if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
+                return true;
+            var n = nz * Width + nx;
+            if (!_walkable[n] || MathF.Abs(_height[n] - h) > StepHeight)
+                return true;
+        }
+        return false;
+    }
+
+    private void LabelComponents()
+    {
+        Array.Fill(_component, -1);
+        var stack = new Stack<int>();
+        var label = 0;
+        for (var start = 0; start < _walkable.Length; start++)
+        {
+            if (!_walkable[start] || _component[start] >= 0)
+                continue;
+            _component[start] = label;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                var i = stack.Pop();
+                var x = i % Width;
+                var z = i / Width;
+                for (var d = 0; d < 8; d++)
+                {
+                    if (!TryStep(x, z, d, out var n) || _component[n] >= 0)
+                        continue;
+                    _component[n] = label;
+                    stack.Push(n);
+                }
+            }
+            label++;
+        }
+    }
+
+    // ---- Cells ------------------------------------------------------------------------------------
+
+    private static readonly int[] s_dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] s_dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+
+    /// <summary>
+    /// The neighbour in direction <paramref name="d"/> (0-3 straight, 4-7 diagonal) when an agent can walk to
+    /// it; diagonals need both straight cells beside them, so paths never cut a corner.
+    /// </summary>
+    internal bool TryStep(int x, int z, int d, out int neighbour)
+    {
+        neighbour = -1;
+        var nx = x + s_dx[d];
+        var nz = z + s_dz[d];
+        if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
+            return false;
+        var from = z * Width + x;
+        var to = nz * Width + nx;
+        if (!_walkable[to] || MathF.Abs(_height[to] - _height[from]) > StepHeight)
+            return false;
+        if (d >= 4 && (!Connected(from, z * Width + nx) || !Connected(from, nz * Width + x)))
+            return false;
+        neighbour = to;
+        return true;
+    }
+
+    private bool Connected(int a, int b) => _walkable[b] && MathF.Abs(_height[b] - _height[a]) <= StepHeight;
+
+    internal bool IsWalkable(int cell) => cell >= 0 && cell < _walkable.Length && _walkable[cell];
+
+    internal int ComponentOf(int cell) => _component[cell];
+
+    internal float HeightOf(int cell) => _height[cell];
+
+    internal Vector2 CellCentre(int x, int z) =>
+        new(Bounds.Min.X + (x + 0.5f) * CellSize, Bounds.Min.Z + (z + 0.5f) * CellSize);
+
+    internal Vector3 CellPoint(int cell)
+    {
+        var c = CellCentre(cell % Width, cell / Width);
+        return new Vector3(c.X, _height[cell], c.Y);
+    }
+
+    /// <summary>The cell under a world point, or -1 outside the grid.</summary>
+    internal int CellAt(Vector3 p)
+    {
+        var x = (int)MathF.Floor((p.X - Bounds.Min.X) / CellSize);
+        var z = (int)MathF.Floor((p.Z - Bounds.Min.Z) / CellSize);
+        return x < 0 || z < 0 || x >= Width || z >= Depth ? -1 : z * Width + x;
+    }
+
+    /// <summary>The walkable cell an agent at <paramref name="p"/> stands on: under it, or the nearest within a step.</summary>
+    internal int StandingCell(Vector3 p)
+    {
+        var cell = CellAt(p);
+        if (IsWalkable(cell) && MathF.Abs(_height[cell] - p.Y) <= StepHeight + CellSize)
+            return cell;
+        return SamplePosition(p, out var hit, CellSize * 2f + StepHeight) ? CellAt(hit.Position) : -1;
+    }
+
+    /// <summary>Ground height for an agent walking across <paramref name="p"/>: blended between connected cells.</summary>
+    internal float GroundHeight(Vector3 p, int cell)
+    {
+        var fx = (p.X - Bounds.Min.X) / CellSize - 0.5f;
+        var fz = (p.Z - Bounds.Min.Z) / CellSize - 0.5f;
+        var x0 = (int)MathF.Floor(fx);
+        var z0 = (int)MathF.Floor(fz);
+        var tx = fx - x0;
+        var tz = fz - z0;
+        var h = _height[cell];
+        float sum = 0f, weight = 0f;
+        for (var k = 0; k < 4; k++)
+        {
+            var x = x0 + (k & 1);
+            var z = z0 + (k >> 1);
+            if (x < 0 || z < 0 || x >= Width || z >= Depth)
+                continue;
+            var i = z * Width + x;
+            if (!_walkable[i] || MathF.Abs(_height[i] - h) > StepHeight)
+                continue;
+            var w = ((k & 1) == 1 ? tx : 1 - tx) * ((k >> 1) == 1 ? tz : 1 - tz);
+            sum += _height[i] * w;
+            weight += w;
+        }
+        return weight > 1e-5f ? sum / weight : h;
+    }
+
+    /// <summary>Builds over all static geometry the first time a query finds no grid.</summary>
+    internal bool EnsureBuilt()
+    {
+        if (IsBuilt)
+            return true;
+        if (_autoBuildTried)
+            return false;
+        _autoBuildTried = true;
+        _world.Log.Info("Navigation: no walkable grid was built for this level; building one over all static geometry now.");
+        Build();
+        return IsBuilt;
+    }
+
+    // ---- Queries ----------------------------------------------------------------------------------
+
+    /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>, over all areas.</summary>
+    public bool SamplePosition(Vector3 point, out NavHit hit, float maxDistance, int areaMask = AllAreas)
+    {
+        hit = default;
+        if (!EnsureBuilt() || (areaMask & 1) == 0 || !Rigidbody.IsFinite(point) || !(maxDistance >= 0f) || float.IsNaN(maxDistance))
+            return false;
+        var cell = CellSize;
+        var reach = (int)MathF.Ceiling(Math.Min(maxDistance, (Width + Depth) * cell) / cell) + 1;
+        var cx = (int)MathF.Floor((point.X - Bounds.Min.X) / cell);
+        var cz = (int)MathF.Floor((point.Z - Bounds.Min.Z) / cell);
+        var best = float.MaxValue;
+        var found = false;
+        for (var z = Math.Max(0, cz - reach); z <= Math.Min(Depth - 1, cz + reach); z++)
+        {
+            for (var x = Math.Max(0, cx - reach); x <= Math.Min(Width - 1, cx + reach); x++)
+            {
+                var i = z * Width + x;
+                if (!_walkable[i])
+                    continue;
+                // The nearest point of the cell's square at its height.
+                var minX = Bounds.Min.X + x * cell;
+                var minZ = Bounds.Min.Z + z * cell;
+                var p = new Vector3(Math.Clamp(point.X, minX, minX + cell), _height[i], Math.Clamp(point.Z, minZ, minZ + cell));
+                var d = Vector3.DistanceSquared(p, point);
+                if (d < best)
+                {
+                    best = d;
+                    hit = new NavHit(p, MathF.Sqrt(d));
+                    found = true;
+                }
+            }
+        }
+        return found && hit.Distance <= maxDistance;
+    }
+
+    /// <summary>
+    /// A smoothed path from <paramref name="from"/> to <paramref name="to"/> into <paramref name="path"/>.
+    /// An unreachable target gives a partial path to the reachable point nearest to it; false when there is no
+    /// path at all (the start off the grid).
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    {
+        path.Clear();
+        if (!EnsureBuilt() || !Rigidbody.IsFinite(from) || !Rigidbody.IsFinite(to))
+            return false;
+        return _pathfinder.Find(from, to, path);
+    }
+
+    /// <summary>True when an agent could walk straight from one point to the other on the grid.</summary>
+    public bool HasLineOfWalk(Vector3 from, Vector3 to)
+    {
+        if (!EnsureBuilt())
+            return false;
+        var a = StandingCell(from);
+        var b = CellAt(to);
+        return a >= 0 && IsWalkable(b) && _pathfinder.Walkable(a, b);
+    }
+
+    internal void Register(NavAgent agent) => _agents.Add(agent);
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+}

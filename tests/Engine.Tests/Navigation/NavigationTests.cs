@@ -1,0 +1,179 @@
+using System.Numerics;
+using HollowDawn.Engine.Tests.Physics;
+
+namespace HollowDawn.Engine.Tests.Navigation;
+
+public sealed class NavigationTests
+{
+    /// <summary>A 20 x 20 m floor centred on the origin, with a wall across x = 0 from z = -6 to z = 10 (a way round at z &lt; -6).</summary>
+    private static PhysicsFixture Level(bool wall = true)
+    {
+        var f = new PhysicsFixture();
+        f.Ground(size: 20f);
+        if (wall)
+            f.StaticBox(new Vector3(0, 1.5f, 2), new Vector3(1, 3, 16), "Wall");
+        return f;
+    }
+
+    private static void Build(PhysicsFixture f) =>
+        f.World.Navigation.Build(new Bounds(new Vector3(-10, -1, -10), new Vector3(10, 4, 10)));
+
+    [Fact]
+    public void A_path_goes_around_an_obstacle_and_every_leg_is_walkable()
+    {
+        var f = Level();
+        Build(f);
+        var nav = f.World.Navigation;
+        var path = new NavPath();
+
+        Assert.True(nav.CalculatePath(new Vector3(-5, 0, 5), new Vector3(5, 0, 5), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(new Vector3(5, 0, 5), path.Corners[^1]);
+        Assert.True(path.Length > 20f, $"length {path.Length}");
+        Assert.Contains(path.Corners, c => c.Z < -6f);
+        for (var i = 1; i < path.Corners.Count; i++)
+        {
+            var a = path.Corners[i - 1] + new Vector3(0, 1, 0);
+            var b = path.Corners[i] + new Vector3(0, 1, 0);
+            Assert.False(f.Physics.Raycast(a, b - a, Vector3.Distance(a, b)), $"leg {i} crosses the wall");
+            Assert.True(nav.HasLineOfWalk(path.Corners[i - 1], path.Corners[i]));
+        }
+        Assert.InRange(path.Corners.Count, 3, 6); // smoothed: a few corners, not a cell staircase
+    }
+
+    [Fact]
+    public void An_open_floor_gives_a_straight_path()
+    {
+        var f = Level(wall: false);
+        Build(f);
+        var path = new NavPath();
+
+        Assert.True(f.World.Navigation.CalculatePath(new Vector3(-7, 0, -3), new Vector3(6, 0, 4.2f), path));
+
+        Assert.Equal(2, path.Corners.Count);
+        Assert.Equal(Vector3.Distance(new Vector3(-7, 0, -3), new Vector3(6, 0, 4.2f)), path.Length, 2);
+    }
+
+    public static TheoryData<string, Vector3, float, bool, Vector3> Samples => new()
+    {
+        { "above the floor", new Vector3(3, 2, 3), 5f, true, new Vector3(3, 0, 3) },
+        { "inside the wall", new Vector3(0, 1, 2), 3f, true, new Vector3(-1, 0, 2) },
+        { "too far above", new Vector3(3, 8, 3), 5f, false, default },
+        { "beside the floor", new Vector3(14, 0, 0), 6f, true, new Vector3(9.5f, 0, 0) },
+        { "far beside the floor", new Vector3(40, 0, 0), 10f, false, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void SamplePosition_finds_the_nearest_walkable_point_within_reach(string name, Vector3 point, float reach, bool found, Vector3 expected)
+    {
+        var f = Level();
+        Build(f);
+
+        Assert.Equal(found, f.World.Navigation.SamplePosition(point, out var hit, reach));
+        if (!found)
+            return;
+        Assert.True(Vector3.Distance(expected, hit.Position) < 0.3f, $"{name}: {hit.Position}");
+        Assert.True(hit.Distance <= reach);
+    }
+
+    [Fact]
+    public void An_unreachable_target_gives_a_partial_path_to_the_nearest_reachable_point()
+    {
+        var f = Level(wall: false);
+        // A closed pen: its inside is walkable but cannot be reached from outside.
+        f.StaticBox(new Vector3(5, 1.5f, 3), new Vector3(0.5f, 3, 6.5f), "West");
+        f.StaticBox(new Vector3(8, 1.5f, 3), new Vector3(0.5f, 3, 6.5f), "East");
+        f.StaticBox(new Vector3(6.5f, 1.5f, 0), new Vector3(3.5f, 3, 0.5f), "South");
+        f.StaticBox(new Vector3(6.5f, 1.5f, 6), new Vector3(3.5f, 3, 0.5f), "North");
+        Build(f);
+        var path = new NavPath();
+
+        Assert.True(f.World.Navigation.CalculatePath(new Vector3(-8, 0, 3), new Vector3(6.5f, 0, 3), path));
+
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(path.Corners[^1].X < 5f, $"ends at {path.Corners[^1]}");
+    }
+
+    [Fact]
+    public void A_search_that_runs_out_of_nodes_ends_with_a_partial_path()
+    {
+        var f = Level();
+        Build(f);
+        var nav = f.World.Navigation;
+        nav.MaxSearchNodes = 40;
+        var path = new NavPath();
+
+        Assert.True(nav.CalculatePath(new Vector3(-5, 0, 5), new Vector3(5, 0, 5), path));
+
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(path.Corners[^1].X < 0f);
+    }
+
+    [Fact]
+    public void A_start_off_the_grid_finds_no_path_and_a_target_off_the_grid_goes_to_its_edge()
+    {
+        var f = Level(wall: false);
+        Build(f);
+        var nav = f.World.Navigation;
+        var path = new NavPath();
+
+        Assert.False(nav.CalculatePath(new Vector3(50, 0, 0), Vector3.Zero, path));
+        Assert.Equal(NavPathStatus.Invalid, path.Status);
+
+        Assert.True(nav.CalculatePath(Vector3.Zero, new Vector3(50, 0, 0), path));
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.InRange(path.Corners[^1].X, 9f, 10f);
+        Assert.False(nav.CalculatePath(new Vector3(float.NaN, 0, 0), Vector3.Zero, path));
+    }
+
+    [Fact]
+    public void Raised_platforms_connect_by_a_ramp_and_not_by_their_sheer_sides()
+    {
+        var f = Level(wall: false);
+        f.StaticBox(new Vector3(5, 0.5f, 0), new Vector3(6, 1, 6), "Platform"); // top at 1 m, too high to step onto
+        Build(f);
+        var nav = f.World.Navigation;
+
+        Assert.True(nav.SamplePosition(new Vector3(5, 1, 0), out var top, 0.5f));
+        Assert.Equal(1f, top.Position.Y, 2);
+        var path = new NavPath();
+        nav.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 1, 0), path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        var ramp = f.Test.Create("Ramp");
+        var angle = MathF.Atan2(1f, 4f);
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        ramp.Transform.Position = new Vector3(0, 0.5f - 0.1f / MathF.Cos(angle), -5f);
+        ramp.AddComponent<BoxCollider>(c => c.Size = new Vector3(4.2f / MathF.Cos(angle), 0.2f, 3));
+        f.StaticBox(new Vector3(3, 0.5f, -4.5f), new Vector3(2, 1, 3), "Landing");
+        Build(f);
+        nav.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 1, 0), path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+    }
+
+    [Fact]
+    public void A_query_before_any_build_builds_over_the_static_geometry_once()
+    {
+        var f = Level();
+        var nav = f.World.Navigation;
+
+        Assert.True(nav.SamplePosition(new Vector3(3, 0, 3), out _, 1f));
+        Assert.True(nav.IsBuilt);
+        Assert.Single(f.Test.Log.Entries, e => e.Message.StartsWith("Navigation:"));
+        Assert.True(nav.Width >= 40);
+    }
+
+    [Fact]
+    public void A_world_without_geometry_answers_no_and_says_so_once()
+    {
+        var f = new PhysicsFixture();
+        var nav = f.World.Navigation;
+        var path = new NavPath();
+
+        Assert.False(nav.SamplePosition(Vector3.Zero, out _, 10f));
+        Assert.False(nav.CalculatePath(Vector3.Zero, Vector3.One, path));
+        Assert.Single(f.Test.Log.Entries, e => e.Message.Contains("no static geometry"));
+    }
+}
