@@ -689,7 +689,15 @@ public sealed class World
 
         ActiveSceneName = name;
         var context = new SceneContext(this);
-        Scenes.Get(name).Build(context);
+        try
+        {
+            Scenes.Get(name).Build(context);
+        }
+        catch (Exception ex)
+        {
+            // A faulty builder costs the rest of its scene, not the game: what it built so far comes to life.
+            Log.Error($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+        }
         BringToLife(context.Roots);
     }
 }

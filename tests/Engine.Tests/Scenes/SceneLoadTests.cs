@@ -118,6 +118,24 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_builder_that_throws_is_logged_and_what_it_built_comes_to_life()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register(new SceneDefinition("Broken", s =>
+        {
+            s.Create("Ground");
+            throw new InvalidOperationException("missing prefab");
+        }));
+        t.World.Scenes.Register(new SceneDefinition("Menu", s => s.Create("Loader").AddComponent<SceneLoader>()));
+        t.World.LoadScene("Menu");
+        SceneLoader.Load(t.World, "Broken");
+        Assert.True(t.StepUntil(() => !t.World.Loading.IsShowing, maxFrames: 60));
+        Assert.Equal("Broken", t.World.ActiveSceneName);
+        Assert.Equal("Ground", Assert.Single(t.World.Objects).Name);
+        Assert.Contains("missing prefab", Assert.Single(t.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_pending_delayed_destruction_of_a_survivor_still_happens_after_a_load()
     {
         var log = new List<string>();
