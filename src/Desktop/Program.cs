@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using HollowDawn.Desktop.CommandLine;
 using HollowDawn.Desktop.Host;
 
@@ -8,7 +7,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var sinceStart = Stopwatch.StartNew();
         var parsed = LaunchOptionsParser.Parse(args);
         if (!parsed.IsValid)
         {
@@ -22,6 +20,6 @@ public static class Program
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
-        return GameLauncher.Run(options, sinceStart);
+        return options.RenderBenchmark ? Benchmarks.RenderBenchmark.Run(options) : GameLauncher.Run(options);
     }
 }

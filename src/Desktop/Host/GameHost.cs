@@ -72,8 +72,15 @@ internal sealed class GameHost : IDisposable
 
     public SceneRenderer SceneRenderer => _scene;
 
+    /// <summary>One scripted frame: input, tick, draw, present (the benchmark's unit of work).</summary>
+    public void RunFrame(double delta)
+    {
+        if (Step(delta, scripted: true))
+            Present(null);
+    }
+
     /// <summary>Runs until the game quits, the window closes or the scripted frames are done; the process exit code.</summary>
-    public int Run(Stopwatch sinceStart)
+    public int Run()
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -94,7 +101,7 @@ internal sealed class GameHost : IDisposable
             }
             frames++;
             if (frames == 1)
-                _world.Log.Info($"First frame drawn {sinceStart.Elapsed.TotalMilliseconds:0} ms after start.");
+                _world.Log.Info($"First frame drawn {ProcessClock.SinceStart().TotalMilliseconds:0} ms after the process started.");
             var shot = _options.ScreenshotPath is not null && frames == _options.Frames ? _options.ScreenshotPath : null;
             if (!Present(shot) && shot is not null)
                 return 1;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using HollowDawn.Desktop.CommandLine;
 
 namespace HollowDawn.Desktop.Host;
@@ -8,7 +7,7 @@ internal static class GameLauncher
 {
     public const int ExitNoWindow = 3;
 
-    public static int Run(LaunchOptions options, Stopwatch sinceStart)
+    public static int Run(LaunchOptions options)
     {
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
@@ -28,7 +27,7 @@ internal static class GameLauncher
         try
         {
             world.LoadScene(startup.StartScene);
-            return host.Run(sinceStart);
+            return host.Run();
         }
         catch (Exception ex)
         {

@@ -36,7 +36,10 @@ internal sealed unsafe class LightingShader : IDisposable
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // Transforms are rotation times scale, so the inverse transpose is the model matrix over the squared scale.
+            mat3 linear = mat3(model);
+            vec3 scale2 = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
+            fragNormal = linear * (vertexNormal / max(scale2, vec3(1e-8)));
             gl_Position = mvp * world;
         }
         """;

@@ -5,6 +5,8 @@ internal readonly record struct QualityProfile(float RenderScale, int PointLight
 {
     public const int MaxPointLights = 8;
 
+    public const int MaxQualityLevel = 5;
+
     public static QualityProfile For(int level) => Math.Clamp(level, 0, 5) switch
     {
         0 => new QualityProfile(0.5f, 2, 0.25f, 8),
