@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -8,7 +9,7 @@ namespace HollowDawn.Game;
 /// Runs one level's mission: places the player, plays the cut-scene and the objective, counts kills and
 /// tasks, and hands over to the next level's template (or ends the story, or restarts on failure).
 /// </summary>
-public class LevelController : Behaviour
+public class LevelController : Behaviour, IEnemyKillCounter
 {
     /// <summary>The story's last level; completing it ends the story instead of raising the level.</summary>
     public const int LastStoryLevel = 19;
