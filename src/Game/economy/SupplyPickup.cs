@@ -1,0 +1,82 @@
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// Ammunition, health, food, drink, money or grenades lying in the level; used like a weapon pickup
+/// (the player's use action on an object tagged "Usable"). Stays where it is when the player has no use for it.
+/// </summary>
+public class SupplyPickup : Behaviour
+{
+    public SupplyKind kind;
+    /// <summary>Magazines of ammunition, hit points, coins or grenades.</summary>
+    public int amount = 1;
+    public AudioClip? pickupSound;
+    public AudioClip? fullSound;
+
+    public void PickUpItem()
+    {
+        var given = kind switch
+        {
+            SupplyKind.Ammunition => GiveAmmunition(),
+            SupplyKind.Health or SupplyKind.Food or SupplyKind.Drink => Heal(),
+            SupplyKind.Money => GiveMoney(),
+            _ => GiveGrenades(),
+        };
+        var clip = given ? pickupSound : fullSound;
+        if (clip is not null)
+            PositionalAudio.PlayClipAt(World, clip, Transform.Position, 0.75f, 1f, 1f, 1f, 500f);
+        if (given)
+            Destroy(GameObject);
+    }
+
+    private PlayerWeaponSet? Inventory() => Camera.FindMain(World)?.GetComponent<PlayerCamera>()?.WeaponSet;
+
+    private bool GiveAmmunition()
+    {
+        var unit = Inventory()?.CurrentWeaponUnit;
+        if (unit is null || unit.IsMelee || unit.IsThrown || unit.ammo >= unit.maxAmmo)
+            return false;
+        unit.ammo = Math.Min(unit.maxAmmo, unit.ammo + unit.bulletsPerMag * Math.Max(1, amount));
+        return true;
+    }
+
+    private bool Heal()
+    {
+        var vitals = GameReferences.LocalPlayer;
+        if (vitals is null || vitals.IsDead || vitals.hitPoints >= vitals.maximumHitPoints)
+            return false;
+        vitals.HealPlayer(amount);
+        return true;
+    }
+
+    private bool GiveMoney()
+    {
+        PlayerPrefLevelControllers.IncreaseCoinsCount(amount);
+        var camera = GameReferences._MainCamera;
+        if (camera is not null)
+            GameReferences.GoldPickedUp(camera.WorldToScreenPoint(Transform.Position));
+        return true;
+    }
+
+    private bool GiveGrenades()
+    {
+        var inventory = Inventory();
+        if (inventory is null)
+            return false;
+        for (var i = 0; i < inventory.weaponOrder.Count; i++)
+        {
+            if (inventory.UnitAt(i) is not { IsThrown: true } grenades || (grenades.carried && grenades.ammo >= grenades.maxAmmo))
+                continue;
+            grenades.ammo = Math.Min(grenades.maxAmmo, grenades.ammo + amount);
+            if (!grenades.carried)
+            {
+                grenades.carried = true;
+                inventory.UpdateTotalWeapons();
+            }
+            return true;
+        }
+        return false;
+    }
+}
