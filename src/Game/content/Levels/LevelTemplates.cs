@@ -73,7 +73,7 @@ public static class LevelTemplates
     }
 
     /// <summary>The level's kill slider in its own container, so a level without one removes the container.</summary>
-    private static Slider KillSlider(GameObject parent)
+    public static Slider KillSlider(GameObject parent)
     {
         var canvas = UiParts.Canvas("KillSliderCanvas", sortOrder: 1);
         canvas.Transform.SetParent(parent.Transform, false);
