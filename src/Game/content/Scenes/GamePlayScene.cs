@@ -40,7 +40,7 @@ public static class GamePlayScene
         var hud = scene.Create("GamePlayHud").AddComponent<GamePlayHud>(h =>
         {
             h.Environments = [FarmlandEnvironment.Template, MillEnvironment.Template, TownEnvironment.Template, FactoryEnvironment.Template];
-            h.Levels = LevelTemplates.Create();
+            h.Levels = [TestLevels.First, TestLevels.Second, TestLevels.Third, .. LevelTemplates.Create()[3..]];
             h.fadeInFadeOutCanvas = FadeOverlayPrefab.Template;
             h.rateUs = rateUs;
             h.UI = ui;
