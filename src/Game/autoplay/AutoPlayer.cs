@@ -1,0 +1,293 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// The automated player. It only reads the world and presses the player's controls through
+/// <see cref="World.Input"/>, as a person would: it turns toward the nearest living zombie, walks to it on the
+/// navigation grid, shoots, reloads, picks up what lies near its way, and otherwise walks to
+/// <see cref="Destination"/> or looks around. Call <see cref="Drive"/> before every frame.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private const float Deg = 180f / MathF.PI;
+
+    private readonly List<NpcHealth> _enemies = new();
+    private readonly List<GameObject> _usable = new();
+    private readonly NavPath _path = new();
+    private int _frame;
+    private int _pathIndex;
+    private double _nextPath;
+    private double _nextUsableScan;
+    private Vector3 _pathGoal;
+    private Vector3 _lastPosition;
+    private double _stuckSince = -1;
+    private double _unstickUntil;
+    private bool _usedLastFrame;
+
+    /// <summary>Where to walk when nothing needs shooting or picking up.</summary>
+    public Vector3? Destination { get; set; }
+
+    /// <summary>Shoots at zombies closer than this, metres.</summary>
+    public float engageRange = 26f;
+    /// <summary>Backs away from zombies closer than this, metres.</summary>
+    public float keepAway = 3.2f;
+    /// <summary>Goes for loot within this distance while no zombie is closer than <see cref="safeDistance"/>.</summary>
+    public float lootRange = 9f;
+    public float safeDistance = 9f;
+    /// <summary>Aiming error within which it pulls the trigger, degrees.</summary>
+    public float fireCone = 2.5f;
+
+    public NpcHealth? Target { get; private set; }
+
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Sets this frame's controls. Everything it does goes through the world's input.</summary>
+    public void Drive(World world)
+    {
+        _frame++;
+        var input = world.Input;
+        Release(input);
+        var vitals = world.FindObjectOfType<PlayerVitals>();
+        if (vitals is null || vitals.IsDead || vitals.InputBlocked)
+            return;
+        var camera = vitals.playerCamera;
+        var controller = vitals.GetComponent<FirstPersonController>();
+        if (camera is null || controller is null)
+            return;
+        var now = world.Time.Time;
+        var body = vitals.Transform;
+        var eye = camera.Transform.Position;
+
+        Target = NearestEnemy(world, body.Position);
+        var weapons = camera.WeaponSet;
+        ManageWeapon(input, weapons);
+
+        if (Target is not null)
+        {
+            var aim = AimPoint(Target);
+            var distance = Flat(aim - body.Position).Length();
+            if (distance <= engageRange && CanSee(world, eye, aim, Target))
+            {
+                var error = Look(input, controller, camera, body, aim);
+                if (error < fireCone && weapons?.CurrentWeaponUnit is { IsMelee: false })
+                    Fire(input);
+                if (distance < keepAway)
+                    input.SetKey(Key.S, true);
+                else if (distance > keepAway * 2.5f)
+                    input.SetKey(Key.W, true);
+                return;
+            }
+            WalkTo(world, input, controller, camera, body, Target.Transform.Position, now);
+            return;
+        }
+
+        var loot = NearestUsable(world, body.Position, now);
+        if (loot is not null)
+        {
+            var at = loot.Transform.Position;
+            if (Flat(at - body.Position).Length() < 1.8f)
+            {
+                Look(input, controller, camera, body, at);
+                if (!_usedLastFrame)
+                {
+                    input.SetKey(Key.E, true);
+                    _usedLastFrame = true;
+                    return;
+                }
+                _usedLastFrame = false;
+                input.SetKey(Key.W, true);
+                return;
+            }
+            WalkTo(world, input, controller, camera, body, at, now);
+            return;
+        }
+
+        if (Destination is { } destination && Flat(destination - body.Position).Length() > 1f)
+        {
+            WalkTo(world, input, controller, camera, body, destination, now);
+            return;
+        }
+        // Nothing to do: look around slowly, so groups behind the player's back get their turn.
+        input.AddMouseDelta(new Vector2(6f, 0));
+        LevelPitch(input, controller, camera);
+    }
+
+    private static void Release(Input input)
+    {
+        input.SetKey(Key.W, false);
+        input.SetKey(Key.A, false);
+        input.SetKey(Key.S, false);
+        input.SetKey(Key.D, false);
+        input.SetKey(Key.E, false);
+        input.SetKey(Key.R, false);
+        input.SetKey(Key.LeftShift, false);
+        input.SetMouseButton(MouseButton.Left, false);
+    }
+
+    private void Fire(Input input)
+    {
+        // Every other frame, so single-shot guns see a fresh pull each time.
+        if (_frame % 2 != 0)
+            return;
+        input.SetMouseButton(MouseButton.Left, true);
+        ShotsFired++;
+    }
+
+    private void ManageWeapon(Input input, PlayerWeaponSet? weapons)
+    {
+        var unit = weapons?.CurrentWeaponUnit;
+        if (unit is null || weapons!.IsSwitching || unit.IsMelee || unit.IsThrown)
+        {
+            // Prefer a gun over the knife or the grenades.
+            if (weapons is not null && _frame % 30 == 0)
+                input.AddWheel(-1f);
+            return;
+        }
+        if (unit.bulletsInMag == 0 && unit.ammo > 0 && !unit.IsReloading && _frame % 2 == 0)
+            input.SetKey(Key.R, true);
+        else if (unit.bulletsInMag == 0 && unit.ammo == 0 && _frame % 30 == 0)
+            input.AddWheel(-1f);
+    }
+
+    private NpcHealth? NearestEnemy(World world, Vector3 from)
+    {
+        _enemies.Clear();
+        world.FindObjectsOfType(_enemies);
+        NpcHealth? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.IsDead || !enemy.IsActiveAndEnabled)
+                continue;
+            var d = Vector3.DistanceSquared(enemy.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = enemy;
+            }
+        }
+        _enemies.Clear();
+        return best;
+    }
+
+    private GameObject? NearestUsable(World world, Vector3 from, double now)
+    {
+        if (now >= _nextUsableScan)
+        {
+            _nextUsableScan = now + 0.5;
+            _usable.Clear();
+            foreach (var go in world.FindGameObjectsWithTag(LootPrefabs.UsableTag))
+            {
+                if (Flat(go.Transform.Position - from).Length() <= lootRange && go.Transform.Parent is null)
+                    _usable.Add(go);
+            }
+        }
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var go in _usable)
+        {
+            if (!go.IsLive)
+                continue;
+            var d = Vector3.DistanceSquared(go.Transform.Position, from);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = go;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 AimPoint(NpcHealth enemy) => enemy.Transform.Position + new Vector3(0, 1.35f * enemy.Transform.LossyScale.Y, 0);
+
+    private static bool CanSee(World world, Vector3 eye, Vector3 point, NpcHealth enemy)
+    {
+        var dir = point - eye;
+        var length = dir.Length();
+        if (length < 1e-3f)
+            return true;
+        if (!world.Physics.Raycast(eye, dir / length, out var hit, length, ~(1 << PlayerWeaponSet.PlayerLayer | 1 << PhysicsScene.IgnoreRaycastLayer)))
+            return true;
+        return hit.Collider.Transform.IsChildOf(enemy.Transform);
+    }
+
+    /// <summary>Turns the body and tilts the camera toward <paramref name="point"/>; returns the remaining error in degrees.</summary>
+    private static float Look(Input input, FirstPersonController controller, PlayerCamera camera, Transform body, Vector3 point)
+    {
+        var eye = camera.Transform.Position;
+        var to = point - eye;
+        var flat = Flat(to);
+        var forward = Flat(body.Forward);
+        if (flat.LengthSquared() < 1e-6f || forward.LengthSquared() < 1e-6f)
+            return 0f;
+        flat = Vector3.Normalize(flat);
+        forward = Vector3.Normalize(forward);
+        // Counter-clockwise seen from above is positive; the mouse turns the other way.
+        var yawError = MathF.Atan2(Vector3.Cross(forward, flat).Y, Vector3.Dot(forward, flat)) * Deg;
+        var pitchTarget = MathF.Atan2(to.Y, Flat(to).Length()) * Deg;
+        var pitchError = pitchTarget - camera.Pitch;
+        var perPixelX = controller.degreesPerPixel * Math.Max(0.01f, controller.SensitivityHorizontal);
+        var perPixelY = controller.degreesPerPixel * Math.Max(0.01f, controller.SensitivityVertical);
+        input.AddMouseDelta(new Vector2(
+            Math.Clamp(-yawError * 0.6f / perPixelX, -400f, 400f),
+            Math.Clamp(-pitchError * 0.6f / perPixelY, -400f, 400f)));
+        return MathF.Sqrt(yawError * yawError + pitchError * pitchError);
+    }
+
+    private static void LevelPitch(Input input, FirstPersonController controller, PlayerCamera camera)
+    {
+        var perPixel = controller.degreesPerPixel * Math.Max(0.01f, controller.SensitivityVertical);
+        input.AddMouseDelta(new Vector2(0, Math.Clamp(camera.Pitch * 0.3f / perPixel, -100f, 100f)));
+    }
+
+    /// <summary>Walks toward <paramref name="goal"/> along a path on the navigation grid, facing the next corner.</summary>
+    private void WalkTo(World world, Input input, FirstPersonController controller, PlayerCamera camera, Transform body, Vector3 goal, double now)
+    {
+        var position = body.Position;
+        if (now >= _nextPath || Vector3.DistanceSquared(goal, _pathGoal) > 4f)
+        {
+            _nextPath = now + 0.5;
+            _pathGoal = goal;
+            _pathIndex = 0;
+            if (!world.Navigation.CalculatePath(position, goal, _path))
+                _path.Clear();
+        }
+        var corners = _path.Corners;
+        while (_pathIndex < corners.Count && Flat(corners[_pathIndex] - position).Length() < 0.6f)
+            _pathIndex++;
+        var next = _pathIndex < corners.Count ? corners[_pathIndex] : goal;
+        Look(input, controller, camera, body, new Vector3(next.X, camera.Transform.Position.Y, next.Z));
+        input.SetKey(Key.W, true);
+        if (Flat(goal - position).Length() > 8f)
+            input.SetKey(Key.LeftShift, true);
+        Unstick(input, position, now);
+    }
+
+    /// <summary>Sidesteps for a moment when walking gets nowhere (a crate, another zombie).</summary>
+    private void Unstick(Input input, Vector3 position, double now)
+    {
+        if (now < _unstickUntil)
+        {
+            input.SetKey(Key.D, true);
+            return;
+        }
+        if (Vector3.DistanceSquared(position, _lastPosition) > 0.0004f)
+        {
+            _lastPosition = position;
+            _stuckSince = -1;
+            return;
+        }
+        if (_stuckSince < 0)
+            _stuckSince = now;
+        else if (now - _stuckSince > 1.5)
+        {
+            _unstickUntil = now + 0.8;
+            _stuckSince = -1;
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
