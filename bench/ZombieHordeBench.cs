@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Game;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Bench;
+
+/// <summary>
+/// 100 zombies chase a circling player over a 100 × 100 m level with obstacles for 30 s of game time at
+/// 60 frames per second, while shots break limbs and drop bodies (the dead are replaced, so 100 stay on
+/// their feet). Reports the frame cost, the bytes the frame allocates beyond the physics step's own, and
+/// the frame cost over the physics step alone.
+/// </summary>
+public sealed class ZombieHordeBench : IBenchmark
+{
+    public string Name => "zombies";
+
+    private const int Zombies = 100;
+    private const int Frames = 30 * 60;
+    private const int Warmup = 120;
+
+    public void Run(string[] args)
+    {
+        var world = new World(new WorldOptions { Seed = 7 });
+        world.Time.FixedDeltaTime = 1f / 60f;
+        var probe = world.CreateGameObject("Probe").AddComponent<ZombieStepProbe>();
+        BuildLevel(world);
+        var player = world.CreateGameObject("Player");
+        player.Transform.Position = new Vector3(0, 0, 0);
+        var vitals = player.AddComponent<PlayerVitals>(v => v.maximumHitPoints = v.hitPoints = 1e9f);
+        var rng = world.Random;
+        var alive = new List<NpcHealth>();
+        for (var i = 0; i < Zombies; i++)
+            alive.Add(Spawn(world, rng));
+
+        var frameMs = new double[Frames];
+        var physicsMs = new double[Frames];
+        long ownBytes = 0;
+        for (var f = -Warmup; f < Frames; f++)
+        {
+            var t = (f + Warmup) / 60f;
+            player.Transform.Position = new Vector3(MathF.Cos(t * 0.3f) * 20f, 0, MathF.Sin(t * 0.3f) * 20f);
+            if (f % 6 == 0)
+                Shoot(world, alive, rng, player.Transform);
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            probe.Reset();
+            var start = Stopwatch.GetTimestamp();
+            world.Tick(1.0 / 60.0);
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes - probe.PhysicsBytes;
+            if (f < 0)
+                continue;
+            frameMs[f] = elapsed;
+            physicsMs[f] = probe.PhysicsMs;
+            ownBytes += allocated;
+        }
+        _ = vitals;
+
+        Array.Sort(frameMs);
+        var totalFrame = frameMs.Sum();
+        var totalPhysics = physicsMs.Sum();
+        Console.WriteLine($"frames {Frames}, zombies {Zombies}, bodies {world.Physics.RigidbodyCount}");
+        Console.WriteLine($"frame median {frameMs[Frames / 2]:F3} ms, p99 {frameMs[(int)(Frames * 0.99)]:F3} ms");
+        Console.WriteLine($"physics step mean {totalPhysics / Frames:F3} ms, frame / physics {totalFrame / Math.Max(1e-9, totalPhysics):F2} (goal <= 2)");
+        Console.WriteLine($"allocated beyond the physics step {ownBytes / (double)Frames:F0} bytes per frame (goal 0)");
+    }
+
+    private static void BuildLevel(World world)
+    {
+        var ground = world.CreateGameObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100, 1, 100));
+        for (var i = 0; i < 40; i++)
+        {
+            var a = i * 2.39996f;
+            var r = 8f + (i * 37 % 40);
+            var block = world.CreateGameObject("Obstacle " + i);
+            block.Transform.Position = new Vector3(MathF.Cos(a) * r, 1, MathF.Sin(a) * r);
+            block.AddComponent<BoxCollider>(c => c.Size = new Vector3(2, 2, 2));
+        }
+        world.Navigation.Build(new Bounds(new Vector3(-50, -1, -50), new Vector3(50, 4, 50)));
+    }
+
+    private static NpcHealth Spawn(World world, GameRandom rng)
+    {
+        var variant = ZombieVariant.All[rng.Range(0, ZombieVariant.All.Length)];
+        var at = new Vector3(rng.Range(-45f, 45f), 0, rng.Range(-45f, 45f));
+        var zombie = world.Instantiate(ZombiePrefab.Template(variant), at, Quaternion.Identity);
+        var health = zombie.GetComponent<NpcHealth>()!;
+        health.bodyRemovalTime = 3f;
+        zombie.GetComponent<NpcAgent>()!.Alert();
+        return health;
+    }
+
+    /// <summary>A player shot at a random zombie's limb; kills are replaced by a fresh zombie far away.</summary>
+    private static void Shoot(World world, List<NpcHealth> alive, GameRandom rng, Transform player)
+    {
+        var index = rng.Range(0, alive.Count);
+        var target = alive[index];
+        var parts = target.GameObject.GetComponentsInChildren<LocationDamage>();
+        var part = parts[rng.Range(0, parts.Count)];
+        var dir = Vector3.Normalize(part.Transform.Position - player.Position + new Vector3(0, 0.01f, 0));
+        part.ApplyDamage(40f, dir, player.Position, player, true, false);
+        if (target.IsDead)
+            alive[index] = Spawn(world, rng);
+    }
+}
