@@ -10,6 +10,10 @@ public sealed class AmmoDisplay : Behaviour
     public Text? reserveText;
     public Text? weaponNameText;
 
+    private static readonly NumberLabels Magazine = new();
+    private static readonly NumberLabels Reserve = new("/ ");
+    private static readonly NumberLabels Count = new("x");
+
     private WeaponUnit? _shown;
     private int _magazine = int.MinValue;
     private int _reserve = int.MinValue;
@@ -36,8 +40,8 @@ public sealed class AmmoDisplay : Behaviour
         _magazine = magazine;
         _reserve = reserve;
         if (magazineText is not null)
-            magazineText.Value = magazine < 0 ? "" : magazine.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            magazineText.Value = magazine < 0 ? "" : Magazine.Of(magazine);
         if (reserveText is not null)
-            reserveText.Value = reserve < 0 ? "" : (unit!.IsThrown ? "x" : "/ ") + reserve.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            reserveText.Value = reserve < 0 ? "" : unit!.IsThrown ? Count.Of(reserve) : Reserve.Of(reserve);
     }
 }

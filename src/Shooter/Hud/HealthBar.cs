@@ -11,6 +11,8 @@ public sealed class HealthBar : Behaviour
     public Color fullColor = new(0.3f, 0.8f, 0.35f);
     public Color emptyColor = new(0.85f, 0.12f, 0.1f);
 
+    private static readonly NumberLabels Points = new();
+
     private int _shownPoints = int.MinValue;
 
     protected override void Start()
@@ -34,7 +36,7 @@ public sealed class HealthBar : Behaviour
         if (valueText is not null && points != _shownPoints)
         {
             _shownPoints = points;
-            valueText.Value = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            valueText.Value = Points.Of(points);
         }
     }
 }

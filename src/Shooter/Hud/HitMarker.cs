@@ -13,8 +13,11 @@ public sealed class HitMarker : Behaviour
     public float hitVolume = 0.6f;
 
     private float _left;
+    private AudioSource? _voice;
 
     public bool IsShowing => _left > 0f;
+
+    protected override void Awake() => _voice = GameObject.AddComponent<AudioSource>(a => a.SpatialBlend = 0f);
 
     protected override void Start() => marker?.SetActive(false);
 
@@ -22,8 +25,13 @@ public sealed class HitMarker : Behaviour
     {
         _left = showTime;
         marker?.SetActive(true);
-        if (hitSound is not null)
-            PositionalAudio.PlayClipAt(World, hitSound, Transform.Position, hitVolume, 0f);
+        if (hitSound is not null && _voice is not null)
+        {
+            // One voice: a new tick restarts the last, as rapid hits should sound.
+            _voice.Clip = hitSound;
+            _voice.Volume = hitVolume;
+            _voice.Play();
+        }
     }
 
     protected override void Update()

@@ -63,9 +63,15 @@ public class WeaponUnit : Behaviour
     public ParticleSystem? muzzleFlash;
     public int muzzleFlashParticles = 10;
 
+    /// <summary>Sounds of one weapon overlap this many deep (a shot's tail under the next).</summary>
+    private const int Voices = 3;
+
+    private readonly AudioSource?[] _voices = new AudioSource?[Voices];
+    private int _nextVoice;
     private PlayerWeaponSet? _set;
     private double _nextFireTime;
-    private Routine? _reload;
+    /// <summary>Scaled time the reload (or the next shell) is done.</summary>
+    private double _reloadDoneAt;
 
     public bool IsMelee => meleeSwingDelay > 0f;
 
@@ -79,14 +85,38 @@ public class WeaponUnit : Behaviour
 
     public PlayerWeaponSet? WeaponSet => _set ??= GetComponentInParent<PlayerWeaponSet>();
 
-    protected override void Awake() => _set = GetComponentInParent<PlayerWeaponSet>();
-
-    protected override void OnDisable()
+    protected override void Awake()
     {
-        // Putting a weapon away abandons its reload; the routine ends with the object.
-        IsReloading = false;
-        _reload = null;
+        _set = GetComponentInParent<PlayerWeaponSet>();
+        // The weapon's own voices: held sounds play flat, and firing makes no garbage.
+        for (var i = 0; i < Voices; i++)
+            _voices[i] = GameObject.AddComponent<AudioSource>(a => a.SpatialBlend = 0f);
     }
+
+    // Putting a weapon away abandons its reload.
+    protected override void OnDisable() => IsReloading = false;
+
+    protected override void Update()
+    {
+        if (!IsReloading || Time.Time < _reloadDoneAt)
+            return;
+        if (reloadOneByOne)
+        {
+            bulletsInMag++;
+            ammo--;
+            if (bulletsInMag < bulletsPerMag && ammo > 0)
+                _reloadDoneAt += ShellTime;
+            else
+                IsReloading = false;
+            return;
+        }
+        var moved = Math.Min(bulletsPerMag - bulletsInMag, ammo);
+        bulletsInMag += moved;
+        ammo -= moved;
+        IsReloading = false;
+    }
+
+    private float ShellTime => reloadTime / Math.Max(1, bulletsPerMag);
 
     /// <summary>One frame of the trigger; returns true when the weapon fired, swung or threw.</summary>
     public bool PullTrigger(bool pressed, bool held)
@@ -95,8 +125,9 @@ public class WeaponUnit : Behaviour
             return false;
         if (IsReloading)
         {
+            // A pull of the trigger ends a shell-by-shell reload after the shells already in.
             if (reloadOneByOne && pressed && bulletsInMag > 0)
-                StopReload();
+                IsReloading = false;
             return false;
         }
         if (Time.Time < _nextFireTime)
@@ -107,8 +138,8 @@ public class WeaponUnit : Behaviour
             return Throw();
         if (bulletsInMag <= 0)
         {
-            if (pressed)
-                DryFire();
+            // A held automatic clicks too, so it reloads without a second pull.
+            DryFire();
             return false;
         }
         Fire();
@@ -120,40 +151,10 @@ public class WeaponUnit : Behaviour
     {
         if (!IsActiveAndEnabled || IsReloading || IsMelee || IsThrown || bulletsInMag >= bulletsPerMag || ammo <= 0)
             return false;
-        _reload = StartCoroutine(Reload());
-        return true;
-    }
-
-    private void StopReload()
-    {
-        StopCoroutine(_reload);
-        _reload = null;
-        IsReloading = false;
-    }
-
-    private IEnumerator Reload()
-    {
         IsReloading = true;
+        _reloadDoneAt = Time.Time + (reloadOneByOne ? ShellTime : reloadTime);
         PlayHere(reloadSound, 0.8f);
-        if (reloadOneByOne)
-        {
-            var perShell = new WaitForSeconds(reloadTime / Math.Max(1, bulletsPerMag));
-            while (bulletsInMag < bulletsPerMag && ammo > 0)
-            {
-                yield return perShell;
-                bulletsInMag++;
-                ammo--;
-            }
-        }
-        else
-        {
-            yield return new WaitForSeconds(reloadTime);
-            var moved = Math.Min(bulletsPerMag - bulletsInMag, ammo);
-            bulletsInMag += moved;
-            ammo -= moved;
-        }
-        IsReloading = false;
-        _reload = null;
+        return true;
     }
 
     private void Fire()
@@ -242,7 +243,11 @@ public class WeaponUnit : Behaviour
 
     private void PlayHere(AudioClip? clip, float volume)
     {
-        if (clip is not null)
-            PositionalAudio.PlayClipAt(World, clip, Transform.Position, volume, 0f);
+        if (clip is null || _voices[_nextVoice] is not { } voice)
+            return;
+        _nextVoice = (_nextVoice + 1) % Voices;
+        voice.Clip = clip;
+        voice.Volume = volume;
+        voice.Play();
     }
 }

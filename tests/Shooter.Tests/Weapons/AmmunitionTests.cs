@@ -70,18 +70,22 @@ public sealed class AmmunitionTests
         Assert.Equal(5, 10 - auto.Unit(0).bulletsInMag);
     }
 
-    [Fact]
-    public void An_empty_magazine_clicks_and_reloads_by_itself()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // held down through the last round
+    public void An_empty_magazine_clicks_and_reloads_by_itself(bool automatic)
     {
         var t = new TestWorld();
         var click = new AudioClip("Click", new float[441], 44100);
         var rig = Rig(t, u =>
         {
-            u.bulletsInMag = 0;
+            u.bulletsInMag = automatic ? 1 : 0;
+            u.automatic = automatic;
             u.dryFireSound = click;
         });
         rig.Input.SetMouseButton(MouseButton.Left, true);
-        t.Step();
+        t.Step(automatic ? 8 : 1);
+        rig.Input.SetMouseButton(MouseButton.Left, false);
         Assert.Contains(t.World.Audio.Sources, s => s.Clip == click);
         Assert.True(rig.Unit(0).IsReloading);
         t.StepSeconds(1.1);
