@@ -111,6 +111,7 @@ public sealed class Transform
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
+    /// <summary>Turns about an axis given in world space (pass <see cref="Up"/> and the like to turn about its own axes).</summary>
     public void Rotate(Vector3 axis, float degrees) =>
         Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f) * Rotation);
 
