@@ -149,9 +149,10 @@ internal sealed class UiInteraction
 
     private static bool CatchesPointer(GameObject go)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { RaycastTarget: true, Enabled: true } or Selectable { Enabled: true })
+            if (components[i] is Graphic { RaycastTarget: true, Enabled: true } or Selectable { Enabled: true })
                 return true;
         }
         return false;
