@@ -21,6 +21,8 @@ public static class FactoryEnvironment
         EnvironmentParts.Crate(root, "Container1", new Vector3(8, 0, -4), 2.5f, new Color(0.6f, 0.2f, 0.15f));
         EnvironmentParts.Crate(root, "Container2", new Vector3(11, 0, -4), 2.5f, new Color(0.2f, 0.3f, 0.55f));
         EnvironmentParts.Crate(root, "Pallet", new Vector3(-8, 0, 6), 1f, crate);
+        EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-4, 0, -8));
+        EnvironmentProps.LampPost(root, "YardLamp", new Vector3(4, 0, -18), new Color(1f, 0.7f, 0.4f), 12f);
         EnvironmentParts.Sun(root, -35, -60, new Color(1f, 0.85f, 0.7f), 1f);
         return root;
     }

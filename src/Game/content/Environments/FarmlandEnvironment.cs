@@ -23,6 +23,8 @@ public static class FarmlandEnvironment
         EnvironmentParts.Crate(root, "HayBale1", new Vector3(6, 0, -8), 1.5f, crate);
         EnvironmentParts.Crate(root, "HayBale2", new Vector3(7.6f, 0, -8.4f), 1.5f, crate);
         EnvironmentParts.Crate(root, "Crate", new Vector3(-5, 0, 6), 1f, crate);
+        EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(3.5f, 0, -7));
+        EnvironmentProps.LampPost(root, "BarnLamp", new Vector3(-6.5f, 0, -16), new Color(1f, 0.78f, 0.45f));
         EnvironmentParts.Sun(root, -50, 30, new Color(1f, 0.93f, 0.8f), 1.1f);
         return root;
     }

@@ -21,6 +21,8 @@ public static class MillEnvironment
         EnvironmentParts.Wall(root, "Shed", new Vector3(-12, 0, -6), new Vector3(5, 3, 4), wall);
         EnvironmentParts.Crate(root, "Sacks", new Vector3(4, 0, -10), 1.2f, crate);
         EnvironmentParts.Crate(root, "Crate", new Vector3(-4, 0, 8), 1f, crate);
+        EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-3, 0, -6));
+        EnvironmentProps.LampPost(root, "MillLamp", new Vector3(4, 0, -13), new Color(0.7f, 0.8f, 1f));
         EnvironmentParts.Sun(root, -20, 200, new Color(0.6f, 0.65f, 0.9f), 0.6f);
         return root;
     }

@@ -9,7 +9,7 @@ public static class GamePlayScene
 {
     public const int WeaponCount = 15;
 
-    private static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.85f);
+    private static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.93f);
 
     public static SceneDefinition Definition { get; } = new(SceneNames.GamePlay, Build);
 
