@@ -144,7 +144,7 @@ public sealed class FirstPersonController : Behaviour
             wish += new Vector2(input.GetAxis(GamepadAxis.LeftX), -input.GetAxis(GamepadAxis.LeftY));
             if (wish.LengthSquared() > 1f)
                 wish = Vector2.Normalize(wish);
-            crouch = input.GetKey(Key.C) || input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetButton(GamepadButton.East);
+            crouch = input.GetKey(Key.C) || input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetButton(GamepadButton.RightStick);
             sprint = !crouch && wish.Y > 0.1f && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetButton(GamepadButton.LeftStick));
             jump = input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
         }

@@ -91,6 +91,22 @@ public sealed class FirstPersonControllerTests
     }
 
     [Fact]
+    public void Gamepad_sticks_walk_and_turn()
+    {
+        var (t, rig, _) = Walker();
+        var start = rig.Body.Transform.Position;
+        rig.Input.SetAxis(GamepadAxis.LeftY, -1f); // pushed away: forward
+        t.StepSeconds(0.5);
+        Assert.Equal(2f, start.Z - rig.Body.Transform.Position.Z, 0.3f);
+
+        rig.Input.SetAxis(GamepadAxis.LeftY, 0f);
+        rig.Input.SetAxis(GamepadAxis.RightX, 1f);
+        var yaw = Yaw(rig.Body.Transform);
+        t.StepSeconds(0.5);
+        Assert.Equal(-70f * 2f * 0.5f, Yaw(rig.Body.Transform) - yaw, 3f); // full right at sensitivity 2
+    }
+
+    [Fact]
     public void Crouching_lowers_the_view_and_jumping_leaves_the_ground_and_lands()
     {
         var (t, rig, controller) = Walker();
