@@ -22,7 +22,7 @@ public sealed class LoadingScreen
 
     public string SceneName { get; private set; } = "";
 
-    /// <summary>Shows the screen and loads <paramref name="sceneName"/> behind it; false when a load is already under way or the scene is unknown.</summary>
+    /// <summary>Shows the screen and loads <paramref name="sceneName"/> behind it; false when a load is still under way or the scene is unknown.</summary>
     public bool Begin(string sceneName)
     {
         if (!_world.Scenes.Contains(sceneName))
@@ -30,7 +30,8 @@ public sealed class LoadingScreen
             _world.Log.Error($"Scene '{sceneName}' is not registered.");
             return false;
         }
-        if (IsShowing)
+        // Once the scene has switched the screen is only waiting to hide; a new request starts over.
+        if (IsShowing && !_switched)
         {
             _world.Log.Warning($"Loading of '{sceneName}' ignored: '{SceneName}' is already loading.");
             return false;

@@ -55,6 +55,19 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void A_request_from_the_new_scene_before_the_screen_hides_is_honoured()
+    {
+        var t = Menu();
+        t.World.Scenes.Register(new SceneDefinition("GamePlay", s => s.Create("Loader").AddComponent<SceneLoader>()));
+        SceneLoader.Load(t.World, "GamePlay");
+        t.StepUntil(() => t.World.ActiveSceneName == "GamePlay");
+        Assert.True(t.World.Loading.IsShowing);
+        Assert.True(t.World.Loading.Begin("MainMenu"));
+        Assert.True(t.StepUntil(() => t.World.ActiveSceneName == "MainMenu", maxFrames: 60));
+        Assert.Empty(t.Warnings);
+    }
+
+    [Fact]
     public void Loading_goes_on_while_the_game_is_frozen()
     {
         var t = Menu();
