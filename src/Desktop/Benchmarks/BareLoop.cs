@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace HollowDawn.Desktop.Benchmarks;
 
 /// <summary>
-/// The baseline: the benchmark scene's meshes drawn by a plain library loop with no engine, no lighting and no UI,
+/// The baseline: the benchmark scene's meshes (props and ground) drawn by a plain library loop with no engine, no lighting and no UI,
 /// either one draw per mesh (the library's usual way) or one instanced draw per shape.
 /// </summary>
 internal sealed class BareLoop : IDisposable
@@ -27,7 +27,7 @@ internal sealed class BareLoop : IDisposable
         void main() { finalColor = vec4(0.6, 0.5, 0.4, 1.0); }
         """;
 
-    private static readonly PrimitiveShape[] Shapes = [PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder];
+    private static readonly PrimitiveShape[] Shapes = [PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Plane];
 
     private readonly GpuMesh[] _meshes;
     private readonly Matrix4x4[][] _transforms;
@@ -43,7 +43,8 @@ internal sealed class BareLoop : IDisposable
         for (var s = 0; s < perShape.Length; s++)
             perShape[s] = new List<Matrix4x4>();
         foreach (var (position, index) in BenchmarkScene.Grid())
-            perShape[index % Shapes.Length].Add(Matrix4x4.Transpose(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(position)));
+            perShape[index % BenchmarkScene.PropShapes].Add(Matrix4x4.Transpose(Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(position)));
+        perShape[^1].Add(Matrix4x4.Transpose(Matrix4x4.CreateScale(BenchmarkScene.GroundScale)));
         _transforms = perShape.Select(l => l.ToArray()).ToArray();
         _plain = Raylib.LoadMaterialDefault();
         _instancing = Raylib.LoadShaderFromMemory(InstancedVertex, FlatFragment);

@@ -8,6 +8,8 @@ internal static class BenchmarkScene
 {
     public const string Name = "RenderBenchmark";
     public const int MeshCount = 500;
+    public const int PropShapes = 4;
+    public static readonly System.Numerics.Vector3 GroundScale = new(5, 1, 5);
 
     private static readonly PrimitiveShape[] Shapes = [PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder];
 
@@ -32,7 +34,7 @@ internal static class BenchmarkScene
         }
 
         var ground = scene.Create("Ground");
-        ground.Transform.LocalScale = new Vector3(5, 1, 5);
+        ground.Transform.LocalScale = GroundScale;
         ground.AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Plane; r.Color = new Color(0.3f, 0.34f, 0.26f); });
 
         foreach (var (position, index) in Grid())
@@ -41,7 +43,7 @@ internal static class BenchmarkScene
             prop.Transform.Position = position;
             prop.Transform.LocalScale = new Vector3(0.8f);
             var shade = 0.35f + 0.5f * (index % 7) / 6f;
-            prop.AddComponent<MeshRenderer>(r => { r.Shape = Shapes[index % Shapes.Length]; r.Color = new Color(shade, 0.8f - shade * 0.5f, 0.4f); });
+            prop.AddComponent<MeshRenderer>(r => { r.Shape = Shapes[index % PropShapes]; r.Color = new Color(shade, 0.8f - shade * 0.5f, 0.4f); });
         }
 
         for (var i = 0; i < 2; i++)

@@ -48,8 +48,18 @@ internal static class RenderBenchmark
         Console.WriteLine($"bare loop, one instanced draw per shape: {Median(instanced):0.0} fps");
         Console.WriteLine($"ratio ours / bare per-mesh: {Median(Ratios(ours, perMesh)):0.00}");
         Console.WriteLine($"ratio ours / bare instanced: {Median(Ratios(ours, instanced)):0.00}");
+        Console.WriteLine($"allocated per frame (ours, steady): {AllocatedPerFrame(() => host.RunFrame(1.0 / 60.0)):0} bytes");
         Console.WriteLine($"first frame: {firstFrame.TotalMilliseconds:0} ms after process start");
         return 0;
+    }
+
+    private static double AllocatedPerFrame(Action frame)
+    {
+        const int frames = 300;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+            frame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
     // Medians over interleaved rounds: the machine's other work slows a round, not a loop.

@@ -26,6 +26,20 @@ public sealed class ScreenshotTests
         Assert.True(File.Exists(Path.Combine(data.Path, "prefs.db")), "the saves go to the data folder given on the command line");
     }
 
+    [WindowFact]
+    public void The_smallest_window_still_runs_and_draws_the_menu()
+    {
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "small.png");
+
+        var run = GameProcess.RunWindowed("--width", "320", "--height", "200", "--screenshot", png, "--frames", "10", "--data", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var image = PngImage.Load(png);
+        Assert.Equal((320, 200), (image.Width, image.Height));
+        Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 3, "the small window drew nothing");
+    }
+
     private static int DistinctColours(PngImage image, int x0, int y0, int x1, int y1)
     {
         var seen = new HashSet<int>();
