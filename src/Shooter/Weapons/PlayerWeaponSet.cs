@@ -156,7 +156,10 @@ public sealed class PlayerWeaponSet : Behaviour
         UpdateTotalWeapons();
         if (slot == currentWeapon)
         {
-            var next = NextCarried(slot, -1);
+            // Fall back on something held in the hands, not a grenade.
+            var next = NextCarried(slot, -1, skipThrown: true);
+            if (UnitAt(next) is not { carried: true })
+                next = NextCarried(slot, -1);
             if (UnitAt(next) is { carried: true } replacement)
                 StartCoroutine(SelectWeapon(replacement.weaponNumber));
         }
@@ -286,7 +289,7 @@ public sealed class PlayerWeaponSet : Behaviour
     }
 
     /// <summary>The next carried slot from <paramref name="from"/> in <paramref name="direction"/>, wrapping; <paramref name="from"/> when none.</summary>
-    private int NextCarried(int from, int direction)
+    private int NextCarried(int from, int direction, bool skipThrown = false)
     {
         var n = weaponOrder.Count;
         if (n == 0)
@@ -294,7 +297,7 @@ public sealed class PlayerWeaponSet : Behaviour
         for (var k = 1; k <= n; k++)
         {
             var i = ((from + direction * k) % n + n) % n;
-            if (UnitAt(i) is { carried: true })
+            if (UnitAt(i) is { carried: true } unit && !(skipThrown && unit.IsThrown))
                 return i;
         }
         return from;

@@ -122,6 +122,17 @@ public sealed class PlayerWeaponSetTests
         Assert.True(rig.Weapons.weaponOrder[0].ActiveSelf);
     }
 
+    [Fact]
+    public void Dropping_the_drawn_gun_falls_back_on_a_held_weapon_rather_than_a_grenade()
+    {
+        var t = new TestWorld();
+        var rig = new PlayerRig(t, new(0), new(1, Counts: false, Configure: u => u.meleeSwingDelay = 0.2f),
+            new(2, Counts: false, Configure: u => u.kind = WeaponKind.Grenade));
+        rig.Weapons.DropWeapon(0);
+        t.StepSeconds(0.5);
+        Assert.Equal(1, rig.Weapons.currentWeapon);
+    }
+
     [Theory]
     [InlineData(true, false, 0, true)]   // a duplicate from a lasting pickup goes without a copy
     [InlineData(false, false, 1, true)]  // a plain drop leaves one pickup

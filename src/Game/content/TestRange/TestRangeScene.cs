@@ -57,13 +57,13 @@ public static class TestRangeScene
         }
         Crate(level, "Tipped crate", new Vector3(4, 2.5f, -9), 0.8f, Quaternion.CreateFromYawPitchRoll(0.7f, 0.6f, 0.3f));
 
-        // Racks of guns along the east side; a lasting rack never runs out.
+        // Racks of guns along the east side; a lasting pickup never runs out.
         for (var i = 0; i < RackGuns.Length; i++)
         {
             var gun = GunCatalogue.Guns[RackGuns[i]];
-            var rack = WeaponPickups.Build(RackGuns[i], gun, removeOnUse: false);
-            rack.Transform.LocalPosition = new Vector3(4 + i * 1.6f, 1.1f, 4);
-            rack.Transform.SetParent(level.Transform, false);
+            var rack = scene.Add(LootPrefabs.WeaponPickups[RackGuns[i]]);
+            rack.Transform.LocalPosition = new Vector3(4 + i * 1.6f, 1.15f, 4);
+            rack.GetComponent<WeaponAssigner>()!.removeOnUse = false;
             Solid(level, "Rack " + gun.Name, new Vector3(4 + i * 1.6f, 0.5f, 4), new Vector3(1.2f, 1f, 0.8f), Quaternion.Identity, Wood);
         }
 

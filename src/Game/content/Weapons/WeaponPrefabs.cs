@@ -66,7 +66,7 @@ public static class WeaponPrefabs
             w.fireSound = handling.Sound;
             w.dryFireSound = CombatSounds.DryFire;
             w.reloadSound = CombatSounds.Reload;
-            w.pickupTemplate = WeaponPickups.For(number);
+            w.pickupTemplate = LootPrefabs.WeaponPickups[number];
             w.muzzleFlash = MuzzleFlash(go.Transform, new Vector3(0, 0.02f, -(handling.BodySize.Z / 2 + handling.BarrelSize.Z)));
         });
         var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
