@@ -66,13 +66,13 @@ internal static class LaunchOptionsParser
                     o = o with { Frames = frames };
                     break;
                 case "--width":
-                    if (!TryInt(value, 64, 16384, out var width))
-                        return Fail($"--width wants a width in pixels from 64 to 16384, not '{value}'.");
+                    if (!TryInt(value, 320, 16384, out var width))
+                        return Fail($"--width wants a width in pixels from 320 to 16384, not '{value}'.");
                     o = o with { Width = width };
                     break;
                 case "--height":
-                    if (!TryInt(value, 64, 16384, out var height))
-                        return Fail($"--height wants a height in pixels from 64 to 16384, not '{value}'.");
+                    if (!TryInt(value, 200, 16384, out var height))
+                        return Fail($"--height wants a height in pixels from 200 to 16384, not '{value}'.");
                     o = o with { Height = height };
                     break;
                 default:

@@ -66,7 +66,7 @@ internal sealed class GameHost : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
-        Raylib.SetWindowMinSize(320, 200);
+        Raylib.SetWindowMinSize(320, 200); // the smallest the command line allows; the UI scales down to it
         return new GameHost(world, options);
     }
 

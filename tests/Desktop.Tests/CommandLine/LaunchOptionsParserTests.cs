@@ -28,7 +28,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--level wants a level number from 1 to 20", "--level", "21")]
     [InlineData("--frames wants a positive number", "--frames", "0")]
     [InlineData("--seed wants a whole number", "--seed", "1.5")]
-    [InlineData("--width wants a width", "--width", "10")]
+    [InlineData("--width wants a width", "--width", "200")]
     [InlineData("--height wants a height", "--height", "big")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
