@@ -27,6 +27,7 @@ public static class GamePlayScene
 
         var ui = UiParts.Canvas("UI", sortOrder: 10);
         scene.Add(ui);
+        CoinBadge(ui);
         var coins = UiParts.Label(ui, "CoinCounter", "0", UiParts.TopRight, new Vector2(-24, 20), new Vector2(160, 40), 30, TextAnchor.MiddleRight);
         coins.Color = new Color(1f, 0.84f, 0.3f);
         CoinFly(ui, coins);
@@ -74,6 +75,19 @@ public static class GamePlayScene
     {
         foreach (var operation in operations)
             button.OnClick.AddListener(operation);
+    }
+
+    /// <summary>The dark badge with a coin that sits behind the coin counter; drawn only, it catches no clicks.</summary>
+    private static void CoinBadge(GameObject ui)
+    {
+        var badge = UiParts.Panel(ui, "CoinBadge", UiParts.TopRight, new Vector2(-14, 14), new Vector2(210, 52), new Color(0f, 0f, 0f, 0.45f));
+        badge.Shape = ImageShape.Rounded;
+        badge.RaycastTarget = false;
+        var icon = UiParts.Rect(badge.GameObject, "CoinIcon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(36, 36)).AddComponent<Image>();
+        icon.Shape = ImageShape.Icon;
+        icon.Icon = "coin";
+        icon.Color = new Color(1f, 0.8f, 0.25f);
+        icon.RaycastTarget = false;
     }
 
     private static void CoinFly(GameObject ui, Text coins)
