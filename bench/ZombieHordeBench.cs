@@ -18,7 +18,7 @@ public sealed class ZombieHordeBench : IBenchmark
 
     private const int Zombies = 100;
     private const int Frames = 30 * 60;
-    private const int Warmup = 120;
+    private const int Warmup = 300;
 
     public void Run(string[] args)
     {
