@@ -22,6 +22,12 @@ internal sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The automated player drives the player's controls.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Quits once the stored current level has changed (a level was won, or the story ended).</summary>
+    public bool ExitAfterLevel { get; init; }
+
     /// <summary>Runs the render benchmark instead of the game.</summary>
     public bool RenderBenchmark { get; init; }
 }

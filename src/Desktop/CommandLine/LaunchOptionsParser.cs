@@ -15,6 +15,8 @@ internal static class LaunchOptionsParser
           --frames N          frames to run (default 60 with --screenshot)
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 800)
+          --autoplay          let the automated player play
+          --exit-after-level  quit once the stored level has changed
           --bench-render      measure the renderer against a bare drawing loop, then exit
           --help              show this text
         """;
@@ -34,6 +36,12 @@ internal static class LaunchOptionsParser
                     continue;
                 case "--bench-render":
                     o = o with { RenderBenchmark = true };
+                    continue;
+                case "--autoplay":
+                    o = o with { AutoPlay = true };
+                    continue;
+                case "--exit-after-level":
+                    o = o with { ExitAfterLevel = true };
                     continue;
             }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

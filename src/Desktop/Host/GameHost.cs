@@ -5,6 +5,7 @@ using HollowDawn.Desktop.InputBackend;
 using HollowDawn.Desktop.Rendering;
 using HollowDawn.Desktop.Ui;
 using HollowDawn.Engine;
+using HollowDawn.Game;
 using Raylib_cs;
 
 namespace HollowDawn.Desktop.Host;
@@ -32,6 +33,7 @@ internal sealed class GameHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioBackend? _audio;
     private readonly WindowModes _modes;
+    private readonly AutoPlayer? _bot;
     private int _frameCap = -1;
     private bool _wasFocused = true;
 
@@ -47,6 +49,7 @@ internal sealed class GameHost : IDisposable
         _gui = new ImmediateGui(_fonts);
         _loading = new LoadingOverlay(_fonts);
         _modes = new WindowModes(options.Width, options.Height);
+        _bot = options.AutoPlay ? new AutoPlayer() : null;
         _audio = RaylibAudioBackend.TryOpen(world.Log);
         world.Audio.Backend = _audio;
     }
@@ -86,8 +89,14 @@ internal sealed class GameHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         var scripted = _options.Frames is not null;
+        var startLevel = PlayerPrefLevelControllers.GetCurrentLevel();
         while (!_world.Application.QuitRequested)
         {
+            if (_options.ExitAfterLevel && PlayerPrefLevelControllers.GetCurrentLevel() != startLevel)
+            {
+                _world.Log.Info($"The stored level changed from {startLevel} to {PlayerPrefLevelControllers.GetCurrentLevel()}; quitting.");
+                return 0;
+            }
             if (Raylib.WindowShouldClose())
                 break;
             var now = clock.Elapsed.TotalSeconds;
@@ -118,8 +127,8 @@ internal sealed class GameHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         _world.Screen.SetSize(width, height, Raylib.IsWindowFullscreen() || _modes.Borderless);
-        // Scripted runs keep going without focus: a virtual display has no window manager to give it.
-        var focused = scripted || Raylib.IsWindowFocused();
+        // Scripted and automated runs keep going without focus: a virtual display has no window manager to give it.
+        var focused = scripted || _bot is not null || Raylib.IsWindowFocused();
         var waiting = !focused || Raylib.IsWindowMinimized() || width < 1 || height < 1;
         if (waiting)
         {
@@ -136,6 +145,8 @@ internal sealed class GameHost : IDisposable
             _modes.Toggle();
         _interaction.Update(_world, _uiScene.Nodes);
         ApplyFrameCap(scripted);
+        // The bot presses the controls after the devices were read, as a second pair of hands.
+        _bot?.Drive(_world);
         _world.Tick(delta);
         return true;
     }
