@@ -9,15 +9,14 @@ namespace HollowDawn.Engine;
 internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
+    private const float HeuristicWeight = 1.5f;
 
     private readonly NavigationGrid _grid;
     private readonly List<int> _cells = new();
-    private float[] _g = Array.Empty<float>();
-    private int[] _parent = Array.Empty<int>();
-    private int[] _seen = Array.Empty<int>();
-    private int[] _closed = Array.Empty<int>();
-    private int[] _heapNode = new int[256];
-    private float[] _heapKey = new float[256];
+    private readonly List<int> _turns = new();
+    private Node[] _nodes = Array.Empty<Node>();
+    private int[] _heapNode = Array.Empty<int>();
+    private float[] _heapKey = Array.Empty<float>();
     private int _heapCount;
     private int _stamp;
 
@@ -28,10 +27,9 @@ internal sealed class GridPathfinder
 
     public void Resize(int count)
     {
-        _g = new float[count];
-        _parent = new int[count];
-        _seen = new int[count];
-        _closed = new int[count];
+        _nodes = new Node[count];
+        _heapNode = new int[count];
+        _heapKey = new float[count];
         _stamp = 0;
     }
 
@@ -54,22 +52,14 @@ internal sealed class GridPathfinder
             status = NavPathStatus.Partial;
 
         _cells.Clear();
-        for (var c = last; c != start; c = _parent[c])
+        for (var c = last; c != start; c = _nodes[c].Parent)
             _cells.Add(c);
         _cells.Add(start);
         _cells.Reverse();
 
         var corners = path._corners;
         corners.Add(new Vector3(from.X, _grid.HeightOf(start), from.Z));
-        var anchor = 0;
-        for (var i = 2; i < _cells.Count; i++)
-        {
-            if (!Walkable(_cells[anchor], _cells[i]))
-            {
-                corners.Add(_grid.CellPoint(_cells[i - 1]));
-                anchor = i - 1;
-            }
-        }
+        Smooth(corners);
         var endCell = _cells[^1];
         var end = status == NavPathStatus.Complete && _grid.CellAt(to) == endCell
             ? new Vector3(to.X, _grid.HeightOf(endCell), to.Z)
@@ -78,6 +68,32 @@ internal sealed class GridPathfinder
             corners.Add(end);
         path.Status = status;
         return true;
+    }
+
+    /// <summary>
+    /// String pulling: from each corner, the path runs straight to the furthest cell it can walk to in a line.
+    /// Only the cells where the raw path turns are candidates, so straight stretches cost one line walk each.
+    /// </summary>
+    private void Smooth(List<Vector3> corners)
+    {
+        _turns.Clear();
+        _turns.Add(_cells[0]);
+        for (var i = 1; i + 1 < _cells.Count; i++)
+        {
+            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i])
+                _turns.Add(_cells[i]);
+        }
+        if (_cells.Count > 1)
+            _turns.Add(_cells[^1]);
+        var anchor = 0;
+        for (var i = 2; i < _turns.Count; i++)
+        {
+            if (!Walkable(_turns[anchor], _turns[i]))
+            {
+                corners.Add(_grid.CellPoint(_turns[i - 1]));
+                anchor = i - 1;
+            }
+        }
     }
 
     private int NearestInComponent(Vector3 target, int component)
@@ -102,19 +118,20 @@ internal sealed class GridPathfinder
     /// <summary>A* from start to goal; false with <paramref name="last"/> the closest cell found when the node budget runs out.</summary>
     private bool Search(int start, int goal, out int last)
     {
-        if (++_stamp == int.MaxValue)
+        // One search's marks: open is 2 x stamp, closed 2 x stamp + 1; older values mean untouched.
+        if (++_stamp >= int.MaxValue / 2 - 1)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_nodes);
             _stamp = 1;
         }
+        var open = 2 * _stamp;
+        var closed = open + 1;
+        var nodes = _nodes;
         var width = _grid.Width;
         var gx = goal % width;
         var gz = goal / width;
         _heapCount = 0;
-        _g[start] = 0f;
-        _parent[start] = start;
-        _seen[start] = _stamp;
+        nodes[start] = new Node { G = 0f, Parent = start, Mark = open };
         Push(start, Heuristic(start % width, start / width, gx, gz));
         var best = start;
         var bestH = float.MaxValue;
@@ -123,9 +140,8 @@ internal sealed class GridPathfinder
         while (_heapCount > 0)
         {
             var cell = Pop();
-            if (_closed[cell] == _stamp)
-                continue;
-            _closed[cell] = _stamp;
+            ref var current = ref nodes[cell];
+            current.Mark = closed;
             if (cell == goal)
             {
                 LastExpanded = expanded;
@@ -142,18 +158,36 @@ internal sealed class GridPathfinder
             }
             if (++expanded > budget)
                 break;
+            var links = _grid.LinksOf(cell);
+            var gCell = current.G;
             for (var d = 0; d < 8; d++)
             {
-                if (!_grid.TryStep(x, z, d, out var n) || _closed[n] == _stamp)
+                if ((links & (1 << d)) == 0)
                     continue;
-                var g = _g[cell] + (d < 4 ? 1f : Diagonal);
-                if (_seen[n] == _stamp && g >= _g[n])
+                var nx = x + NavigationGrid.s_dx[d];
+                var nz = z + NavigationGrid.s_dz[d];
+                var n = nz * width + nx;
+                ref var next = ref nodes[n];
+                if (next.Mark == closed)
                     continue;
-                _seen[n] = _stamp;
-                _g[n] = g;
-                _parent[n] = cell;
-                // A touch of weight on the heuristic breaks ties towards the goal and saves expansions.
-                Push(n, g + 1.001f * Heuristic(n % width, n / width, gx, gz));
+                var g = gCell + (d < 4 ? 1f : Diagonal);
+                var isOpen = next.Mark == open;
+                if (isOpen && g >= next.G)
+                    continue;
+                // Weighting the heuristic trades a little path length (smoothing takes most of it back) for far fewer expansions.
+                var key = g + HeuristicWeight * Heuristic(nx, nz, gx, gz);
+                next.G = g;
+                next.Parent = cell;
+                if (isOpen)
+                {
+                    _heapKey[next.HeapIndex] = key;
+                    SiftUp(next.HeapIndex);
+                }
+                else
+                {
+                    next.Mark = open;
+                    Push(n, key);
+                }
             }
         }
         LastExpanded = expanded;
@@ -211,23 +245,25 @@ internal sealed class GridPathfinder
 
     private void Push(int node, float key)
     {
-        if (_heapCount == _heapNode.Length)
-        {
-            Array.Resize(ref _heapNode, _heapCount * 2);
-            Array.Resize(ref _heapKey, _heapCount * 2);
-        }
         var i = _heapCount++;
+        _heapNode[i] = node;
+        _heapKey[i] = key;
+        SiftUp(i);
+    }
+
+    private void SiftUp(int i)
+    {
+        var node = _heapNode[i];
+        var key = _heapKey[i];
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
             if (_heapKey[parent] <= key)
                 break;
-            _heapNode[i] = _heapNode[parent];
-            _heapKey[i] = _heapKey[parent];
+            Place(i, _heapNode[parent], _heapKey[parent]);
             i = parent;
         }
-        _heapNode[i] = node;
-        _heapKey[i] = key;
+        Place(i, node, key);
     }
 
     private int Pop()
@@ -248,12 +284,26 @@ internal sealed class GridPathfinder
                 child++;
             if (_heapKey[child] >= key)
                 break;
-            _heapNode[i] = _heapNode[child];
-            _heapKey[i] = _heapKey[child];
+            Place(i, _heapNode[child], _heapKey[child]);
             i = child;
         }
+        Place(i, node, key);
+        return top;
+    }
+
+    private void Place(int i, int node, float key)
+    {
         _heapNode[i] = node;
         _heapKey[i] = key;
-        return top;
+        _nodes[node].HeapIndex = i;
+    }
+
+    /// <summary>Search state of one cell, kept together so a neighbour costs one memory access.</summary>
+    private struct Node
+    {
+        public float G;
+        public int Parent;
+        public int Mark;
+        public int HeapIndex;
     }
 }

@@ -23,6 +23,8 @@ public sealed class NavigationGrid
     private float[] _height = Array.Empty<float>();
     private bool[] _walkable = Array.Empty<bool>();
     private int[] _component = Array.Empty<int>();
+    /// <summary>Per cell, one bit per direction of <see cref="TryStep"/> an agent may take; worked out once per build.</summary>
+    private byte[] _links = Array.Empty<byte>();
     private bool _autoBuildTried;
 
     internal NavigationGrid(World world)
@@ -59,6 +61,9 @@ public sealed class NavigationGrid
     public int WalkableCellCount { get; private set; }
 
     internal IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// <summary>Cells the last path search expanded.</summary>
+    internal int LastSearchExpanded => _pathfinder.LastExpanded;
 
     // ---- Building ---------------------------------------------------------------------------------
 
@@ -104,6 +109,7 @@ public sealed class NavigationGrid
         _component = new int[count];
         SampleHeights();
         Erode();
+        Link();
         LabelComponents();
         _pathfinder.Resize(count);
         IsBuilt = true;
@@ -123,6 +129,7 @@ public sealed class NavigationGrid
         _height = Array.Empty<float>();
         _walkable = Array.Empty<bool>();
         _component = Array.Empty<int>();
+        _links = Array.Empty<byte>();
     }
 
     private void SampleHeights()
@@ -217,6 +224,27 @@ public sealed class NavigationGrid
         return false;
     }
 
+    private void Link()
+    {
+        _links = new byte[_walkable.Length];
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = z * Width + x;
+                if (!_walkable[i])
+                    continue;
+                byte links = 0;
+                for (var d = 0; d < 8; d++)
+                {
+                    if (CanStep(x, z, d))
+                        links |= (byte)(1 << d);
+                }
+                _links[i] = links;
+            }
+        }
+    }
+
     private void LabelComponents()
     {
         Array.Fill(_component, -1);
@@ -247,8 +275,8 @@ public sealed class NavigationGrid
 
     // ---- Cells ------------------------------------------------------------------------------------
 
-    private static readonly int[] s_dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] s_dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    internal static readonly int[] s_dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    internal static readonly int[] s_dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     /// <summary>
     /// The neighbour in direction <paramref name="d"/> (0-3 straight, 4-7 diagonal) when an agent can walk to
@@ -256,7 +284,20 @@ public sealed class NavigationGrid
     /// </summary>
     internal bool TryStep(int x, int z, int d, out int neighbour)
     {
-        neighbour = -1;
+        if ((_links[z * Width + x] & (1 << d)) == 0)
+        {
+            neighbour = -1;
+            return false;
+        }
+        neighbour = (z + s_dz[d]) * Width + x + s_dx[d];
+        return true;
+    }
+
+    /// <summary>The directions an agent may step from <paramref name="cell"/>, one bit each.</summary>
+    internal int LinksOf(int cell) => _links[cell];
+
+    private bool CanStep(int x, int z, int d)
+    {
         var nx = x + s_dx[d];
         var nz = z + s_dz[d];
         if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
@@ -265,10 +306,7 @@ public sealed class NavigationGrid
         var to = nz * Width + nx;
         if (!_walkable[to] || MathF.Abs(_height[to] - _height[from]) > StepHeight)
             return false;
-        if (d >= 4 && (!Connected(from, z * Width + nx) || !Connected(from, nz * Width + x)))
-            return false;
-        neighbour = to;
-        return true;
+        return d < 4 || (Connected(from, z * Width + nx) && Connected(from, nz * Width + x));
     }
 
     private bool Connected(int a, int b) => _walkable[b] && MathF.Abs(_height[b] - _height[a]) <= StepHeight;

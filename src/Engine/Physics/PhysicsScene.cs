@@ -52,6 +52,7 @@ public sealed class PhysicsScene
     private bool _queryTriggers;
     private Collider? _queryIgnore;
     private bool _queryStaticOnly;
+    private bool _layerRules;
 
     internal PhysicsScene(World world)
     {
@@ -90,17 +91,53 @@ public sealed class PhysicsScene
     /// <summary>Collider pairs in contact now, for tests and diagnostics.</summary>
     public int ContactPairCount => _contacts.TouchingCount;
 
-    private JitterWorld Jitter => _jitter ??= CreateJitterWorld();
+    private JitterWorld Jitter
+    {
+        get
+        {
+            if (_jitter is null)
+            {
+                _jitter = CreateJitterWorld();
+                UpdateStepFilter();
+            }
+            return _jitter;
+        }
+    }
 
     private JitterWorld CreateJitterWorld()
     {
         var w = new JitterWorld
         {
             Gravity = _gravity.ToJitter(),
-            BroadPhaseFilter = new CollisionFilter(this),
             AllowDeactivation = true,
         };
+        // Triggers and ignored layers never become contact pairs: decided once, when two shapes first overlap.
+        w.DynamicTree.Filter = PairFilter;
         return w;
+    }
+
+    private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!JitterWorld.DefaultDynamicTreeFilter(a, b))
+            return false;
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb || !_byShape.TryGetValue(sa.ShapeId, out var ca) || !_byShape.TryGetValue(sb.ShapeId, out var cb))
+            return true;
+        return !ca.IsTrigger && !cb.IsTrigger && MayInteract(ca, cb);
+    }
+
+    /// <summary>
+    /// Pairs that already exist when a rule changes (an ignored pair, a layer rule) are checked every step, but
+    /// only while such rules exist: a level without them pays nothing per pair.
+    /// </summary>
+    private void UpdateStepFilter()
+    {
+        if (_jitter is null)
+            return;
+        var needed = _ignoredPairs.Count > 0 || _layerRules;
+        if (needed && _jitter.BroadPhaseFilter is not CollisionFilter)
+            _jitter.BroadPhaseFilter = new CollisionFilter(this);
+        else if (!needed && _jitter.BroadPhaseFilter is not null)
+            _jitter.BroadPhaseFilter = null;
     }
 
     // ---- The step ---------------------------------------------------------------------------------
@@ -588,10 +625,12 @@ public sealed class PhysicsScene
         if (!ignore)
         {
             _ignoredPairs.Remove(key);
+            UpdateStepFilter();
             return;
         }
         if (!_ignoredPairs.Add(key))
             return;
+        UpdateStepFilter();
         if (_jitter is not null && a._shape is { } sa && b._shape is { } sb)
         {
             if (_jitter.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) || _jitter.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter))
@@ -622,6 +661,8 @@ public sealed class PhysicsScene
             _layerCollisions[layerA] |= 1u << layerB;
             _layerCollisions[layerB] |= 1u << layerA;
         }
+        _layerRules = Array.Exists(_layerCollisions, m => m != uint.MaxValue);
+        UpdateStepFilter();
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
@@ -647,6 +688,7 @@ public sealed class PhysicsScene
         foreach (var key in _scratchKeys)
             _ignoredPairs.Remove(key);
         _scratchKeys.Clear();
+        UpdateStepFilter();
     }
 
     // ---- Queries ----------------------------------------------------------------------------------
