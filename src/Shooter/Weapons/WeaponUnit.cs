@@ -153,7 +153,7 @@ public class WeaponUnit : Behaviour
             return false;
         IsReloading = true;
         _reloadDoneAt = Time.Time + (reloadOneByOne ? ShellTime : reloadTime);
-        PlayHere(reloadSound, 0.8f);
+        PlayVoice(reloadSound, 0.8f);
         return true;
     }
 
@@ -172,13 +172,13 @@ public class WeaponUnit : Behaviour
             Noise.Make(World, origin, noiseRadius);
         }
         muzzleFlash?.Emit(muzzleFlashParticles);
-        PlayHere(fireSound, 1f);
+        PlayVoice(fireSound, 1f);
     }
 
     private bool Swing()
     {
         MarkFired();
-        PlayHere(fireSound, 0.9f);
+        PlayVoice(fireSound, 0.9f);
         StartCoroutine(Blow());
         return true;
     }
@@ -214,14 +214,14 @@ public class WeaponUnit : Behaviour
         var projectile = thrown.GetComponent<Grenade>();
         if (projectile is not null)
             projectile.Launch(velocity, set.Attacker);
-        PlayHere(fireSound, 0.7f);
+        PlayVoice(fireSound, 0.7f);
         return true;
     }
 
     private void DryFire()
     {
         _nextFireTime = Time.Time + Math.Max(fireInterval, 0.2f);
-        PlayHere(dryFireSound, 0.8f);
+        PlayVoice(dryFireSound, 0.8f);
         // An empty magazine with rounds in reserve reloads by itself after the click.
         StartReload();
     }
@@ -241,7 +241,7 @@ public class WeaponUnit : Behaviour
         return Vector3.Normalize(forward + aim.Right * offset.X + aim.Up * offset.Y);
     }
 
-    private void PlayHere(AudioClip? clip, float volume)
+    private void PlayVoice(AudioClip? clip, float volume)
     {
         if (clip is null || _voices[_nextVoice] is not { } voice)
             return;
