@@ -92,26 +92,26 @@ internal sealed class ObjectIndex
     /// <summary>The live list of one concrete type, for engine systems that walk it every frame.</summary>
     public List<Component>? OfExactType(Type type) => _byType.GetValueOrDefault(type);
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag, bool includeInactive)
     {
         if (_byTag.TryGetValue(tag, out var list))
         {
             foreach (var go in list)
             {
-                if (!go.IsDestroyed && go.ActiveInHierarchy)
+                if (!go.IsDestroyed && (includeInactive || go.ActiveInHierarchy))
                     return go;
             }
         }
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<GameObject> results)
+    public void FindAllWithTag(string tag, List<GameObject> results, bool includeInactive)
     {
         if (_byTag.TryGetValue(tag, out var list))
         {
             foreach (var go in list)
             {
-                if (!go.IsDestroyed && go.ActiveInHierarchy)
+                if (!go.IsDestroyed && (includeInactive || go.ActiveInHierarchy))
                     results.Add(go);
             }
         }

@@ -627,15 +627,19 @@ public sealed class World
 
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => Index.FindAll(results, includeInactive);
 
-    /// <summary>The first live, active object with the tag.</summary>
-    public GameObject? FindWithTag(string tag) => Index.FindWithTag(tag);
+    /// <summary>The first live object with the tag that is active (or any, with <paramref name="includeInactive"/>).</summary>
+    public GameObject? FindWithTag(string tag, bool includeInactive = false) => Index.FindWithTag(tag, includeInactive);
 
-    public List<GameObject> FindGameObjectsWithTag(string tag)
+    public List<GameObject> FindGameObjectsWithTag(string tag, bool includeInactive = false)
     {
         var results = new List<GameObject>();
-        Index.FindAllWithTag(tag, results);
+        Index.FindAllWithTag(tag, results, includeInactive);
         return results;
     }
+
+    /// <summary>Adds the tagged objects to <paramref name="results"/>, for callers that search every frame.</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results, bool includeInactive = false) =>
+        Index.FindAllWithTag(tag, results, includeInactive);
 
     // ---- Scenes ----------------------------------------------------------------------------------
 

@@ -91,6 +91,10 @@ public sealed class FindTests
         Assert.Same(player, t.World.FindWithTag("Player"));
         player.SetActive(false);
         Assert.Null(t.World.FindWithTag("Player"));
+        Assert.Same(player, t.World.FindWithTag("Player", includeInactive: true));
+        var reused = new List<GameObject>();
+        t.World.FindGameObjectsWithTag("Player", reused, includeInactive: true);
+        Assert.Equal(new[] { player }, reused);
         player.SetActive(true);
 
         var second = t.Create("Second");
