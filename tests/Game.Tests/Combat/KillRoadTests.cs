@@ -24,6 +24,7 @@ public class KillRoadTests
         var level = world.World.FindObjectOfType<LevelController>()!;
         var player = world.World.FindObjectOfType<PlayerVitals>()!;
         var eye = player.playerCamera!;
+        var banner = GameReferences._PlayerReferences!.HeadShotImage.Single();
         Assert.Equal(3, level.maxZombies);
         // A steady hand: the pistol's scatter would make a head shot at 7 m a matter of luck.
         var pistol = eye.WeaponSet!.CurrentWeaponUnit!;
@@ -49,12 +50,14 @@ public class KillRoadTests
 
             Assert.True(health.IsDead, $"kill {kill}");
             Assert.True(head.headShotState);
+            Assert.True(banner.ActiveSelf);
             Assert.Equal(2 - kill, level.currentLeftZombie);
             Assert.Equal(coins + 1, world.World.Objects.Count(o => o.Name == "Money"));
         }
 
         Assert.Equal(0, PlayerPrefLevelControllers.GetCurrentLevel());
         world.StepSeconds(4.5);
+        Assert.False(banner.ActiveSelf);
         Assert.Equal(1, PlayerPrefLevelControllers.GetCurrentLevel());
         Assert.True(level.IsDestroyed);
         Assert.Equal("Level 1", world.World.FindObjectOfType<LevelController>()!.Name);
