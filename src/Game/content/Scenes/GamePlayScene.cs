@@ -68,6 +68,7 @@ public static class GamePlayScene
             p.coinsText = coins;
             p.pauseButton = pauseButton.GameObject;
             p.uiController = controller;
+            p.HeadShotImage = [HeadShotBanner.Build(ui)];
         });
     }
 
