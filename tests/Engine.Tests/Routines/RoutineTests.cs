@@ -122,6 +122,19 @@ public sealed class RoutineTests
         Assert.Equal(new[] { "frame0", "frame1", "frame2", "done", "other finished" }, r.Reached);
     }
 
+    [Fact]
+    public void Waiting_for_a_routine_whose_owner_is_destroyed_resumes_instead_of_hanging()
+    {
+        var (t, waiter) = Make();
+        var doomed = t.Create("Doomed").AddComponent<Runner>();
+        var other = doomed.StartCoroutine(doomed.Frames(100));
+        waiter.StartCoroutine(waiter.WaitsFor(other));
+        t.Step(2);
+        t.World.Destroy(doomed.GameObject);
+        t.Step(2);
+        Assert.Equal(new[] { "other finished" }, waiter.Reached);
+    }
+
     public static TheoryData<string> Endings => new() { "deactivate", "destroy object", "destroy behaviour", "stop all", "stop one" };
 
     [Theory]
