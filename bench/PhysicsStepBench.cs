@@ -145,7 +145,7 @@ public sealed class PhysicsStepBench : IBenchmark
             block.MotionType = MotionType.Static;
             block.Friction = 0.6f;
             var p = BlockPosition(i);
-            block.Position = new JVector(p.X, p.Y, p.Z);
+            block.Position = p.ToJitter();
         }
         for (var i = 0; i < Bodies; i++)
         {
@@ -155,7 +155,7 @@ public sealed class PhysicsStepBench : IBenchmark
             rb.Friction = 0.6f;
             rb.Damping = (0f, 0.05f * Step);
             var p = BodyPosition(i);
-            rb.Position = new JVector(p.X, p.Y, p.Z);
+            rb.Position = p.ToJitter();
         }
         var player = world.CreateRigidBody();
         player.AddShape(new CapsuleShape(0.4f, 1f), MassInertiaUpdateMode.Preserve);
@@ -169,7 +169,7 @@ public sealed class PhysicsStepBench : IBenchmark
             if (frame == WarmFrames)
                 bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var feet = PlayerFeet(frame + 1);
-            player.Position = new JVector(feet.X, feet.Y + 0.92f, feet.Z);
+            player.Position = (feet + new Vector3(0, 0.92f, 0)).ToJitter();
             var t0 = Stopwatch.GetTimestamp();
             var steps = accumulator.Advance(Frame, Step);
             for (var s = 0; s < steps; s++)

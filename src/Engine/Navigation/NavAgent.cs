@@ -16,6 +16,7 @@ public sealed class NavAgent : Behaviour
     private int _corner;
     private Vector3 _destination;
     private bool _hasDestination;
+    private bool _warnedOffGrid;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -86,7 +87,15 @@ public sealed class NavAgent : Behaviour
         _destination = target;
         _hasDestination = true;
         _corner = 1;
-        return World.Navigation.CalculatePath(Transform.Position, target, _path);
+        var grid = World.Navigation;
+        if (grid.CalculatePath(Transform.Position, target, _path))
+            return true;
+        if (grid.IsBuilt && !_warnedOffGrid)
+        {
+            _warnedOffGrid = true;
+            Log.Warning($"NavAgent on '{GameObject.Name}' at {Transform.Position} is not on the navigation grid; it cannot walk.");
+        }
+        return false;
     }
 
     public void Stop() => IsStopped = true;

@@ -116,7 +116,9 @@ public sealed class NavAgentTests
         var agent = Agent(f, new Vector3(60, 0, 0));
 
         Assert.False(agent.SetDestination(Vector3.Zero));
+        Assert.False(agent.SetDestination(Vector3.One));
         Assert.False(agent.HasPath);
+        Assert.Single(f.Test.Log.Entries, e => e.Message.Contains("not on the navigation grid"));
         Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
         f.Test.StepSeconds(1);
         Assert.Equal(new Vector3(60, 0, 0), agent.Transform.Position);
