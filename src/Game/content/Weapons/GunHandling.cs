@@ -19,14 +19,14 @@ public sealed record GunHandling(
     };
 
     public static readonly GunHandling Pistol = new(false, 15, 90, 1.2f, false, 1.2f, 1, 1.8f, 2f, CombatSounds.PistolShot,
-        new Vector3(0.05f, 0.11f, 0.2f), new Vector3(0.035f, 0.035f, 0.12f));
+        new Vector3(0.035f, 0.05f, 0.19f), new Vector3(0.02f, 0.02f, 0.03f));
 
     public static readonly GunHandling Shotgun = new(false, 6, 36, 2.4f, true, 5f, 8, 5f, 1.5f, CombatSounds.ShotgunShot,
-        new Vector3(0.07f, 0.1f, 0.5f), new Vector3(0.05f, 0.05f, 0.35f));
+        new Vector3(0.05f, 0.065f, 0.5f), new Vector3(0.03f, 0.03f, 0.32f));
 
     public static readonly GunHandling Smg = new(true, 30, 180, 1.6f, false, 2.2f, 1, 0.7f, 2f, CombatSounds.SmgShot,
-        new Vector3(0.06f, 0.13f, 0.35f), new Vector3(0.03f, 0.03f, 0.15f));
+        new Vector3(0.045f, 0.075f, 0.32f), new Vector3(0.02f, 0.02f, 0.12f));
 
     public static readonly GunHandling Rifle = new(true, 30, 180, 2.1f, false, 0.9f, 1, 1.2f, 3f, CombatSounds.RifleShot,
-        new Vector3(0.06f, 0.12f, 0.55f), new Vector3(0.03f, 0.03f, 0.3f));
+        new Vector3(0.045f, 0.075f, 0.5f), new Vector3(0.02f, 0.02f, 0.28f));
 }

@@ -67,12 +67,14 @@ public static class WeaponPrefabs
             w.dryFireSound = CombatSounds.DryFire;
             w.reloadSound = CombatSounds.Reload;
             w.pickupTemplate = LootPrefabs.WeaponPickups[number];
-            w.muzzleFlash = MuzzleFlash(go.Transform, new Vector3(0, 0.02f, -(handling.BodySize.Z / 2 + handling.BarrelSize.Z)));
+            w.muzzleFlash = MuzzleFlash(go.Transform, new Vector3(0, 0.01f, -(handling.BodySize.Z / 2 + handling.BarrelSize.Z)));
         });
         var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
         Part(go.Transform, "Body", Vector3.Zero, handling.BodySize, color);
-        Part(go.Transform, "Barrel", new Vector3(0, 0.02f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.1f, 0.1f, 0.1f));
-        Part(go.Transform, "Grip", new Vector3(0, -0.08f, 0.05f), new Vector3(0.04f, 0.1f, 0.05f), new Color(0.12f, 0.09f, 0.07f));
+        Part(go.Transform, "Barrel", new Vector3(0, 0.01f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.1f, 0.1f, 0.1f));
+        Part(go.Transform, "Grip", new Vector3(0, -0.065f, handling.BodySize.Z * 0.3f), new Vector3(0.03f, 0.09f, 0.045f), new Color(0.12f, 0.09f, 0.07f));
+        if (handling.Automatic)
+            Part(go.Transform, "Magazine", new Vector3(0, -0.07f, -handling.BodySize.Z * 0.1f), new Vector3(0.025f, 0.1f, 0.04f), new Color(0.1f, 0.1f, 0.1f));
         return go;
     }
 
