@@ -8,7 +8,7 @@ internal static class LaunchOptionsParser
         """
         Usage: HollowDawn [options]
           --scene NAME        start in the scene NAME instead of the menu
-          --level N           start the story at level N (1-20), in the gameplay scene
+          --level N           start the gameplay scene at saved level index N (0 is the first level)
           --data DIR          keep saves and logs in DIR instead of the user's folders
           --seed N            seed of the game's random numbers
           --screenshot FILE   save the window as a PNG after --frames frames, then exit
@@ -59,8 +59,8 @@ internal static class LaunchOptionsParser
                     o = o with { ScreenshotPath = value };
                     break;
                 case "--level":
-                    if (!TryInt(value, 1, 20, out var level))
-                        return Fail($"--level wants a level number from 1 to 20, not '{value}'.");
+                    if (!TryInt(value, 0, 10_000, out var level))
+                        return Fail($"--level wants a level index of 0 or more (0 is the first level), not '{value}'.");
                     o = o with { Level = level };
                     break;
                 case "--seed":

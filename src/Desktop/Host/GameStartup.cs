@@ -49,8 +49,7 @@ internal sealed class GameStartup : IDisposable
         var startScene = options.Scene ?? HollowDawnGame.StartScene;
         if (options.Level is { } level)
         {
-            // Levels are numbered from 1 for people; the saved index counts from 0.
-            PlayerPrefLevelControllers.SetCurrentLevel(level - 1);
+            PlayerPrefLevelControllers.SetCurrentLevel(level);
             startScene = options.Scene ?? SceneNames.GamePlay;
         }
         return new GameStartup(world, startScene, preferences as IDisposable ?? file, file);

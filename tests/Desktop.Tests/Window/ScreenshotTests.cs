@@ -10,7 +10,7 @@ public sealed class ScreenshotTests
         using var data = new TempFolder();
         var png = Path.Combine(data.Path, "shot.png");
 
-        var run = GameProcess.RunWindowed("--level", "1", "--screenshot", png, "--frames", "120", "--data", data.Path, "--seed", "7");
+        var run = GameProcess.RunWindowed("--level", "0", "--screenshot", png, "--frames", "120", "--data", data.Path, "--seed", "7");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(png);
