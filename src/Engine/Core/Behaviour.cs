@@ -14,6 +14,8 @@ public abstract class Behaviour : Component
     internal bool _started;
     internal bool _startQueued;
     internal bool _registered;
+    /// <summary>Counts enables, so an enable callback that re-enables its behaviour is noticed.</summary>
+    internal int _enableSerial;
     /// <summary>Bumped whenever this behaviour's routines must end (deactivation, destruction, stop).</summary>
     internal int _routineEpoch;
 

@@ -376,8 +376,10 @@ public sealed class World
         if (b._registered || b.IsDestroyed)
             return;
         b._registered = true;
+        var serial = ++b._enableSerial;
         Call(b, Callback.OnEnable);
-        if (!b._registered)
+        // Disabled inside its enable callback, or disabled and enabled again there (which already listed it).
+        if (!b._registered || serial != b._enableSerial)
             return;
         var flags = CallbackTable.Of(b.GetType());
         if ((flags & Callback.Update) != 0) _update.Add(b);

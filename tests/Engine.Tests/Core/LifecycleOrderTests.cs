@@ -269,6 +269,24 @@ public sealed class LifecycleOrderTests
     }
 
     [Fact]
+    public void A_behaviour_that_toggles_itself_while_being_enabled_updates_once_a_frame()
+    {
+        var toggled = false;
+        var (t, _, r) = Probe((self, callback) =>
+        {
+            if (callback == "OnEnable" && !toggled)
+            {
+                toggled = true;
+                self.Enabled = false;
+                self.Enabled = true;
+            }
+        });
+        t.Step(2, 1.0 / 60.0);
+        Assert.Equal(2, r.Calls.Count(c => c == "Update"));
+        Assert.Equal(2, r.Calls.Count(c => c == "FixedUpdate"));
+    }
+
+    [Fact]
     public void A_disabled_behaviour_gets_no_frame_callbacks_and_enabling_it_later_runs_start_once()
     {
         var t = new TestWorld();
