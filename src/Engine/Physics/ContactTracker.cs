@@ -106,7 +106,8 @@ internal sealed class ContactTracker
             var (pair, enter, fromJitter, snapshot) = _queued[i];
             if (enter)
             {
-                if (!pair.A._inScene || !pair.B._inScene || !_touching.Contains(pair))
+                // Destruction waits for the end of the frame, but a destroyed object takes part in no new events.
+                if (!pair.A._inScene || !pair.B._inScene || pair.A.IsDestroyed || pair.B.IsDestroyed || !_touching.Contains(pair))
                     continue;
                 if (fromJitter)
                     ReadContacts(jitterWorld, pair, ref snapshot);

@@ -211,6 +211,7 @@ public sealed partial class PhysicsScene
 
     private void AfterStep()
     {
+        SortBodiesByDepth();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -239,6 +240,32 @@ public sealed partial class PhysicsScene
             }
             rb._hasMovePosition = false;
             rb._hasMoveRotation = false;
+        }
+    }
+
+    /// <summary>
+    /// Parents before children: a body's world pose is written after every body above it has moved, so a ragdoll's
+    /// nested parts each end where their own simulation put them. Insertion sort: the order rarely changes.
+    /// </summary>
+    private void SortBodiesByDepth()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var depth = 0;
+            for (var t = _bodies[i].Transform.Parent; t is not null; t = t.Parent)
+                depth++;
+            _bodies[i]._depth = depth;
+        }
+        for (var i = 1; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var j = i - 1;
+            while (j >= 0 && _bodies[j]._depth > rb._depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = rb;
         }
     }
 

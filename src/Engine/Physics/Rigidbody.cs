@@ -34,6 +34,8 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 _syncedPosition;
     internal Quaternion _syncedRotation;
     internal bool _warnedShapeless;
+    /// <summary>Hierarchy depth, refreshed every step to write parents' poses before their children's.</summary>
+    internal int _depth;
 
     public float Mass
     {

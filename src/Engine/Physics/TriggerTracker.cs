@@ -107,7 +107,8 @@ internal sealed class TriggerTracker
         for (var i = 0; i < _events.Count; i++)
         {
             var (pair, phase) = _events[i];
-            if (phase != ContactPhase.TriggerExit && (!pair.A._inScene || !pair.B._inScene))
+            // Destruction waits for the end of the frame, but a destroyed object takes part in no new events.
+            if (phase != ContactPhase.TriggerExit && (!pair.A._inScene || !pair.B._inScene || pair.A.IsDestroyed || pair.B.IsDestroyed))
                 continue;
             ContactDispatch.Trigger(pair.A, pair.B, phase);
             ContactDispatch.Trigger(pair.B, pair.A, phase);

@@ -245,6 +245,21 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void An_object_destroyed_during_a_frame_takes_part_in_no_later_event_of_that_frame()
+    {
+        var f = new PhysicsFixture();
+        var volume = f.Trigger(Vector3.Zero, new Vector3(2, 2, 2));
+        volume.AddComponent<Eater>();
+        var (ball, body) = f.DynamicBox(Vector3.Zero, name: "Ball");
+        var ballLog = ball.AddComponent<ContactRecorder>();
+        body.UseGravity = false;
+
+        f.Test.Step(1, 0.1); // five physics steps in one frame; the volume destroys the ball on the first
+
+        Assert.Equal(new[] { "TriggerEnter:Volume" }, ballLog.Calls); // both sides of that first event, no stays after it
+    }
+
+    [Fact]
     public void Pointer_press_and_release_go_to_the_collider_under_the_pointer()
     {
         var f = new PhysicsFixture();

@@ -170,4 +170,25 @@ public sealed class RigidbodyTests
         Assert.Equal(3f, body.Mass);
         Assert.Equal(2, f.Test.Log.Entries.Count(e => e.Message.Contains("mass")));
     }
+
+    [Fact]
+    public void Nested_dynamic_bodies_each_follow_their_own_simulation()
+    {
+        var f = new PhysicsFixture();
+        var parent = f.Test.Create("Hips");
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        var child = f.Test.Create("Leg", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(2, 0, 0);
+        child.AddComponent<BoxCollider>();
+        child.AddComponent<Rigidbody>(); // the child's body is simulated first
+        parent.AddComponent<BoxCollider>();
+        parent.AddComponent<Rigidbody>();
+
+        f.Steps(25);
+
+        var fall = 0.5f * 9.81f * 0.5f * 0.5f;
+        Assert.Equal(5f - fall, parent.Transform.Position.Y, 1);
+        Assert.Equal(5f - fall, child.Transform.Position.Y, 1);
+        Assert.Equal(2f, child.Transform.Position.X, 3);
+    }
 }
