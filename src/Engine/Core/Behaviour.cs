@@ -16,7 +16,7 @@ public abstract class Behaviour : Component
     internal bool _registered;
     /// <summary>Counts enables, so an enable callback that re-enables its behaviour is noticed.</summary>
     internal int _enableSerial;
-    /// <summary>Bumped whenever this behaviour's routines must end (deactivation, destruction, stop).</summary>
+    /// <summary>Bumped whenever this behaviour's routines must end (deactivation, a destruction request, stop), so a routine checks one number.</summary>
     internal int _routineEpoch;
 
     public bool Enabled

@@ -485,6 +485,8 @@ public sealed class World
         if (target is null || target.IsDestroyed)
             return;
         target._destroyed = true;
+        if (target is Behaviour b)
+            b._routineEpoch++;
         _componentDestroyQueue.Add(target);
         if (!_inFrame)
             ProcessDestroyQueues();
@@ -493,6 +495,13 @@ public sealed class World
     private static void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
+        // Routines end with the request, not only at the end of the frame.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+                b._routineEpoch++;
+        }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             MarkDestroyed(children[i].GameObject);

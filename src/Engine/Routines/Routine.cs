@@ -64,8 +64,8 @@ public sealed class Routine
     {
         if (IsDone)
             return false;
-        var owner = Owner;
-        if (owner is not null && (owner._routineEpoch != _epoch || owner._destroyed || owner.GameObject.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
+        // Deactivation, destruction requests and stops all bump the owner's epoch.
+        if (Owner is { } owner && owner._routineEpoch != _epoch)
         {
             Finish();
             return false;
