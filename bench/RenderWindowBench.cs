@@ -14,9 +14,9 @@ public sealed class RenderWindowBench : IBenchmark
 
     public void Run(string[] args)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.WriteLine("render: skipped, no display (run under xvfb-run -a -s \"-screen 0 1280x800x24\")");
+            Console.WriteLine($"render: skipped. {problem}");
             return;
         }
         RenderBenchmark.Run(new LaunchOptions { RenderBenchmark = true });

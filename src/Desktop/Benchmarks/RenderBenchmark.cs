@@ -17,9 +17,9 @@ internal static class RenderBenchmark
 
     public static int Run(LaunchOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return GameLauncher.ExitNoWindow;
         }
         var world = new World(new WorldOptions { Seed = 1 });

@@ -9,9 +9,9 @@ internal static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoWindow;
         }
         using var startup = GameStartup.Create(options);

@@ -5,16 +5,18 @@ namespace HollowDawn.Desktop.Tests.Window;
 /// <summary>The game as a process refusing to start: clear words and an exit code, never a stack trace.</summary>
 public sealed class LaunchFailureTests
 {
-    [Fact]
-    public void Without_a_display_the_game_names_what_is_missing()
+    [Theory]
+    [InlineData(null, "No display found")]
+    [InlineData(":9876", "Cannot connect to the display ':9876'")] // set, but no X server behind it
+    public void Without_a_usable_display_the_game_names_what_is_missing(string? display, string message)
     {
         if (!OperatingSystem.IsLinux())
             return; // elsewhere a desktop is always there
         using var data = new TempFolder();
-        var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data", data.Path);
+        var run = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--data", data.Path);
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains("No display found", run.Error);
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains(message, run.Error);
         Assert.Contains("xvfb-run", run.Error);
         Assert.DoesNotContain("   at ", run.Error);
     }
