@@ -9,8 +9,10 @@ namespace HollowDawn.Engine;
 /// less than a step. Cells closer than <see cref="AgentRadius"/> to an edge, a wall or a drop are taken away,
 /// so agents can walk the cell centres without scraping.
 /// <para>
-/// Build it when a level is in place (<see cref="Build()"/>); a query on a grid never built builds one over
-/// all static geometry, once, with a log line. Rebuild after the level changes.
+/// Build it when a level is in place (<see cref="Build()"/>, or <see cref="Build(Engine.Bounds)"/> for a part of
+/// it). A query finds the grid up to date by itself: when none was built, or solid static geometry has appeared
+/// or gone since (a level replaced, a scene loaded), it builds again over the same bounds (or over all static
+/// geometry), with a log line. Static geometry that only moves (a door) does not count.
 /// </para>
 /// </summary>
 public sealed class NavigationGrid
@@ -25,7 +27,10 @@ public sealed class NavigationGrid
     private int[] _component = Array.Empty<int>();
     /// <summary>Per cell, one bit per direction of <see cref="TryStep"/> an agent may take; worked out once per build.</summary>
     private byte[] _links = Array.Empty<byte>();
-    private bool _autoBuildTried;
+    /// <summary>Static geometry version of the last build or attempt; -1 before any.</summary>
+    private int _version = -1;
+    /// <summary>Bounds given to the last explicit build; null to build over all static geometry.</summary>
+    private Bounds? _requestedBounds;
 
     internal NavigationGrid(World world)
     {
@@ -70,19 +75,29 @@ public sealed class NavigationGrid
     /// <summary>Builds over the box around all static level geometry.</summary>
     public void Build()
     {
+        _requestedBounds = null;
         if (_world.Physics.StaticBounds() is { } bounds)
-            Build(bounds);
+        {
+            Sample(bounds);
+        }
         else
         {
             _world.Log.Warning("Navigation: there is no static geometry to build a walkable grid on.");
             Forget();
         }
+        _version = _world.Physics.StaticVersion;
     }
 
     /// <summary>Samples the static geometry inside <paramref name="bounds"/> (only its x and z extent and its top matter).</summary>
     public void Build(Bounds bounds)
     {
-        _autoBuildTried = true;
+        _requestedBounds = bounds;
+        Sample(bounds);
+        _version = _world.Physics.StaticVersion;
+    }
+
+    private void Sample(Bounds bounds)
+    {
         var cell = CellSize;
         if (!(cell > 0.01f) || !float.IsFinite(cell))
         {
@@ -115,11 +130,12 @@ public sealed class NavigationGrid
         IsBuilt = true;
     }
 
-    /// <summary>Forgets the grid; the next query builds a new one.</summary>
+    /// <summary>Forgets the grid and its bounds; the next query builds a new one over all static geometry.</summary>
     public void Clear()
     {
         Forget();
-        _autoBuildTried = false;
+        _version = -1;
+        _requestedBounds = null;
     }
 
     private void Forget()
@@ -370,16 +386,19 @@ public sealed class NavigationGrid
         return weight > 1e-5f ? sum / weight : h;
     }
 
-    /// <summary>Builds over all static geometry the first time a query finds no grid.</summary>
+    /// <summary>Builds again when the static geometry changed since the last build (or attempt), or when there never was one.</summary>
     internal bool EnsureBuilt()
     {
-        if (IsBuilt)
-            return true;
-        if (_autoBuildTried)
-            return false;
-        _autoBuildTried = true;
-        _world.Log.Info("Navigation: no walkable grid was built for this level; building one over all static geometry now.");
-        Build();
+        var version = _world.Physics.StaticVersion;
+        if (version == _version)
+            return IsBuilt;
+        _world.Log.Info(_version < 0
+            ? "Navigation: no walkable grid was built for this level; building one now."
+            : "Navigation: the level's static geometry changed; building the walkable grid again.");
+        if (_requestedBounds is { } bounds)
+            Build(bounds);
+        else
+            Build();
         return IsBuilt;
     }
 

@@ -86,6 +86,7 @@ public sealed class CharacterBody : Collider
             return CollisionFlags.None;
         }
         var scene = World.Physics;
+        scene.FlushPending();
         if (Capsule is not { } capsule || !_inScene)
         {
             Transform.Position += motion;

@@ -41,7 +41,15 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body this collider moves with; null for static geometry.</summary>
-    public Rigidbody? AttachedRigidbody => _owner;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (_inScene && _shape is null && _owner is null)
+                GameObject.World?.Physics.FlushPending();
+            return _owner;
+        }
+    }
 
     /// <summary>The world position of the shape's centre.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(_center);

@@ -16,11 +16,14 @@ public sealed partial class PhysicsScene
         if (c._inScene)
             return;
         EnsureId(c);
+        _ = Jitter;
         c._inScene = true;
         _colliders.Add(c);
         if (c is CharacterBody character)
             _characters.Add(character);
-        Attach(c);
+        // Attached at the next step or query: by then a rigid body enabled right after it on the same object (the
+        // usual component order) is in place, so the collider never passes through the static geometry.
+        _pending.Add(c);
     }
 
     internal void Remove(Collider c)
@@ -111,8 +114,10 @@ public sealed partial class PhysicsScene
         _bodies.Remove(rb);
     }
 
-    private void FlushPending()
+    internal void FlushPending()
     {
+        if (_pending.Count == 0)
+            return;
         for (var i = 0; i < _pending.Count; i++)
         {
             var c = _pending[i];
@@ -188,6 +193,8 @@ public sealed partial class PhysicsScene
         body.Orientation = t.Rotation.ToJitter();
         c._ownBody = body;
         Register(c, shape, t.Position, t.Rotation, scale, t.Parent);
+        if (!c.IsTrigger)
+            StaticVersion++;
     }
 
     private void Register(Collider c, RigidBodyShape shape, Vector3 position, Quaternion rotation, Vector3 scale, Transform? parent)
@@ -211,6 +218,8 @@ public sealed partial class PhysicsScene
             {
                 Jitter.Remove(own);
                 c._ownBody = null;
+                if (c is not CharacterBody && !c.IsTrigger)
+                    StaticVersion++;
             }
             else if (c._owner is { _body: { } body } owner && shape.RigidBody == body)
             {

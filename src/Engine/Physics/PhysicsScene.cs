@@ -72,6 +72,9 @@ public sealed partial class PhysicsScene
 
     internal ContactTracker Contacts => _contacts;
 
+    /// <summary>Bumped whenever a piece of solid static geometry appears or goes, so the navigation grid knows it is stale.</summary>
+    internal int StaticVersion { get; private set; }
+
     public Vector3 Gravity
     {
         get => _gravity;

@@ -166,6 +166,27 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void The_grid_is_built_again_when_static_geometry_comes_or_goes_but_not_when_a_crate_moves()
+    {
+        var f = Level();
+        Build(f);
+        var nav = f.World.Navigation;
+        var path = new NavPath();
+        f.DynamicBox(new Vector3(-5, 0.5f, 0));
+        f.Steps(5);
+        nav.CalculatePath(new Vector3(-5, 0, 5), new Vector3(5, 0, 5), path);
+        Assert.True(path.Length > 20f);
+        Assert.Empty(f.Test.Log.Entries);
+
+        f.World.Destroy(f.World.FindObjectsOfType<BoxCollider>().Single(c => c.Name == "Wall").GameObject);
+        nav.CalculatePath(new Vector3(-5, 0, 5), new Vector3(5, 0, 5), path);
+
+        Assert.Equal(10f, path.Length, 2);
+        Assert.Single(f.Test.Log.Entries, e => e.Message.Contains("changed"));
+        Assert.Equal(new Vector3(-10, -1, -10), nav.Bounds.Min); // the same bounds as the explicit build
+    }
+
+    [Fact]
     public void A_world_without_geometry_answers_no_and_says_so_once()
     {
         var f = new PhysicsFixture();

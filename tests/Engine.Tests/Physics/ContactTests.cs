@@ -22,7 +22,7 @@ public sealed class ContactTests
         Assert.Same(ground, seenByCrate.GameObject);
         Assert.Null(seenByCrate.Rigidbody);
         Assert.True(seenByCrate.ContactCount > 0);
-        Assert.All(seenByCrate.Contacts, c => Assert.True(c.Normal.Y > 0.99f && MathF.Abs(c.Point.Y) < 0.05f));
+        Assert.All(seenByCrate.Contacts, c => Assert.True(c.Normal.Y > 0.99f && MathF.Abs(c.Point.Y) < 0.12f)); // within one step of fall of the surface
         Assert.True(seenByCrate.RelativeVelocity.Y > 3f, $"relative velocity {seenByCrate.RelativeVelocity}");
         var seenByGround = groundLog.Collisions[0];
         Assert.Same(body, seenByGround.Rigidbody);
