@@ -214,7 +214,9 @@ public sealed class CharacterBody : Collider
                 centre.Y -= Math.Max(remaining, 0f);
                 return centre;
             }
-            var travel = Math.Clamp(hit.Distance - skin, 0f, Math.Max(remaining, 0f));
+            // Closer than the skin (placed exactly on the floor) lifts the capsule back to it, so the next
+            // horizontal sweep does not start in contact with the floor and stall.
+            var travel = Math.Min(hit.Distance - skin, Math.Max(remaining, 0f));
             centre.Y -= travel;
             remaining -= travel;
             if (hit.Point.Y > stepTop)

@@ -248,7 +248,8 @@ public sealed class LevelControllerTests
         var player = GameReferences._PlayerReferences!.player!;
         var chat = t.Chat();
 
-        Assert.Equal(new Vector3(3, 1, -7), player.Transform.Position);
+        // The character body settles onto its skin above the floor in its first move.
+        Assert.InRange(Vector3.Distance(new Vector3(3, 1, -7), player.Transform.Position), 0f, 0.03f);
         Assert.True(MathF.Abs(Quaternion.Dot(level.playerPosition!.Rotation, player.Transform.Rotation)) > 0.9999f);
         Assert.True(chat.chatCloseButton!.ActiveSelf);
         Assert.Equal("", chat.typewritterEffect!.m_text);
