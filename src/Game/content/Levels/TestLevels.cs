@@ -84,8 +84,7 @@ public static class TestLevels
     private static GameObject Root(int level, LevelData data)
     {
         var root = new GameObject("Level " + level);
-        // A hair above the ground: a character body that starts exactly on the floor cannot walk off.
-        var start = Child(root.Transform, "PlayerStart", data.PlayerStart + new Vector3(0, 0.05f, 0));
+        var start = Child(root.Transform, "PlayerStart", data.PlayerStart);
         start.Transform.SetEulerDegrees(0, data.PlayerYaw);
         LootPrefabs.Spawner().Transform.SetParent(root.Transform, false);
         root.AddComponent<LevelController>(c =>
