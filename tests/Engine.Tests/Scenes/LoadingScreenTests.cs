@@ -68,6 +68,20 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void Reloading_the_active_scene_replaces_its_objects_with_fresh_ones()
+    {
+        var t = Menu();
+        var oldLoader = t.World.FindObjectOfType<SceneLoader>()!;
+        SceneLoader.Load(t.World, t.World.ActiveSceneName);
+        Assert.True(t.StepUntil(() => !t.World.Loading.IsShowing, maxFrames: 60));
+        var newLoader = t.World.FindObjectOfType<SceneLoader>();
+        Assert.True(oldLoader.IsDestroyed);
+        Assert.NotNull(newLoader);
+        Assert.NotSame(oldLoader, newLoader);
+        Assert.Single(t.World.Objects);
+    }
+
+    [Fact]
     public void Loading_goes_on_while_the_game_is_frozen()
     {
         var t = Menu();
