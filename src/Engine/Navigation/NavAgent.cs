@@ -15,6 +15,8 @@ public sealed class NavAgent : Behaviour
     private readonly NavPath _path = new();
     private int _corner;
     private Vector3 _destination;
+    /// <summary>The destination the current path was planned for.</summary>
+    private Vector3 _planned;
     private bool _hasDestination;
     private bool _warnedOffGrid;
 
@@ -79,12 +81,13 @@ public sealed class NavAgent : Behaviour
             Log.Warning($"NavAgent on '{GameObject.Name}': destination {target} is not a finite point.");
             return false;
         }
-        if (_hasDestination && HasPath && Vector3.DistanceSquared(target, _destination) < ReplanDistance * ReplanDistance)
+        if (_hasDestination && HasPath && Vector3.DistanceSquared(target, _planned) < ReplanDistance * ReplanDistance)
         {
             _destination = target;
             return true;
         }
         _destination = target;
+        _planned = target;
         _hasDestination = true;
         _corner = 1;
         var grid = World.Navigation;

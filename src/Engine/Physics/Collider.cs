@@ -55,7 +55,15 @@ public abstract class Collider : Behaviour
     public Vector3 WorldCenter => Transform.TransformPoint(_center);
 
     /// <summary>World-space box around the shape as last simulated; empty while the collider is not in the simulation.</summary>
-    public Bounds Bounds => _shape is { } s ? new Bounds(s.WorldBoundingBox.Min.ToNumerics(), s.WorldBoundingBox.Max.ToNumerics()) : default;
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_inScene && _shape is null)
+                GameObject.World?.Physics.FlushPending();
+            return _shape is { } s ? new Bounds(s.WorldBoundingBox.Min.ToNumerics(), s.WorldBoundingBox.Max.ToNumerics()) : default;
+        }
+    }
 
     // ---- Engine bookkeeping (PhysicsScene owns these) --------------------------------------------
 

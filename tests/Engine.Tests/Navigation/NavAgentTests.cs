@@ -110,6 +110,23 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void An_agent_told_every_frame_to_follow_a_slowly_moving_target_keeps_up_with_it()
+    {
+        var f = Level();
+        var agent = Agent(f, new Vector3(-8, 0, -10));
+        var target = new Vector3(-4, 0, -10);
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            target += new Vector3(0.03f, 0, 0); // 1.8 m/s, a little each frame
+            agent.SetDestination(target);
+            f.Test.Step(1);
+        }
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 1f, $"agent at {agent.Transform.Position}, target at {target}");
+    }
+
+    [Fact]
     public void An_agent_off_the_grid_gets_no_path()
     {
         var f = Level();
