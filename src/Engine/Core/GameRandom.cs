@@ -48,7 +48,7 @@ public sealed class GameRandom
         return (int)(minInclusive + (long)(NextULong() % span));
     }
 
-    /// <summary>A float in [min, max].</summary>
+    /// <summary>A float from min up to (but, bar rounding, not including) max.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     public System.Numerics.Vector2 InsideUnitCircle()
