@@ -135,4 +135,39 @@ public class AIGroupTests
         Assert.Same(group.Transform, enemy.Transform.Parent);
         Assert.False(enemy.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_gizmo_draws_the_spawn_radius_in_the_group_colour_only_when_asked()
+    {
+        var (world, group, _) = Scene(Behind, g =>
+        {
+            g.m_GroupRadius = 4f;
+            g.m_GroupColor = new Color(1, 0, 0, 0.5f);
+        });
+        world.Step();
+        var gui = new LineRecorder();
+
+        world.World.RunGui(gui);
+        Assert.Empty(gui.Lines);
+        group.drawGizmo = true;
+        world.World.RunGui(gui);
+
+        Assert.NotEmpty(gui.Lines);
+        Assert.All(gui.Lines, l =>
+        {
+            Assert.Equal(group.m_GroupColor, l.Color);
+            Assert.Equal(4f, Vector3.Distance(l.From, group.Transform.Position), 3);
+        });
+    }
+
+    private sealed class LineRecorder : IImmediateGui
+    {
+        public List<(Vector3 From, Vector3 To, Color Color)> Lines { get; } = new();
+
+        public void Label(Vector2 position, string text, float size, Color color) { }
+
+        public void Box(Vector2 position, Vector2 size, Color color) { }
+
+        public void WorldLine(Vector3 from, Vector3 to, Color color) => Lines.Add((from, to, color));
+    }
 }

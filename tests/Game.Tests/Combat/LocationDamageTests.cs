@@ -169,4 +169,22 @@ public class LocationDamageTests
 
         Assert.InRange(dead.Part.Transform.Position.Y, 0f, 0.3f);
     }
+
+    [Fact]
+    public void The_parts_instantiator_drops_a_limb_where_its_location_is()
+    {
+        var world = new TestWorld();
+        var limb = new Template("Loose arm", _ => new GameObject("Loose arm"));
+        var instantiator = world.Create("Parts").AddComponent<PartsInstantiator>(p => p.LeftArm = limb);
+        var shoulder = world.Create("Shoulder");
+        shoulder.Transform.Position = new Vector3(1, 1.4f, -2);
+        shoulder.Transform.SetEulerDegrees(0, 90);
+
+        instantiator.InstantiatePart(instantiator.LeftArm, shoulder.Transform);
+        instantiator.InstantiatePart(null, shoulder.Transform);
+
+        var arm = Assert.Single(world.World.Objects, o => o.Name == "Loose arm");
+        Assert.Equal(shoulder.Transform.Position, arm.Transform.Position);
+        Assert.Equal(shoulder.Transform.Rotation, arm.Transform.Rotation);
+    }
 }
