@@ -43,6 +43,9 @@ public class LocationDamage : Behaviour, IDamageable
 
     private Collider? _ownCollider;
 
+    /// <summary>All parts of one enemy share its health, so a blast hurts the enemy once.</summary>
+    public object DamageOwner => AIComponent?.npcHealth is { } health ? health : this;
+
     protected override void OnEnable()
     {
         myTransform = Transform;

@@ -122,4 +122,15 @@ public class ZombiePrefabTests
         if (state is NpcAgent.WalkState or NpcAgent.RunState)
             Assert.NotEqual(a, arm.LocalRotation);
     }
+
+    [Fact]
+    public void A_blast_hurts_the_zombie_once_through_its_nearest_part()
+    {
+        var (_, zombie) = Spawn(ZombieVariant.Walker);
+        var health = zombie.GetComponent<NpcHealth>()!;
+
+        Explosion.Detonate(zombie.World!, new Vector3(0, 0.5f, -1f), 4f, 60f, 0f, null, true);
+
+        Assert.InRange(health.hitPoints, 40f, 80f);
+    }
 }
