@@ -105,6 +105,26 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _oneShots.Add(sound);
     }
 
+    /// <summary>Holds every voice while the game waits (window in the background) and lets them go on after.</summary>
+    public void SetPaused(bool paused)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Clip is not null)
+                Pause(voice.Sound, paused);
+        }
+        foreach (var shot in _oneShots)
+            Pause(shot, paused);
+    }
+
+    private static void Pause(Sound sound, bool paused)
+    {
+        if (paused)
+            Raylib.PauseSound(sound);
+        else
+            Raylib.ResumeSound(sound);
+    }
+
     /// <summary>The library's pan runs from 1 (left) through 0.5 (centre) to 0 (right).</summary>
     private static float LibraryPan(float pan) => 0.5f - 0.5f * pan;
 

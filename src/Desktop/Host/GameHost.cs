@@ -133,11 +133,16 @@ internal sealed class GameHost : IDisposable
         if (waiting)
         {
             if (_wasFocused)
+            {
                 _input.Release(_world.Input);
+                _audio?.SetPaused(true);
+            }
             _wasFocused = false;
             _input.ApplyCursor(_world.Input, focused: false);
             return false;
         }
+        if (!_wasFocused)
+            _audio?.SetPaused(false);
         _wasFocused = true;
         _input.Poll(_world.Input);
         _input.ApplyCursor(_world.Input, focused: true);
