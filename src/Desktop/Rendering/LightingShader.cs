@@ -6,6 +6,9 @@ namespace HollowDawn.Desktop.Rendering;
 /// <summary>The one lighting shader: instanced primitives, sun, point lights, hemispheric ambient, emissive and fog.</summary>
 internal sealed unsafe class LightingShader : IDisposable
 {
+    // Software GL pays for every value it interpolates across a triangle and every operation per pixel, so the
+    // whole lighting (sun, ambient, point lights, emission, fog) is worked out per vertex and one colour is
+    // interpolated. The box and plane primitives are tessellated so light pools and fog still read on big faces.
     private const string VertexSource =
         """
         #version 330
@@ -13,10 +16,16 @@ internal sealed unsafe class LightingShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        flat out vec4 fragColor;
-        flat out vec3 fragEmissive;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform int pointCount;
+        uniform vec4 pointPosition[8];
+        uniform vec3 pointColor[8];
+        out vec4 fragColor;
 
         vec3 unpackRgb(float v)
         {
@@ -28,18 +37,28 @@ internal sealed unsafe class LightingShader : IDisposable
         void main()
         {
             mat4 model = instanceTransform;
-            fragColor = vec4(unpackRgb(model[0][3]), model[2][3]);
-            fragEmissive = unpackRgb(model[1][3]);
+            vec3 albedo = unpackRgb(model[0][3]);
+            vec3 emissive = unpackRgb(model[1][3]);
+            float alpha = model[2][3];
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             // Transforms are rotation times scale, so the inverse transpose is the model matrix over the squared scale.
             mat3 linear = mat3(model);
             vec3 scale2 = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
-            fragNormal = linear * (vertexNormal / max(scale2, vec3(1e-8)));
+            vec3 n = normalize(linear * (vertexNormal / max(scale2, vec3(1e-8))));
+            vec3 light = ambient * (0.7 + 0.3 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosition[i].xyz - world.xyz;
+                float dist = length(d);
+                float reach = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
+                light += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+            }
+            float fog = clamp(exp(-fogDensity * length(viewPos - world.xyz)), 0.0, 1.0);
+            fragColor = vec4(mix(fogColor, albedo * light + emissive, fog), alpha);
             gl_Position = mvp * world;
         }
         """;
@@ -47,37 +66,12 @@ internal sealed unsafe class LightingShader : IDisposable
     private const string FragmentSource =
         """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        flat in vec4 fragColor;
-        flat in vec3 fragEmissive;
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform int pointCount;
-        uniform vec4 pointPosition[8];
-        uniform vec3 pointColor[8];
-        uniform vec3 fogColor;
-        uniform float fogDensity;
+        in vec4 fragColor;
         out vec4 finalColor;
 
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 light = ambient * (0.7 + 0.3 * n.y);
-            light += sunColor * max(dot(n, -sunDirection), 0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPosition[i].xyz - fragPosition;
-                float dist = length(d);
-                float reach = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
-                light += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
-            }
-            vec3 c = fragColor.rgb * light + fragEmissive;
-            float fog = exp(-fogDensity * length(viewPos - fragPosition));
-            finalColor = vec4(mix(fogColor, c, clamp(fog, 0.0, 1.0)), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -15,6 +15,11 @@ internal static class PrimitiveMeshes
         _ => Box(),
     };
 
+    // Lighting and fog are worked out per vertex, so flat faces are grids: a lamp's pool and the fog still show
+    // across a long wall or the ground.
+    private const int BoxCells = 4;
+    private const int PlaneCells = 24;
+
     public static Mesh Box()
     {
         var b = new Builder();
@@ -23,13 +28,7 @@ internal static class PrimitiveMeshes
         {
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
-            var c = n * 0.5f;
-            var i = b.Count;
-            b.Add(c - u * 0.5f - v * 0.5f, n);
-            b.Add(c + u * 0.5f - v * 0.5f, n);
-            b.Add(c + u * 0.5f + v * 0.5f, n);
-            b.Add(c - u * 0.5f + v * 0.5f, n);
-            b.Quad(i, i + 1, i + 2, i + 3);
+            Grid(b, n * 0.5f, u, v, n, BoxCells);
         }
         return b.Build("Box");
     }
@@ -37,13 +36,27 @@ internal static class PrimitiveMeshes
     public static Mesh Plane()
     {
         var b = new Builder();
-        var n = Vector3.UnitY;
-        b.Add(new Vector3(-5, 0, -5), n);
-        b.Add(new Vector3(-5, 0, 5), n);
-        b.Add(new Vector3(5, 0, 5), n);
-        b.Add(new Vector3(5, 0, -5), n);
-        b.Quad(0, 1, 2, 3);
+        Grid(b, Vector3.Zero, Vector3.UnitX * 10f, Vector3.UnitZ * 10f, Vector3.UnitY, PlaneCells);
         return b.Build("Plane");
+    }
+
+    /// <summary>A square of <paramref name="cells"/> × <paramref name="cells"/> quads spanning <paramref name="u"/> and <paramref name="v"/> around a centre.</summary>
+    private static void Grid(Builder b, Vector3 centre, Vector3 u, Vector3 v, Vector3 normal, int cells)
+    {
+        var first = b.Count;
+        for (var j = 0; j <= cells; j++)
+        {
+            for (var i = 0; i <= cells; i++)
+                b.Add(centre + u * (i / (float)cells - 0.5f) + v * (j / (float)cells - 0.5f), normal);
+        }
+        for (var j = 0; j < cells; j++)
+        {
+            for (var i = 0; i < cells; i++)
+            {
+                var a = first + j * (cells + 1) + i;
+                b.Quad(a, a + 1, a + cells + 2, a + cells + 1);
+            }
+        }
     }
 
     public static Mesh Sphere(int detail) => Capsule(detail, 0f, "Sphere");
