@@ -124,6 +124,56 @@ public class NpcAgentTests
         Assert.Equal(at, npc.Root.Transform.Position);
     }
 
+    [Fact]
+    public void Alone_it_idles_and_wanders_near_home()
+    {
+        var world = new TestWorld(seed: 4);
+        var npc = new NpcFixture(world);
+        npc.Agent.wanderRadius = 5f;
+        var states = new HashSet<int>();
+        var farthest = 0f;
+
+        for (var i = 0; i < 60 * 20; i++)
+        {
+            world.Step();
+            states.Add(npc.AnimState);
+            farthest = MathF.Max(farthest, new Vector2(npc.Root.Transform.Position.X, npc.Root.Transform.Position.Z).Length());
+        }
+
+        Assert.Contains(NpcAgent.IdleState, states);
+        Assert.Contains(NpcAgent.WalkState, states);
+        Assert.DoesNotContain(NpcAgent.RunState, states);
+        Assert.InRange(farthest, 0.5f, 5.01f);
+    }
+
+    [Fact]
+    public void The_chase_goes_round_a_wall_on_the_navigation_grid()
+    {
+        var world = new TestWorld();
+        var ground = world.Create("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(40, 1, 40));
+        var wall = world.Create("Wall");
+        wall.Transform.Position = new Vector3(0, 1, -4);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(10, 2, 0.5f));
+        var npc = new NpcFixture(world);
+        var nav = npc.Root.AddComponent<NavAgent>(n => n.Radius = 0.35f);
+        npc.Agent.navAgent = nav;
+        npc.Agent.attackDamage = 0f;
+        Player(world, new Vector3(0, 0, -9));
+        npc.Agent.Alert();
+
+        var widest = 0f;
+        var reached = world.StepUntil(() =>
+        {
+            widest = MathF.Max(widest, MathF.Abs(npc.Root.Transform.Position.X));
+            return Vector3.Distance(npc.Root.Transform.Position, new Vector3(0, 0, -9)) < 2f;
+        }, maxFrames: 60 * 15);
+
+        Assert.True(reached, $"stuck at {npc.Root.Transform.Position}");
+        Assert.True(widest > 5f, "it went round the wall's end");
+    }
+
     private static PlayerVitals Player(TestWorld world, Vector3 position)
     {
         var go = world.Create("Player");
