@@ -75,6 +75,27 @@ public sealed class UiInteractionTests
     }
 
     [Fact]
+    public void A_canvas_with_a_higher_sort_order_is_on_top_whatever_the_scene_order()
+    {
+        var clicks = new List<string>();
+        _canvas.GetComponent<Canvas>()!.SortOrder = 5;
+        var popup = Control<Button>("Popup", new Vector2(100, 100), new Vector2(200, 80));
+        popup.OnClick.AddListener(() => clicks.Add("popup"));
+        var hud = _t.Create("HUD");
+        hud.AddComponent<RectTransform>();
+        hud.AddComponent<Canvas>();
+        var hudButton = Control<Button>("Fire", new Vector2(100, 100), new Vector2(200, 80), hud);
+        hudButton.OnClick.AddListener(() => clicks.Add("hud"));
+        _t.Step();
+
+        Click(new Vector2(150, 120));
+        _canvas.GetComponent<Canvas>()!.SortOrder = -1;
+        Click(new Vector2(150, 120));
+
+        Assert.Equal(["popup", "hud"], clicks);
+    }
+
+    [Fact]
     public void A_press_dragged_off_the_button_or_on_a_disabled_one_does_not_click()
     {
         var clicks = 0;
