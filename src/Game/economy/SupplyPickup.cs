@@ -54,6 +54,7 @@ public class SupplyPickup : Behaviour
     private bool GiveMoney()
     {
         PlayerPrefLevelControllers.IncreaseCoinsCount(amount);
+        GameReferences.UIController?.UpdateCoinsBar();
         var camera = GameReferences._MainCamera;
         if (camera is not null)
             GameReferences.GoldPickedUp(camera.WorldToScreenPoint(Transform.Position));
