@@ -22,14 +22,12 @@ internal sealed class ContactTracker
         OnEnd = End;
     }
 
-    /// <summary>Cached handlers, subscribed on every Jitter body the scene creates.</summary>
+    /// <summary>Cached handlers, subscribed on every rigid body's Jitter body (every contact involves one).</summary>
     public Action<Arbiter> OnBegin { get; }
 
     public Action<Arbiter> OnEnd { get; }
 
     public int TouchingCount => _touching.Count;
-
-    public bool IsTouching(Collider a, Collider b) => _touching.Contains(new ColliderPair(a, b));
 
     private void Begin(Arbiter arbiter)
     {

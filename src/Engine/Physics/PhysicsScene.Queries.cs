@@ -121,8 +121,8 @@ public sealed partial class PhysicsScene
         for (var i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
-            var t = rb.Transform;
-            if (t.Position != rb._syncedPosition || t.Rotation != rb._syncedRotation)
+            TransformPose.Get(rb.Transform, out var position, out var rotation);
+            if (position != rb._syncedPosition || rotation != rb._syncedRotation)
                 Teleport(rb);
         }
         for (var i = 0; i < _colliders.Count; i++)

@@ -58,8 +58,9 @@ public sealed partial class PhysicsScene
         var t = rb.Transform;
         var body = Jitter.CreateRigidBody();
         rb._body = body;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
+        TransformPose.Get(t, out var position, out var rotation);
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
         body.Friction = DefaultFriction;
@@ -70,10 +71,10 @@ public sealed partial class PhysicsScene
         }
         body.BeginCollide += _contacts.OnBegin;
         body.EndCollide += _contacts.OnEnd;
-        rb._syncedPosition = t.Position;
-        rb._syncedRotation = t.Rotation;
-        rb._movePosition = rb._syncedPosition;
-        rb._moveRotation = rb._syncedRotation;
+        rb._syncedPosition = position;
+        rb._syncedRotation = rotation;
+        rb._movePosition = position;
+        rb._moveRotation = rotation;
         ApplyDamping(rb);
         ApplyConstraints(rb);
         _bodies.Add(rb);
@@ -183,16 +184,16 @@ public sealed partial class PhysicsScene
     private void AttachStatic(Collider c)
     {
         var t = c.Transform;
-        var scale = t.LossyScale;
+        TransformPose.Get(t, out var position, out var rotation, out var scale);
         var shape = c.CreateShape(scale);
         var body = Jitter.CreateRigidBody();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = MotionType.Static;
         body.Friction = DefaultFriction;
-        body.Position = t.TransformPoint(c.Center).ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
+        body.Position = (position + Vector3.Transform(scale * c.Center, rotation)).ToJitter();
+        body.Orientation = rotation.ToJitter();
         c._ownBody = body;
-        Register(c, shape, t.Position, t.Rotation, scale, t.Parent);
+        Register(c, shape, position, rotation, scale, t.Parent);
         if (!c.IsTrigger)
             StaticVersion++;
     }
@@ -238,11 +239,12 @@ public sealed partial class PhysicsScene
     /// <summary>Where the collider's shape sits in its body's frame (bodies carry no scale; shapes are built scaled).</summary>
     private static void LocalPose(Collider c, Rigidbody owner, out Vector3 position, out Quaternion rotation)
     {
-        var bodyTransform = owner.Transform;
-        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-        var t = c.Transform;
-        position = Vector3.Transform(t.TransformPoint(c.Center) - bodyTransform.Position, inverse);
-        rotation = Quaternion.Normalize(inverse * t.Rotation);
+        TransformPose.Get(owner.Transform, out var bodyPosition, out var bodyRotation);
+        TransformPose.Get(c.Transform, out var colliderPosition, out var colliderRotation, out var colliderScale);
+        var inverse = Quaternion.Inverse(bodyRotation);
+        var centre = colliderPosition + Vector3.Transform(colliderScale * c.Center, colliderRotation);
+        position = Vector3.Transform(centre - bodyPosition, inverse);
+        rotation = Quaternion.Normalize(inverse * colliderRotation);
     }
 
     private void EnsureId(Collider c)
@@ -298,13 +300,13 @@ public sealed partial class PhysicsScene
     {
         if (rb._body is not { } body)
             return;
-        var t = rb.Transform;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
-        rb._syncedPosition = t.Position;
-        rb._syncedRotation = t.Rotation;
-        rb._movePosition = rb._syncedPosition;
-        rb._moveRotation = rb._syncedRotation;
+        TransformPose.Get(rb.Transform, out var position, out var rotation);
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
+        rb._syncedPosition = position;
+        rb._syncedRotation = rotation;
+        rb._movePosition = position;
+        rb._moveRotation = rotation;
         body.SetActivationState(true);
     }
 

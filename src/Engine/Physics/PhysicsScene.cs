@@ -164,25 +164,39 @@ public sealed partial class PhysicsScene
 
     private static void DriveKinematic(Rigidbody rb, RigidBody body, float dt)
     {
-        var t = rb.Transform;
-        var target = rb._hasMovePosition ? rb._movePosition : t.Position;
-        var rotation = rb._hasMoveRotation ? rb._moveRotation : t.Rotation;
+        TransformPose.Get(rb.Transform, out var position, out var rotation);
+        var target = rb._hasMovePosition ? rb._movePosition : position;
+        var targetRotation = rb._hasMoveRotation ? rb._moveRotation : rotation;
         rb._movePosition = target;
-        rb._moveRotation = rotation;
+        rb._moveRotation = targetRotation;
+        // Moving by velocity rather than by teleport lets the solver push dynamic bodies out of the way, and
+        // spares Jitter a broad-phase update per animated body part per step.
         var current = body.Position.ToNumerics();
-        // Moving by velocity rather than by teleport lets the solver push dynamic bodies out of the way.
-        body.Velocity = target == current ? JVector.Zero : ((target - current) / dt).ToJitter();
-        if (body.Orientation.ToNumerics() != rotation)
-            body.Orientation = rotation.ToJitter();
-        if (target != current)
+        var moving = target != current;
+        body.Velocity = moving ? ((target - current) / dt).ToJitter() : JVector.Zero;
+        var turn = AngularVelocityTowards(body.Orientation.ToNumerics(), targetRotation, dt);
+        body.AngularVelocity = turn.ToJitter();
+        if (moving || turn != Vector3.Zero)
             body.SetActivationState(true);
+    }
+
+    /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = to * Quaternion.Conjugate(from);
+        if (delta.W < 0f)
+            delta = Quaternion.Negate(delta);
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        var sinHalf = axis.Length();
+        if (sinHalf < 1e-7f)
+            return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return axis / sinHalf * (angle / dt);
     }
 
     private static void DriveDynamic(Rigidbody rb, RigidBody body, float dt)
     {
-        var t = rb.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
+        TransformPose.Get(rb.Transform, out var position, out var rotation);
         if (position != rb._syncedPosition || rotation != rb._syncedRotation)
         {
             body.Position = position.ToJitter();
@@ -222,12 +236,13 @@ public sealed partial class PhysicsScene
             var t = rb.Transform;
             if (rb.IsKinematic)
             {
-                body.Position = rb._movePosition.ToJitter();
-                body.Velocity = JVector.Zero;
-                if (rb._hasMovePosition)
-                    t.Position = rb._movePosition;
-                if (rb._hasMoveRotation)
-                    t.Rotation = rb._moveRotation;
+                // The body followed its velocity to the target; only a move requested in code still has to reach the transform.
+                if (rb._hasMovePosition || rb._hasMoveRotation)
+                {
+                    TransformPose.Set(t, ref rb._movePosition, ref rb._moveRotation);
+                    body.Position = rb._movePosition.ToJitter();
+                    body.Orientation = rb._moveRotation.ToJitter();
+                }
             }
             else
             {
@@ -235,10 +250,11 @@ public sealed partial class PhysicsScene
                     body.Velocity = rb._velocityBeforeMove.ToJitter();
                 if (body.IsActive || rb._hasMovePosition || rb._hasMoveRotation)
                 {
-                    t.Position = body.Position.ToNumerics();
-                    t.Rotation = body.Orientation.ToNumerics();
-                    rb._syncedPosition = t.Position;
-                    rb._syncedRotation = t.Rotation;
+                    var position = body.Position.ToNumerics();
+                    var rotation = body.Orientation.ToNumerics();
+                    TransformPose.Set(t, ref position, ref rotation);
+                    rb._syncedPosition = position;
+                    rb._syncedRotation = rotation;
                 }
             }
             rb._hasMovePosition = false;
@@ -285,16 +301,15 @@ public sealed partial class PhysicsScene
         var t = c.Transform;
         if (c._ownBody is { } own)
         {
-            var position = t.Position;
-            var rotation = t.Rotation;
-            if (position == c._syncedPosition && rotation == c._syncedRotation && t.LossyScale == c._syncedScale)
+            TransformPose.Get(t, out var position, out var rotation, out var scale);
+            if (position == c._syncedPosition && rotation == c._syncedRotation && scale == c._syncedScale)
                 return;
-            if (t.LossyScale != c._syncedScale)
+            if (scale != c._syncedScale)
             {
                 Reattach(c);
                 return;
             }
-            own.Position = t.TransformPoint(c.Center).ToJitter();
+            own.Position = (position + Vector3.Transform(scale * c.Center, rotation)).ToJitter();
             own.Orientation = rotation.ToJitter();
             c._syncedPosition = position;
             c._syncedRotation = rotation;

@@ -21,8 +21,6 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(PhysicsScene scene) => _scene = scene;
 
-    public int OverlapCount => _previous.Count;
-
     public void Add(Collider trigger) => _triggers.Add(trigger);
 
     public void Remove(Collider c)

@@ -85,6 +85,23 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Turning_a_kinematic_transform_turns_its_body_within_one_step()
+    {
+        var f = new PhysicsFixture();
+        var (bar, body) = f.DynamicBox(Vector3.Zero, size: new Vector3(6, 0.5f, 0.5f), name: "Bar");
+        body.IsKinematic = true;
+        f.Steps(1);
+        Assert.False(f.Physics.Raycast(new Vector3(0, 0, 5), -Vector3.UnitZ, out _, 2.5f));
+
+        bar.Transform.SetEulerDegrees(0, 90, 0);
+        f.Steps(1);
+
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 5), -Vector3.UnitZ, out var hit, 2.5f));
+        Assert.Equal(2f, hit.Distance, 2);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(body.Rotation, bar.Transform.Rotation)), 0.9999f, 1.0001f);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_the_simulation()
     {
         var f = new PhysicsFixture();
@@ -190,5 +207,45 @@ public sealed class RigidbodyTests
         Assert.Equal(5f - fall, parent.Transform.Position.Y, 1);
         Assert.Equal(5f - fall, child.Transform.Position.Y, 1);
         Assert.Equal(2f, child.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void The_same_pile_falls_the_same_way_twice()
+    {
+        static Vector3[] Run()
+        {
+            var f = new PhysicsFixture();
+            f.Ground();
+            var crates = new List<GameObject>();
+            for (var i = 0; i < 12; i++)
+                crates.Add(f.DynamicBox(new Vector3(i % 3 * 0.6f, 1 + i * 1.1f, i / 3 * 0.4f)).Go);
+            f.Steps(120);
+            return crates.Select(c => c.Transform.Position).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void A_template_with_a_collider_before_its_body_spawns_a_falling_body_and_leaves_the_level_geometry_alone()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.Steps(1);
+        var crate = new Template("Crate", _ =>
+        {
+            var go = new GameObject("Crate");
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<Rigidbody>();
+            return go;
+        });
+        var version = f.Physics.StaticVersion;
+
+        var spawned = f.World.Instantiate(crate, new Vector3(0, 3, 0), Quaternion.Identity);
+        f.Steps(10);
+
+        Assert.True(spawned.Transform.Position.Y < 3f);
+        Assert.NotNull(spawned.GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.Equal(version, f.Physics.StaticVersion);
     }
 }
