@@ -23,7 +23,7 @@ internal static class RenderBenchmark
             return GameLauncher.ExitNoWindow;
         }
         var world = new World(new WorldOptions { Seed = 1 });
-        world.Quality.Level = QualityProfile.MaxQualityLevel;
+        world.Quality.Level = QualitySettings.MaxLevel;
         BenchmarkScene.Register(world);
         using var host = GameHost.Open(world, options with { Frames = null, ScreenshotPath = null }, Console.Error);
         if (host is null)

@@ -16,8 +16,6 @@ internal sealed class WindowModes
 
     public bool Borderless { get; private set; }
 
-    public bool Fullscreen => Raylib.IsWindowFullscreen();
-
     /// <summary>F11: between the window and the borderless full-window mode (and out of fullscreen).</summary>
     public void Toggle()
     {

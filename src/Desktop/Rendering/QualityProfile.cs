@@ -5,9 +5,7 @@ internal readonly record struct QualityProfile(float RenderScale, int PointLight
 {
     public const int MaxPointLights = 8;
 
-    public const int MaxQualityLevel = 5;
-
-    public static QualityProfile For(int level) => Math.Clamp(level, 0, 5) switch
+    public static QualityProfile For(int level) => Math.Clamp(level, 0, Engine.QualitySettings.MaxLevel) switch
     {
         0 => new QualityProfile(0.5f, 2, 0.25f, 8),
         1 => new QualityProfile(0.75f, 3, 0.5f, 12),
