@@ -56,6 +56,8 @@ public class NpcHealth : Behaviour, IDamageable
             return;
         hitPoints -= damage;
         Bleed(hitBody);
+        if (isPlayer && npcAgent is not null && npcAgent.Enabled)
+            npcAgent.Alert();
         if (hitPoints <= 0f)
             Die(hitBody, attackDir, hitForce);
     }

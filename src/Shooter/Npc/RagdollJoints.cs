@@ -20,8 +20,6 @@ public sealed class RagdollJoints : Behaviour
     private Vector3[] _anchors = [];
     private int _count;
 
-    public int JointCount => _count;
-
     /// <summary>Joins each part to the nearest part above it in the hierarchy, or else to the heaviest part (the trunk).</summary>
     public void Bind(List<Rigidbody> parts)
     {

@@ -95,4 +95,18 @@ public class NpcHealthTests
 
         Assert.True(npc.Body.Velocity.X > 0f);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_hit_from_the_player_sets_the_npc_on_the_player(bool isPlayer, bool alerted)
+    {
+        var world = new TestWorld();
+        var npc = new NpcFixture(world);
+        world.Step();
+
+        npc.Hit(5f, isPlayer);
+
+        Assert.Equal(alerted, npc.Agent.IsAlerted);
+    }
 }
