@@ -92,6 +92,16 @@ public sealed partial class PhysicsScene
         ApplyMass(rb);
     }
 
+    /// <summary>Gives a body's colliders fresh shapes, so Jitter pairs them again under the body's new motion type.</summary>
+    internal void ReattachColliders(Rigidbody rb)
+    {
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb._colliders);
+        for (var i = 0; i < _scratchColliders.Count; i++)
+            Reattach(_scratchColliders[i]);
+        _scratchColliders.Clear();
+    }
+
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb._body is not { } body)

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using JitterWorld = Jitter2.World;
 
 namespace HollowDawn.Engine;
@@ -93,6 +94,10 @@ public sealed partial class PhysicsScene
             return false;
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb || !_byShape.TryGetValue(sa.ShapeId, out var ca) || !_byShape.TryGetValue(sb.ShapeId, out var cb))
             return true;
+        // Kinematic and static bodies never answer each other (an animated zombie's own parts overlap all the time);
+        // a kinematic body that turns dynamic rejoins with fresh shapes, see ReattachColliders.
+        if (sa.RigidBody is { MotionType: not MotionType.Dynamic } && sb.RigidBody is { MotionType: not MotionType.Dynamic })
+            return false;
         return !ca.IsTrigger && !cb.IsTrigger && MayInteract(ca, cb);
     }
 

@@ -81,6 +81,8 @@ public sealed class Rigidbody : Behaviour
             _body.Velocity = JVector.Zero;
             _body.AngularVelocity = JVector.Zero;
             World.Physics.ApplyMass(this);
+            if (!value)
+                World.Physics.ReattachColliders(this);
             _body.SetActivationState(true);
         }
     }

@@ -102,6 +102,21 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_set_free_collides_with_what_it_was_already_touching()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var (crate, body) = f.DynamicBox(new Vector3(0, 0.5f, 0));
+        body.IsKinematic = true;
+        f.Steps(5);
+
+        body.IsKinematic = false;
+        f.Steps(50);
+
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.52f);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_the_simulation()
     {
         var f = new PhysicsFixture();
