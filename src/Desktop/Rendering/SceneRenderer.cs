@@ -56,6 +56,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(_target);
         }
         Raylib.ClearBackground(sky);
+        if (settings.Fog)
+        {
+            // The sky thickens into the fog towards the horizon, where the fogged ground meets it.
+            var h = scaled ? _target.Texture.Height : height;
+            var w = scaled ? _target.Texture.Width : width;
+            Raylib.DrawRectangleGradientV(0, 0, w, h, sky, ColorConvert.ToRaylib(settings.FogColor.WithAlpha(1f)));
+        }
 
         var eye = camera.Transform.Position;
         var near = Math.Max(camera.NearClip, 0.01f);
