@@ -260,8 +260,13 @@ public sealed class CharacterBody : Collider
         return true;
     }
 
+    /// <summary>
+    /// Steps out of geometry that moved into the capsule (a door, an animated body part). The way out is swept
+    /// like any move, so being pushed out of one thing never pushes the body into or through another.
+    /// </summary>
     private Vector3 Depenetrate(PhysicsScene scene, CapsuleShape capsule, Vector3 centre)
     {
+        var ignored = CollisionFlags.None;
         for (var i = 0; i < 3; i++)
         {
             if (!scene.CapsulePenetration(this, capsule, centre, CollisionMask, includeDynamic: false, out var push, out _))
@@ -269,7 +274,7 @@ public sealed class CharacterBody : Collider
             var length = push.Length();
             if (length < 1e-5f)
                 break;
-            centre += push + push / length * SkinWidth;
+            centre = Slide(scene, capsule.Radius, capsule.Length * 0.5f, centre, push + push / length * SkinWidth, horizontalPass: false, ref ignored);
         }
         return centre;
     }

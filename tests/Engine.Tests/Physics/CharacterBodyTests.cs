@@ -115,6 +115,40 @@ public sealed class CharacterBodyTests
     }
 
     [Fact]
+    public void A_jump_stops_at_the_ceiling_and_a_fast_fall_lands_on_a_thin_floor()
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox(new Vector3(0, -0.025f, 0), new Vector3(10, 0.05f, 10), "Sheet");
+        f.StaticBox(new Vector3(0, 3.25f, 0), new Vector3(10, 0.5f, 10), "Ceiling"); // underside at 3
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        Assert.Equal(CollisionFlags.Above, body.Move(new Vector3(0, 5, 0)) & CollisionFlags.Above);
+        Assert.InRange(body.Transform.Position.Y + 1.8f, 2.9f, 3f);
+        Assert.False(body.IsGrounded);
+
+        body.Move(new Vector3(0, -40, 0));
+        Assert.True(body.IsGrounded);
+        Assert.InRange(body.Transform.Position.Y, 0f, 0.05f);
+    }
+
+    [Fact]
+    public void A_door_closing_on_the_body_pushes_it_out_but_never_through_the_wall_behind()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox(new Vector3(-0.5f, 1.5f, 0), new Vector3(0.1f, 3, 6), "Thin wall"); // face at x = -0.45
+        var door = f.StaticBox(new Vector3(1.2f, 1.5f, 0), new Vector3(0.2f, 3, 6), "Door");
+        var body = Player(f, new Vector3(0, 0.02f, 0)); // capsule from x = -0.4 to 0.4
+        Walk(f, body, Vector3.Zero, 2);
+
+        door.Transform.Position = new Vector3(0.2f, 1.5f, 0); // swings into the capsule
+        f.Steps(1);
+        Walk(f, body, Vector3.Zero, 5);
+
+        Assert.True(body.Transform.Position.X > -0.45f, $"pushed through the wall to {body.Transform.Position}");
+    }
+
+    [Fact]
     public void Does_not_tunnel_through_a_thin_wall_at_speed()
     {
         var f = new PhysicsFixture();
