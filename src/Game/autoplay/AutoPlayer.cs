@@ -65,43 +65,34 @@ public sealed class AutoPlayer
         var weapons = camera.WeaponSet;
         ManageWeapon(input, weapons);
 
+        var enemyDistance = float.MaxValue;
         if (Target is not null)
         {
             var aim = AimPoint(Target);
-            var distance = Flat(aim - body.Position).Length();
-            if (distance <= engageRange && CanSee(world, eye, aim, Target))
+            enemyDistance = Flat(aim - body.Position).Length();
+            if (enemyDistance <= engageRange && CanSee(world, eye, aim, Target))
             {
                 var error = Look(input, controller, camera, body, aim);
                 if (error < fireCone && weapons?.CurrentWeaponUnit is { IsMelee: false })
                     Fire(input);
-                if (distance < keepAway)
+                if (enemyDistance < keepAway)
                     input.SetKey(Key.S, true);
-                else if (distance > keepAway * 2.5f)
+                else if (enemyDistance > keepAway * 2.5f)
                     input.SetKey(Key.W, true);
                 return;
             }
-            WalkTo(world, input, controller, camera, body, Target.Transform.Position, now);
-            return;
         }
 
-        var loot = NearestUsable(world, body.Position, now);
+        // Loot is worth a detour only while no zombie is close.
+        var loot = enemyDistance > safeDistance ? NearestUsable(world, body.Position, now) : null;
         if (loot is not null)
         {
-            var at = loot.Transform.Position;
-            if (Flat(at - body.Position).Length() < 1.8f)
-            {
-                Look(input, controller, camera, body, at);
-                if (!_usedLastFrame)
-                {
-                    input.SetKey(Key.E, true);
-                    _usedLastFrame = true;
-                    return;
-                }
-                _usedLastFrame = false;
-                input.SetKey(Key.W, true);
-                return;
-            }
-            WalkTo(world, input, controller, camera, body, at, now);
+            PickUp(input, controller, camera, body, loot, world, now);
+            return;
+        }
+        if (Target is not null)
+        {
+            WalkTo(world, input, controller, camera, body, Target.Transform.Position, now);
             return;
         }
 
@@ -113,6 +104,23 @@ public sealed class AutoPlayer
         // Nothing to do: look around slowly, so groups behind the player's back get their turn.
         input.AddMouseDelta(new Vector2(6f, 0));
         LevelPitch(input, controller, camera);
+    }
+
+    private void PickUp(Input input, FirstPersonController controller, PlayerCamera camera, Transform body, GameObject loot, World world, double now)
+    {
+        var at = loot.Transform.Position;
+        if (Flat(at - body.Position).Length() >= 1.8f)
+        {
+            WalkTo(world, input, controller, camera, body, at, now);
+            return;
+        }
+        Look(input, controller, camera, body, at);
+        // The use key needs a fresh press each time.
+        _usedLastFrame = !_usedLastFrame;
+        if (_usedLastFrame)
+            input.SetKey(Key.E, true);
+        else
+            input.SetKey(Key.W, true);
     }
 
     private static void Release(Input input)
