@@ -416,6 +416,7 @@ public sealed class NavigationGrid
         var cz = (int)MathF.Floor((point.Z - Bounds.Min.Z) / cell);
         var best = float.MaxValue;
         var found = false;
+        var inset = cell * 1e-3f;
         for (var z = Math.Max(0, cz - reach); z <= Math.Min(Depth - 1, cz + reach); z++)
         {
             for (var x = Math.Max(0, cx - reach); x <= Math.Min(Width - 1, cx + reach); x++)
@@ -423,10 +424,10 @@ public sealed class NavigationGrid
                 var i = z * Width + x;
                 if (!_walkable[i])
                     continue;
-                // The nearest point of the cell's square at its height.
-                var minX = Bounds.Min.X + x * cell;
-                var minZ = Bounds.Min.Z + z * cell;
-                var p = new Vector3(Math.Clamp(point.X, minX, minX + cell), _height[i], Math.Clamp(point.Z, minZ, minZ + cell));
+                // The nearest point of the cell's square at its height, kept a hair inside so it maps back to this cell.
+                var minX = Bounds.Min.X + x * cell + inset;
+                var minZ = Bounds.Min.Z + z * cell + inset;
+                var p = new Vector3(Math.Clamp(point.X, minX, minX + cell - 2 * inset), _height[i], Math.Clamp(point.Z, minZ, minZ + cell - 2 * inset));
                 var d = Vector3.DistanceSquared(p, point);
                 if (d < best)
                 {

@@ -58,7 +58,7 @@ public sealed class NavigationTests
     public static TheoryData<string, Vector3, float, bool, Vector3> Samples => new()
     {
         { "above the floor", new Vector3(3, 2, 3), 5f, true, new Vector3(3, 0, 3) },
-        { "inside the wall", new Vector3(0, 1, 2), 3f, true, new Vector3(-1, 0, 2) },
+        { "inside the wall", new Vector3(-0.1f, 1, 2), 3f, true, new Vector3(-1, 0, 2) },
         { "too far above", new Vector3(3, 8, 3), 5f, false, default },
         { "beside the floor", new Vector3(14, 0, 0), 6f, true, new Vector3(9.5f, 0, 0) },
         { "far beside the floor", new Vector3(40, 0, 0), 10f, false, default },
@@ -71,11 +71,15 @@ public sealed class NavigationTests
         var f = Level();
         Build(f);
 
-        Assert.Equal(found, f.World.Navigation.SamplePosition(point, out var hit, reach));
+        var nav = f.World.Navigation;
+        Assert.Equal(found, nav.SamplePosition(point, out var hit, reach));
         if (!found)
             return;
         Assert.True(Vector3.Distance(expected, hit.Position) < 0.3f, $"{name}: {hit.Position}");
         Assert.True(hit.Distance <= reach);
+        var path = new NavPath();
+        Assert.True(nav.CalculatePath(new Vector3(-5, 0, -8), hit.Position, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status); // a sampled point is on the grid, not beside it
     }
 
     [Fact]
