@@ -3,7 +3,10 @@ using Jitter2.Collision.Shapes;
 
 namespace HollowDawn.Engine;
 
-/// <summary>Keeps triggers, ignored pairs and ignored layer pairs out of Jitter's contact generation.</summary>
+/// <summary>
+/// Asked by Jitter every step for every pair, while ignored pairs or layer rules exist: it stops pairs that were
+/// already touching when the rule was made.
+/// </summary>
 internal sealed class CollisionFilter : IBroadPhaseFilter
 {
     private readonly PhysicsScene _scene;
@@ -16,6 +19,6 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
             return true;
         if (!_scene.TryGetCollider(a.ShapeId, out var ca) || !_scene.TryGetCollider(b.ShapeId, out var cb))
             return true;
-        return !ca.IsTrigger && !cb.IsTrigger && _scene.MayInteract(ca, cb);
+        return _scene.MayCollide(ca, cb);
     }
 }

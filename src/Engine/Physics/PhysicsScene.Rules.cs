@@ -64,6 +64,10 @@ public sealed partial class PhysicsScene
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         (uint)layerA <= 31 && (uint)layerB <= 31 && (_layerCollisions[layerA] & (1u << layerB)) == 0;
 
+    /// <summary>Two solid colliders that no rule keeps apart.</summary>
+    internal bool MayCollide(Collider a, Collider b) => !a.IsTrigger && !b.IsTrigger && MayInteract(a, b);
+
+    /// <summary>The layer matrix and the ignored pairs allow the two to meet (triggers too).</summary>
     internal bool MayInteract(Collider a, Collider b)
     {
         if ((_layerCollisions[a.GameObject.Layer & 31] & (1u << (b.GameObject.Layer & 31))) == 0)
@@ -98,7 +102,7 @@ public sealed partial class PhysicsScene
         // a kinematic body that turns dynamic rejoins with fresh shapes, see ReattachColliders.
         if (sa.RigidBody is { MotionType: not MotionType.Dynamic } && sb.RigidBody is { MotionType: not MotionType.Dynamic })
             return false;
-        return !ca.IsTrigger && !cb.IsTrigger && MayInteract(ca, cb);
+        return MayCollide(ca, cb);
     }
 
     /// <summary>
