@@ -281,4 +281,39 @@ public sealed class ContactTests
 
         Assert.Equal(new[] { "PointerDown", "PointerUp" }, log.Calls);
     }
+
+    [Fact]
+    public void A_floor_turned_into_a_trigger_lets_the_crate_fall_through_and_reports_it()
+    {
+        var f = new PhysicsFixture();
+        var floor = f.Ground();
+        var log = floor.AddComponent<ContactRecorder>();
+        var (crate, _) = f.DynamicBox(new Vector3(0, 0.5f, 0));
+        f.Steps(5);
+
+        floor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        f.Steps(3);
+
+        Assert.Equal(new[] { "CollisionEnter:Crate", "CollisionExit:Crate", "TriggerEnter:Crate" }, log.Calls.Where(c => !c.StartsWith("TriggerStay")));
+        f.Steps(30);
+        Assert.True(crate.Transform.Position.Y < -1f);
+    }
+
+    [Fact]
+    public void A_disabled_rigid_body_takes_its_colliders_out_until_it_is_enabled_again()
+    {
+        var f = new PhysicsFixture();
+        var (_, body) = f.DynamicBox(new Vector3(0, 0, -5));
+        body.UseGravity = false;
+        f.Steps(1);
+
+        body.Enabled = false;
+        f.Steps(1);
+        Assert.False(f.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ));
+
+        body.Enabled = true;
+        f.Steps(1);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var hit));
+        Assert.Same(body, hit.Rigidbody);
+    }
 }
