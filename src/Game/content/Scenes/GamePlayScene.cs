@@ -119,7 +119,7 @@ public static class GamePlayScene
     /// <summary>The chat window: the animator toggles the visuals; the text stays live so typing never stalls.</summary>
     private static TypewritterEffectNew ChatWindow(GameObject ui, out Button closeButton)
     {
-        var window = UiParts.Rect(ui, "ChatWindow", UiParts.BottomCentre, new Vector2(0, -40), new Vector2(820, 170));
+        var window = UiParts.Rect(ui, "ChatWindow", UiParts.BottomCentre, new Vector2(0, -96), new Vector2(820, 170)); // clears the health and ammunition panels
         window.AddComponent<Animator>().Controller = AnimatorController.Toggle("Hidden", "Shown", Constants.ChatAnimationTrigger);
         var visuals = UiParts.Stretched(window, "Visuals");
         var background = visuals.AddComponent<Image>();

@@ -12,7 +12,7 @@ public static class WeaponPrefabs
 {
     private static readonly Color[] GradeColors =
     {
-        new(0.16f, 0.16f, 0.17f),
+        new(0.3f, 0.31f, 0.33f),
         new(0.24f, 0.29f, 0.18f),
         new(0.62f, 0.5f, 0.2f),
     };
@@ -71,7 +71,7 @@ public static class WeaponPrefabs
         });
         var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
         Part(go.Transform, "Body", Vector3.Zero, handling.BodySize, color);
-        Part(go.Transform, "Barrel", new Vector3(0, 0.01f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.1f, 0.1f, 0.1f));
+        Part(go.Transform, "Barrel", new Vector3(0, 0.01f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.2f, 0.2f, 0.21f));
         Part(go.Transform, "Grip", new Vector3(0, -0.065f, handling.BodySize.Z * 0.3f), new Vector3(0.03f, 0.09f, 0.045f), new Color(0.12f, 0.09f, 0.07f));
         if (handling.Automatic)
             Part(go.Transform, "Magazine", new Vector3(0, -0.07f, -handling.BodySize.Z * 0.1f), new Vector3(0.025f, 0.1f, 0.04f), new Color(0.1f, 0.1f, 0.1f));
