@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -115,6 +116,10 @@ public sealed partial class PhysicsScene
         {
             Gravity = _gravity.ToJitter(),
             AllowDeactivation = true,
+            // The regular solver takes contacts in the order the broad phase found them, and Jitter keeps its pairs
+            // in a hash set seeded afresh in every process, keyed by ids from a counter all worlds share: the same
+            // crates settled millimetres apart. The deterministic solver sorts them, so a seed replays one world.
+            SolveMode = SolveMode.Deterministic,
         };
         // Triggers and ignored layers never become contact pairs: decided once, when two shapes first overlap.
         w.DynamicTree.Filter = PairFilter;
