@@ -5,7 +5,8 @@ namespace HollowDawn.Engine;
 /// <summary>A smoothed path: the start, the corners to walk through, and the end. Reused between queries.</summary>
 public sealed class NavPath
 {
-    internal readonly List<Vector3> _corners = new();
+    /// <summary>Room for a typical smoothed path up front: an agent's first path, planned in a frame, allocates nothing.</summary>
+    internal readonly List<Vector3> _corners = new(16);
 
     public IReadOnlyList<Vector3> Corners => _corners;
 
