@@ -6,7 +6,8 @@ namespace HollowDawn.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, float> _numbers = new();
+    // Sized when the object is built, so the first parameter a fresh enemy sets in a frame allocates nothing.
+    private readonly Dictionary<string, float> _numbers = new(4);
     // Pending firings per trigger: each firing is taken by one transition, so a toggle switches once per firing.
     private readonly Dictionary<string, int> _triggers = new();
     private AnimatorController? _controller;
