@@ -9,8 +9,9 @@ namespace HollowDawn.Bench;
 /// <summary>
 /// 100 zombies chase a circling player over a 100 × 100 m level with obstacles for 30 s of game time at
 /// 60 frames per second, while shots break limbs and drop bodies (the dead are replaced, so 100 stay on
-/// their feet). Reports the frame cost, the bytes the frame allocates beyond the physics step's own, and
-/// the frame cost over the physics step alone.
+/// their feet). Reports the frame cost, the frame cost over the physics step alone, and the bytes the frame
+/// allocates beyond the physics step's own (goal 0), apart from what a spawn and a shot cost: those happen
+/// between frames here, so the frame figure is the steady work of chasing, walking and animating.
 /// </summary>
 public sealed class ZombieHordeBench : IBenchmark
 {
@@ -31,18 +32,22 @@ public sealed class ZombieHordeBench : IBenchmark
         var vitals = player.AddComponent<PlayerVitals>(v => v.maximumHitPoints = v.hitPoints = 1e9f);
         var rng = world.Random;
         var alive = new List<NpcHealth>();
+        var costs = new Costs();
         for (var i = 0; i < Zombies; i++)
-            alive.Add(Spawn(world, rng));
+            alive.Add(Spawn(world, rng, costs));
 
         var frameMs = new double[Frames];
         var physicsMs = new double[Frames];
-        long ownBytes = 0;
+        long ownBytes = 0, physicsBytes = 0, largestFrame = 0;
+        var allocatingFrames = 0;
         for (var f = -Warmup; f < Frames; f++)
         {
+            if (f == 0)
+                costs = new Costs();
             var t = (f + Warmup) / 60f;
             player.Transform.Position = new Vector3(MathF.Cos(t * 0.3f) * 20f, 0, MathF.Sin(t * 0.3f) * 20f);
             if (f % 6 == 0)
-                Shoot(world, alive, rng, player.Transform);
+                Shoot(world, alive, rng, player.Transform, costs);
 
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             probe.Reset();
@@ -55,6 +60,10 @@ public sealed class ZombieHordeBench : IBenchmark
             frameMs[f] = elapsed;
             physicsMs[f] = probe.PhysicsMs;
             ownBytes += allocated;
+            physicsBytes += probe.PhysicsBytes;
+            if (allocated > 0)
+                allocatingFrames++;
+            largestFrame = Math.Max(largestFrame, allocated);
         }
         _ = vitals;
 
@@ -64,7 +73,18 @@ public sealed class ZombieHordeBench : IBenchmark
         Console.WriteLine($"frames {Frames}, zombies {Zombies}, bodies {world.Physics.RigidbodyCount}");
         Console.WriteLine($"frame median {frameMs[Frames / 2]:F3} ms, p99 {frameMs[(int)(Frames * 0.99)]:F3} ms");
         Console.WriteLine($"physics step mean {totalPhysics / Frames:F3} ms, frame / physics {totalFrame / Math.Max(1e-9, totalPhysics):F2} (goal <= 2)");
-        Console.WriteLine($"allocated beyond the physics step {ownBytes / (double)Frames:F0} bytes per frame (goal 0)");
+        Console.WriteLine($"frame allocations beyond the physics step {ownBytes / (double)Frames:F1} bytes per frame (goal 0): {allocatingFrames} of {Frames} frames allocated, the largest {largestFrame} bytes");
+        Console.WriteLine($"physics step's own allocations {physicsBytes / (double)Frames:F0} bytes per frame (simulation and contact reports)");
+        Console.WriteLine($"between frames: a spawn {costs.SpawnBytes / (double)Math.Max(1, costs.Spawns):F0} bytes ({costs.Spawns} spawns), a shot {costs.ShotBytes / (double)Math.Max(1, costs.Shots):F0} bytes ({costs.Shots} shots)");
+    }
+
+    /// <summary>Bytes allocated by the spawns and shots the benchmark makes between frames.</summary>
+    private sealed class Costs
+    {
+        public long SpawnBytes;
+        public int Spawns;
+        public long ShotBytes;
+        public int Shots;
     }
 
     private static void BuildLevel(World world)
@@ -83,27 +103,33 @@ public sealed class ZombieHordeBench : IBenchmark
         world.Navigation.Build(new Bounds(new Vector3(-50, -1, -50), new Vector3(50, 4, 50)));
     }
 
-    private static NpcHealth Spawn(World world, GameRandom rng)
+    private static NpcHealth Spawn(World world, GameRandom rng, Costs costs)
     {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var variant = ZombieVariant.All[rng.Range(0, ZombieVariant.All.Length)];
         var at = new Vector3(rng.Range(-45f, 45f), 0, rng.Range(-45f, 45f));
         var zombie = world.Instantiate(ZombiePrefab.Template(variant), at, Quaternion.Identity);
         var health = zombie.GetComponent<NpcHealth>()!;
         health.bodyRemovalTime = 3f;
         zombie.GetComponent<NpcAgent>()!.Alert();
+        costs.SpawnBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        costs.Spawns++;
         return health;
     }
 
     /// <summary>A player shot at a random zombie's limb; kills are replaced by a fresh zombie far away.</summary>
-    private static void Shoot(World world, List<NpcHealth> alive, GameRandom rng, Transform player)
+    private static void Shoot(World world, List<NpcHealth> alive, GameRandom rng, Transform player, Costs costs)
     {
         var index = rng.Range(0, alive.Count);
         var target = alive[index];
         var parts = target.GameObject.GetComponentsInChildren<LocationDamage>();
         var part = parts[rng.Range(0, parts.Count)];
         var dir = Vector3.Normalize(part.Transform.Position - player.Position + new Vector3(0, 0.01f, 0));
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         part.ApplyDamage(40f, dir, player.Position, player, true, false);
+        costs.ShotBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        costs.Shots++;
         if (target.IsDead)
-            alive[index] = Spawn(world, rng);
+            alive[index] = Spawn(world, rng, costs);
     }
 }
