@@ -4,7 +4,10 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>Builds one level template per row of the level table, each with exactly one level controller.</summary>
+/// <summary>
+/// Builds one level template per row of the level table, each with exactly one level controller, the loot
+/// spawner, and the row's zombie groups and task supplies under the level's content (so a cut-scene holds them back).
+/// </summary>
 public static class LevelTemplates
 {
     public static Template[] Create()
@@ -29,10 +32,22 @@ public static class LevelTemplates
         start.Transform.LocalPosition = data.PlayerStart;
         start.Transform.SetEulerDegrees(0, data.PlayerYaw);
 
+        LootPrefabs.Spawner().Transform.SetParent(root.Transform, false);
+
         var content = new GameObject("LevelContent");
         content.Transform.SetParent(root.Transform, false);
+        if (data.OwnGround)
+            LevelParts.OwnGround(content);
         var barricade = new Color(0.38f, 0.3f, 0.22f);
         EnvironmentParts.Wall(content, "Barricade", new Vector3(0, 0, -6 - index % 4), new Vector3(4, 1.2f, 0.5f), barricade);
+        var enemies = 0;
+        for (var g = 0; g < data.Groups.Length; g++)
+        {
+            LevelParts.Group(content, "AIGroup " + g.ToString(CultureInfo.InvariantCulture), data.Groups[g], enemies, data.Kind == MissionKind.Kill);
+            enemies += data.Groups[g].Variants.Length;
+        }
+        for (var i = 0; i < data.Items.Length; i++)
+            LevelParts.Supplies(content, "Supplies " + i.ToString(CultureInfo.InvariantCulture), data.Items[i]);
 
         // Under the level's content, so a cut-scene hides it with the rest of the HUD.
         var slider = KillSlider(content);

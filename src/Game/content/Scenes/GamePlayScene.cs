@@ -41,7 +41,7 @@ public static class GamePlayScene
         var hud = scene.Create("GamePlayHud").AddComponent<GamePlayHud>(h =>
         {
             h.Environments = [FarmlandEnvironment.Template, MillEnvironment.Template, TownEnvironment.Template, FactoryEnvironment.Template];
-            h.Levels = [TestLevels.First, TestLevels.Second, TestLevels.Third, .. LevelTemplates.Create()[3..]];
+            h.Levels = LevelTemplates.Create();
             h.fadeInFadeOutCanvas = FadeOverlayPrefab.Template;
             h.rateUs = rateUs;
             h.UI = ui;

@@ -1,0 +1,93 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+using static HollowDawn.Game.Primitives;
+
+namespace HollowDawn.Game;
+
+/// <summary>The pieces story levels are made of: zombie groups with their loot, task supplies and the open ground of the last levels.</summary>
+public static class LevelParts
+{
+    private const float SupplySize = 0.5f;
+
+    private static readonly Color GroupGizmo = new(0.9f, 0.2f, 0.1f, 0.6f);
+
+    /// <summary>
+    /// A zombie group of the level. Its enemies drop money, and by turns ammunition or a free gun; on a kill
+    /// mission they also carry the kill counting (on a task mission that would make kills count as tasks).
+    /// </summary>
+    public static AIGroup Group(GameObject parent, string name, ZombieGroup group, int firstEnemy, bool countsKills)
+    {
+        var prefabs = new List<Template>(group.Variants.Length);
+        for (var i = 0; i < group.Variants.Length; i++)
+            prefabs.Add(Enemy(group.Variants[i], firstEnemy + i, countsKills));
+        return Child(parent.Transform, name, group.Position).AddComponent<AIGroup>(a =>
+        {
+            a.m_Prefabs = prefabs;
+            a.maxObjectsToInstantiate = group.Budget;
+            a.m_MaxCount = group.MaxAlive;
+            a.m_GroupRadius = 6f;
+            a.m_SpawnInterval = group.SpawnInterval;
+            a.m_GroupColor = GroupGizmo;
+        });
+    }
+
+    private static Template Enemy(ZombieVariant variant, int index, bool countsKills) => ZombiePrefab.Template(variant, root =>
+    {
+        var reward = root.AddComponent<RewardOnKill>(r =>
+        {
+            r.Money = true;
+            r.freeAmo = index % 2 == 0;
+            r.freeWeapons = index % 3 == 2;
+            r.addForce = true;
+        });
+        root.GetComponent<NpcHealth>()!.onDeath.AddListener(reward.KillReward);
+        if (countsKills)
+            root.AddComponent<OnDestroyEnemy>();
+    });
+
+    /// <summary>
+    /// A crate of supplies lying on the ground at <paramref name="foot"/>: used like any pickup (it holds money,
+    /// which is always taken), and its going reports one task to the level.
+    /// </summary>
+    public static GameObject Supplies(GameObject parent, string name, Vector3 foot)
+    {
+        var go = Child(parent.Transform, name, foot + new Vector3(0, SupplySize / 2f, 0));
+        go.Tag = LootPrefabs.UsableTag;
+        go.AddComponent<BoxCollider>(c => c.Size = new Vector3(SupplySize));
+        // Kinematic: it stays put and is no static geometry, so taking it leaves the navigation grid alone.
+        go.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        Mesh(go.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(SupplySize), new Color(0.36f, 0.3f, 0.2f));
+        Mesh(go.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(SupplySize + 0.02f, 0.08f, SupplySize + 0.02f),
+            new Color(0.95f, 0.75f, 0.2f), new Color(0.5f, 0.35f, 0.05f));
+        go.AddComponent<SupplyPickup>(p =>
+        {
+            p.kind = SupplyKind.Money;
+            p.amount = 30;
+            p.pickupSound = PickupSounds.Pickup;
+            p.fullSound = PickupSounds.Full;
+        });
+        go.AddComponent<OnDestroyEnemy>();
+        return go;
+    }
+
+    /// <summary>
+    /// The open ground beyond the factory for the levels the host builds no environment for. It lies a hair below
+    /// the environments' ground, so when the story runs on in one scene the earlier ground stays the one seen and walked.
+    /// </summary>
+    public static void OwnGround(GameObject parent)
+    {
+        var root = Child(parent.Transform, "Outskirts", new Vector3(0, -0.02f, 0));
+        EnvironmentParts.Ground(root, 120, new Color(0.26f, 0.27f, 0.24f));
+        var concrete = new Color(0.42f, 0.42f, 0.4f);
+        EnvironmentParts.Wall(root, "RadioTower", new Vector3(-14, 0, -22), new Vector3(3, 18, 3), concrete);
+        EnvironmentParts.Wall(root, "TowerHut", new Vector3(-8, 0, -22), new Vector3(5, 3, 4), concrete);
+        EnvironmentParts.Wall(root, "BridgeRailWest", new Vector3(-5, 0, -46), new Vector3(0.4f, 1.1f, 20), concrete);
+        EnvironmentParts.Wall(root, "BridgeRailEast", new Vector3(5, 0, -46), new Vector3(0.4f, 1.1f, 20), concrete);
+        EnvironmentParts.Crate(root, "Wreck", new Vector3(14, 0, -6), 1.8f, new Color(0.3f, 0.2f, 0.16f));
+        EnvironmentProps.LampPost(root, "TowerLamp", new Vector3(-8, 0, -16), new Color(1f, 0.5f, 0.3f), 14f);
+        EnvironmentProps.LampPost(root, "RoadLamp", new Vector3(4, 0, 4), new Color(1f, 0.8f, 0.55f), 12f);
+        EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-3, 0, 0));
+        EnvironmentParts.Sun(root, -25, 150, new Color(0.85f, 0.7f, 0.6f), 0.7f);
+    }
+}
