@@ -7,16 +7,25 @@ namespace HollowDawn.Game;
 /// <summary>
 /// The automated player. It only reads the world and presses the player's controls through
 /// <see cref="World.Input"/>, as a person would: it turns toward the nearest living zombie, walks to it on the
-/// navigation grid, shoots, reloads, picks up what lies near its way, and otherwise walks to
-/// <see cref="Destination"/> or looks around. Call <see cref="Drive"/> before every frame.
+/// navigation grid, shoots, reloads, picks up what lies near its way, goes for what lies further off when
+/// nothing needs shooting, and otherwise walks to <see cref="Destination"/> or looks around. Call
+/// <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float Deg = 180f / MathF.PI;
+    private const float SafeThrow = 10f;
 
     private readonly List<NpcHealth> _enemies = new();
     private readonly List<GameObject> _usable = new();
+    /// <summary>Pickups it could not reach or that would not be taken (full ammunition, full health), left alone for a while.</summary>
+    private readonly List<GameObject> _givenUp = new();
+    private GameObject? _loot;
+    private double _lootSince;
+    private double _pressSince = -1;
+    private double _forgetGivenUpAt;
     private readonly NavPath _path = new();
+    private readonly NavPath _lootPath = new();
     private int _frame;
     private int _pathIndex;
     private double _nextPath;
@@ -37,6 +46,8 @@ public sealed class AutoPlayer
     /// <summary>Goes for loot within this distance while no zombie is closer than <see cref="safeDistance"/>.</summary>
     public float lootRange = 9f;
     public float safeDistance = 9f;
+    /// <summary>Goes for loot within this distance while no zombie is alive at all, metres.</summary>
+    public float seekRange = float.MaxValue;
     /// <summary>Aiming error within which it pulls the trigger, degrees.</summary>
     public float fireCone = 2.5f;
 
@@ -65,15 +76,18 @@ public sealed class AutoPlayer
         var weapons = camera.WeaponSet;
         ManageWeapon(input, weapons);
 
+        // With no bullet left, fighting gets nowhere: the loot the dead dropped comes first, close zombies or not.
+        var dry = IsDry(weapons);
         var enemyDistance = float.MaxValue;
         if (Target is not null)
         {
             var aim = AimPoint(Target);
             enemyDistance = Flat(aim - body.Position).Length();
-            if (enemyDistance <= engageRange && CanSee(world, eye, aim, Target))
+            if (!dry && enemyDistance <= engageRange && CanSee(world, eye, aim, Target))
             {
                 var error = Look(input, controller, camera, body, aim);
-                if (error < fireCone && weapons?.CurrentWeaponUnit is { IsMelee: false })
+                // A grenade thrown at a zombie in arm's reach takes the thrower with it.
+                if (error < fireCone && weapons?.CurrentWeaponUnit is { IsMelee: false } unit && (!unit.IsThrown || enemyDistance > SafeThrow))
                     Fire(input);
                 if (enemyDistance < keepAway)
                     input.SetKey(Key.S, true);
@@ -84,7 +98,7 @@ public sealed class AutoPlayer
         }
 
         // Loot is worth a detour only while no zombie is close.
-        var loot = enemyDistance > safeDistance ? NearestUsable(world, body.Position, now) : null;
+        var loot = dry || enemyDistance > safeDistance ? NearestUsable(world, body.Position, now, Target is null || dry ? seekRange : lootRange) : null;
         if (loot is not null)
         {
             PickUp(input, controller, camera, body, loot, world, now);
@@ -109,9 +123,31 @@ public sealed class AutoPlayer
     private void PickUp(Input input, FirstPersonController controller, PlayerCamera camera, Transform body, GameObject loot, World world, double now)
     {
         var at = loot.Transform.Position;
+        if (loot != _loot)
+        {
+            _loot = loot;
+            _lootSince = now;
+            _pressSince = -1;
+            if (!CanReach(world, body.Position, at))
+            {
+                GiveUp(loot, now);
+                return;
+            }
+        }
         if (Flat(at - body.Position).Length() >= 1.8f)
         {
-            WalkTo(world, input, controller, camera, body, at, now);
+            _pressSince = -1;
+            if (now - _lootSince > 20)
+                GiveUp(loot, now);
+            else
+                WalkTo(world, input, controller, camera, body, at, now);
+            return;
+        }
+        if (_pressSince < 0)
+            _pressSince = now;
+        else if (now - _pressSince > 3)
+        {
+            GiveUp(loot, now);
             return;
         }
         Look(input, controller, camera, body, at);
@@ -121,6 +157,23 @@ public sealed class AutoPlayer
             input.SetKey(Key.E, true);
         else
             input.SetKey(Key.W, true);
+    }
+
+    /// <summary>Loot thrown onto a roof or a container is out of reach: the nearest walkable point is not within use range of it.</summary>
+    private bool CanReach(World world, Vector3 from, Vector3 at)
+    {
+        if (!world.Navigation.CalculatePath(from, at, _lootPath) || _lootPath.Corners.Count == 0)
+            return false;
+        var end = _lootPath.Corners[^1];
+        return Flat(at - end).Length() < 1.5f && at.Y - end.Y < 1.5f;
+    }
+
+    private void GiveUp(GameObject loot, double now)
+    {
+        if (_givenUp.Count == 0)
+            _forgetGivenUpAt = now + 60;
+        _givenUp.Add(loot);
+        _loot = null;
     }
 
     private static void Release(Input input)
@@ -146,19 +199,35 @@ public sealed class AutoPlayer
 
     private void ManageWeapon(Input input, PlayerWeaponSet? weapons)
     {
-        var unit = weapons?.CurrentWeaponUnit;
-        if (unit is null || weapons!.IsSwitching || unit.IsMelee || unit.IsThrown)
+        if (weapons is null || weapons.IsSwitching)
+            return;
+        var unit = weapons.CurrentWeaponUnit;
+        if (unit is not null && !unit.IsMelee && !unit.IsThrown)
         {
-            // Prefer a gun over the knife or the grenades.
-            if (weapons is not null && _frame % 30 == 0)
+            if (unit.bulletsInMag == 0 && unit.ammo > 0 && !unit.IsReloading && _frame % 2 == 0)
+                input.SetKey(Key.R, true);
+            // A dry gun is put away only for a gun with rounds left: held, it takes the ammunition lying about.
+            else if (unit.bulletsInMag == 0 && unit.ammo == 0 && _frame % 30 == 0 && HasLoadedGun(weapons))
                 input.AddWheel(-1f);
             return;
         }
-        if (unit.bulletsInMag == 0 && unit.ammo > 0 && !unit.IsReloading && _frame % 2 == 0)
-            input.SetKey(Key.R, true);
-        else if (unit.bulletsInMag == 0 && unit.ammo == 0 && _frame % 30 == 0)
+        // Prefer a gun over the knife or the grenades.
+        if (_frame % 30 == 0)
             input.AddWheel(-1f);
     }
+
+    private static bool HasLoadedGun(PlayerWeaponSet weapons)
+    {
+        for (var i = 0; i < weapons.weaponOrder.Count; i++)
+        {
+            if (i != weapons.currentWeapon && weapons.UnitAt(i) is { carried: true, IsMelee: false, IsThrown: false } gun && gun.ammo + gun.bulletsInMag > 0)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsDry(PlayerWeaponSet? weapons) =>
+        weapons?.CurrentWeaponUnit is { IsMelee: false, IsThrown: false } unit && !weapons.IsSwitching && unit.ammo == 0 && unit.bulletsInMag == 0;
 
     private NpcHealth? NearestEnemy(World world, Vector3 from)
     {
@@ -181,25 +250,28 @@ public sealed class AutoPlayer
         return best;
     }
 
-    private GameObject? NearestUsable(World world, Vector3 from, double now)
+    private GameObject? NearestUsable(World world, Vector3 from, double now, float range)
     {
+        if (_givenUp.Count > 0 && now >= _forgetGivenUpAt)
+            _givenUp.Clear();
         if (now >= _nextUsableScan)
         {
             _nextUsableScan = now + 0.5;
             _usable.Clear();
+            // Loose loot lies at the scene's root; a level's own pickups lie in the level. Arrows stuck in something are no loot.
             foreach (var go in world.FindGameObjectsWithTag(LootPrefabs.UsableTag))
             {
-                if (Flat(go.Transform.Position - from).Length() <= lootRange && go.Transform.Parent is null)
+                if ((go.Transform.Parent is null || go.GetComponent<SupplyPickup>() is not null))
                     _usable.Add(go);
             }
         }
         GameObject? best = null;
-        var bestDistance = float.MaxValue;
+        var bestDistance = range * range;
         foreach (var go in _usable)
         {
-            if (!go.IsLive)
+            if (!go.IsLive || _givenUp.Contains(go))
                 continue;
-            var d = Vector3.DistanceSquared(go.Transform.Position, from);
+            var d = Flat(go.Transform.Position - from).LengthSquared();
             if (d < bestDistance)
             {
                 bestDistance = d;
