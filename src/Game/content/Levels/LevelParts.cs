@@ -13,8 +13,8 @@ public static class LevelParts
     private static readonly Color GroupGizmo = new(0.9f, 0.2f, 0.1f, 0.6f);
 
     /// <summary>
-    /// A zombie group of the level. Its enemies drop money, and by turns ammunition or a free gun; on a kill
-    /// mission they also carry the kill counting (on a task mission that would make kills count as tasks).
+    /// A zombie group of the level. Its enemies drop money and ammunition, and by turns a free gun. Only on a kill
+    /// mission do they report to the level: on a task mission a reported kill would count as a task done.
     /// </summary>
     public static AIGroup Group(GameObject parent, string name, ZombieGroup group, int firstEnemy, bool countsKills)
     {
@@ -37,13 +37,16 @@ public static class LevelParts
         var reward = root.AddComponent<RewardOnKill>(r =>
         {
             r.Money = true;
-            r.freeAmo = index % 2 == 0;
+            r.freeAmo = true;
             r.freeWeapons = index % 3 == 2;
             r.addForce = true;
         });
-        root.GetComponent<NpcHealth>()!.onDeath.AddListener(reward.KillReward);
+        var health = root.GetComponent<NpcHealth>()!;
+        health.onDeath.AddListener(reward.KillReward);
         if (countsKills)
             root.AddComponent<OnDestroyEnemy>();
+        else
+            health.onDeath.RemoveListener(health.KillReport);
     });
 
     /// <summary>
