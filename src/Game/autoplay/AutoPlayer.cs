@@ -21,7 +21,9 @@ public sealed class AutoPlayer
     /// <summary>Pickups it could not reach or that would not be taken (full ammunition, full health), left alone for a while.</summary>
     private readonly List<GameObject> _givenUp = new();
     private GameObject? _loot;
-    private double _lootSince;
+    private GameObject? _previousLoot;
+    private int _lootFrame;
+    private double _effortSince;
     private double _pressSince = -1;
     private double _forgetGivenUpAt;
     private readonly NavPath _path = new();
@@ -98,7 +100,7 @@ public sealed class AutoPlayer
         }
 
         // Loot is worth a detour only while no zombie is close.
-        var loot = dry || enemyDistance > safeDistance ? NearestUsable(world, body.Position, now, Target is null || dry ? seekRange : lootRange) : null;
+        var loot = dry || enemyDistance > safeDistance ? NearestUsable(world, body.Position, now, Target is null || dry ? seekRange : lootRange, weapons) : null;
         if (loot is not null)
         {
             PickUp(input, controller, camera, body, loot, world, now);
@@ -123,22 +125,29 @@ public sealed class AutoPlayer
     private void PickUp(Input input, FirstPersonController controller, PlayerCamera camera, Transform body, GameObject loot, World world, double now)
     {
         var at = loot.Transform.Position;
+        // The effort counts from when it last took something or started going for loot, so switching between two
+        // pickups it cannot have (kicked about by its own feet) does not start the count again.
+        if (_lootFrame != _frame - 1 || (_loot is not null && !_loot.IsLive))
+        {
+            _effortSince = now;
+            _pressSince = -1;
+        }
+        _lootFrame = _frame;
         if (loot != _loot)
         {
-            _loot = loot;
-            _lootSince = now;
-            _pressSince = -1;
             if (!CanReach(world, body.Position, at))
             {
                 GiveUp(loot, now);
                 return;
             }
+            _previousLoot = _loot;
+            _loot = loot;
         }
         if (Flat(at - body.Position).Length() >= 1.8f)
         {
             _pressSince = -1;
-            if (now - _lootSince > 20)
-                GiveUp(loot, now);
+            if (now - _effortSince > 20)
+                GiveUpCurrent(now);
             else
                 WalkTo(world, input, controller, camera, body, at, now);
             return;
@@ -147,7 +156,7 @@ public sealed class AutoPlayer
             _pressSince = now;
         else if (now - _pressSince > 3)
         {
-            GiveUp(loot, now);
+            GiveUpCurrent(now);
             return;
         }
         Look(input, controller, camera, body, at);
@@ -168,12 +177,22 @@ public sealed class AutoPlayer
         return Flat(at - end).Length() < 1.5f && at.Y - end.Y < 1.5f;
     }
 
+    private void GiveUpCurrent(double now)
+    {
+        if (_loot is not null)
+            GiveUp(_loot, now);
+        if (_previousLoot is not null && _previousLoot.IsLive)
+            GiveUp(_previousLoot, now);
+        _loot = _previousLoot = null;
+        _effortSince = now;
+        _pressSince = -1;
+    }
+
     private void GiveUp(GameObject loot, double now)
     {
         if (_givenUp.Count == 0)
             _forgetGivenUpAt = now + 60;
         _givenUp.Add(loot);
-        _loot = null;
     }
 
     private static void Release(Input input)
@@ -250,7 +269,7 @@ public sealed class AutoPlayer
         return best;
     }
 
-    private GameObject? NearestUsable(World world, Vector3 from, double now, float range)
+    private GameObject? NearestUsable(World world, Vector3 from, double now, float range, PlayerWeaponSet? weapons)
     {
         if (_givenUp.Count > 0 && now >= _forgetGivenUpAt)
             _givenUp.Clear();
@@ -258,10 +277,12 @@ public sealed class AutoPlayer
         {
             _nextUsableScan = now + 0.5;
             _usable.Clear();
-            // Loose loot lies at the scene's root; a level's own pickups lie in the level. Arrows stuck in something are no loot.
+            // Loose loot lies at the scene's root; a level's own pickups lie in the level. Arrows stuck in something are
+            // no loot, and with its hands full a gun on the ground would only be swapped for the one it holds, back and forth.
+            var handsFull = weapons is not null && weapons.totalWeapons >= weapons.maxWeapons;
             foreach (var go in world.FindGameObjectsWithTag(LootPrefabs.UsableTag))
             {
-                if ((go.Transform.Parent is null || go.GetComponent<SupplyPickup>() is not null))
+                if ((go.Transform.Parent is null || go.GetComponent<SupplyPickup>() is not null) && !(handsFull && go.GetComponent<WeaponAssigner>() is not null))
                     _usable.Add(go);
             }
         }
