@@ -12,8 +12,10 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsScene _scene;
     private readonly HashSet<ColliderPair> _touching = new();
-    private readonly List<(ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot)> _queued = new();
+    // Order: place in the queue, so sorting by pair keeps one pair's exit and enter in the order they happened.
+    private readonly List<(ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order)> _queued = new();
     private readonly List<ColliderPair> _scratch = new();
+    private readonly Comparison<(ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order)> _byPair = ByPair;
 
     public ContactTracker(PhysicsScene scene)
     {
@@ -35,13 +37,13 @@ internal sealed class ContactTracker
             return;
         var a = pair.A.JitterBody!;
         var b = pair.B.JitterBody!;
-        _queued.Add((pair, true, true, new ContactSnapshot { RelativeVelocity = (b.Velocity - a.Velocity).ToNumerics() }));
+        _queued.Add((pair, true, true, new ContactSnapshot { RelativeVelocity = (b.Velocity - a.Velocity).ToNumerics() }, _queued.Count));
     }
 
     private void End(Arbiter arbiter)
     {
         if (Resolve(arbiter, out var pair) && _touching.Remove(pair))
-            _queued.Add((pair, false, false, default));
+            _queued.Add((pair, false, false, default, _queued.Count));
     }
 
     /// <summary>Both shapes known and neither a character body (its contacts come from its own moves).</summary>
@@ -68,7 +70,7 @@ internal sealed class ContactTracker
         var otherVelocity = other.AttachedRigidbody?.Velocity ?? Vector3.Zero;
         var snapshot = new ContactSnapshot { RelativeVelocity = bodyIsA ? otherVelocity - bodyVelocity : bodyVelocity - otherVelocity };
         snapshot.Add(point, bodyIsA ? normal : -normal);
-        _queued.Add((pair, true, false, snapshot));
+        _queued.Add((pair, true, false, snapshot, _queued.Count));
     }
 
     public void CharacterRelease(CharacterBody body, Collider other) => Forget(body, other);
@@ -85,7 +87,7 @@ internal sealed class ContactTracker
         foreach (var p in _scratch)
         {
             _touching.Remove(p);
-            _queued.Add((p, false, false, default));
+            _queued.Add((p, false, false, default, _queued.Count));
         }
     }
 
@@ -93,7 +95,27 @@ internal sealed class ContactTracker
     {
         var pair = new ColliderPair(a, b);
         if (_touching.Remove(pair))
-            _queued.Add((pair, false, false, default));
+            _queued.Add((pair, false, false, default, _queued.Count));
+    }
+
+    /// <summary>
+    /// Puts the step's notices in the order of our own collider ids. Jitter raises them in an order that follows
+    /// its shape numbering, which differs between worlds of one process, so enter callbacks (and whatever they
+    /// draw from the world's random source) would come in another order on a replay.
+    /// </summary>
+    public void SortQueued()
+    {
+        if (_queued.Count > 1)
+            _queued.Sort(_byPair);
+    }
+
+    private static int ByPair((ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order) x,
+        (ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order) y)
+    {
+        var c = x.Pair.A._id.CompareTo(y.Pair.A._id);
+        if (c == 0)
+            c = x.Pair.B._id.CompareTo(y.Pair.B._id);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
     }
 
     public void Dispatch(Jitter2.World jitterWorld)
@@ -101,7 +123,7 @@ internal sealed class ContactTracker
         // Callbacks may queue more (a destroyed collider ends its pairs); those go out in this same pass.
         for (var i = 0; i < _queued.Count; i++)
         {
-            var (pair, enter, fromJitter, snapshot) = _queued[i];
+            var (pair, enter, fromJitter, snapshot, _) = _queued[i];
             if (enter)
             {
                 // Destruction waits for the end of the frame, but a destroyed object takes part in no new events.

@@ -136,6 +136,7 @@ public sealed partial class PhysicsScene
         FlushPending();
         BeforeStep(dt);
         _jitter.Step(dt, false);
+        _contacts.SortQueued();
         AfterStep();
         for (var i = 0; i < _characters.Count; i++)
             _characters[i].EndStep(_contacts);

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using HollowDawn.TestSupport;
 using Drop = HollowDawn.CrateDrop.Program;
 
 namespace HollowDawn.Engine.Tests.Physics;
@@ -41,6 +43,53 @@ public sealed class DeterminismTests
 
         Assert.Equal(expected, RunCrateDrop());
         Assert.Equal(expected, RunCrateDrop());
+    }
+
+    [Fact]
+    public void Contacts_that_begin_in_one_step_are_reported_in_the_same_order_in_every_world()
+    {
+        const int crates = 12;
+        var alone = Landing(out var aloneFloor);
+        for (var i = 0; i < crates; i++)
+            AddCrate(alone, i);
+        // Two worlds filled crate by crate in turn: the physics numbers their shapes differently from the first's.
+        var first = Landing(out var firstFloor);
+        var second = Landing(out var secondFloor);
+        for (var i = 0; i < crates; i++)
+        {
+            AddCrate(first, i);
+            first.World.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY);
+            AddCrate(second, i);
+            second.World.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY);
+        }
+
+        foreach (var world in new[] { alone, first, second })
+            world.Step(25, 0.02);
+
+        Assert.Equal(crates, aloneFloor.Count(c => c.StartsWith("CollisionEnter:", StringComparison.Ordinal)));
+        Assert.Equal(aloneFloor, firstFloor);
+        Assert.Equal(aloneFloor, secondFloor);
+    }
+
+    /// <summary>A floor that writes down who lands on it.</summary>
+    private static TestWorld Landing(out List<string> calls)
+    {
+        var test = new TestWorld();
+        test.World.Time.FixedDeltaTime = 0.02f;
+        var floor = test.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 1f, 30f));
+        calls = floor.AddComponent<ContactRecorder>().Calls;
+        return test;
+    }
+
+    /// <summary>Crates side by side, all at one height, so they land in the same step.</summary>
+    private static void AddCrate(TestWorld test, int i)
+    {
+        var crate = test.Create("Crate " + i);
+        crate.Transform.Position = new Vector3(i % 4 * 2f - 3f, 1f, i / 4 * 2f - 2f);
+        crate.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        crate.AddComponent<Rigidbody>();
     }
 
     private static string RunCrateDrop()
