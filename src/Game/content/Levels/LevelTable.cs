@@ -83,7 +83,7 @@ public static class LevelTable
         new(MissionKind.Kill, 14, StoryText.Objectives[17], new Vector3(0, 1, 20))
         {
             OwnGround = true,
-            Groups = [Group(0, -30, 6, [Runner, Brute], 3, 5f), Group(28, 10, 6, [Walker, Runner, Brute], 3, 5f), Group(-28, 10, 5, [Runner, Brute], 3, 5f)],
+            Groups = [Group(-2, -17, 6, [Runner, Brute], 3, 5f), Group(28, 10, 6, [Walker, Runner, Brute], 3, 5f), Group(-28, 10, 5, [Runner, Brute], 3, 5f)],
         },
         new(MissionKind.Kill, 16, StoryText.Objectives[18], new Vector3(-4, 1, 12), -20f)
         {
@@ -95,7 +95,7 @@ public static class LevelTable
             OwnGround = true,
             Groups =
             [
-                Group(0, -32, 6, [Runner, Brute], 3, 4f), Group(30, 6, 6, [Walker, Runner, Brute], 3, 4f),
+                Group(2, -17, 6, [Runner, Brute], 3, 4f), Group(30, 6, 6, [Walker, Runner, Brute], 3, 4f),
                 Group(-30, 6, 6, [Runner, Brute, Brute], 3, 4f), Group(10, 38, 5, [Brute, Runner], 2, 4f),
             ],
         },
