@@ -112,9 +112,7 @@ internal sealed class ContactTracker
     private static int ByPair((ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order) x,
         (ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order) y)
     {
-        var c = x.Pair.A._id.CompareTo(y.Pair.A._id);
-        if (c == 0)
-            c = x.Pair.B._id.CompareTo(y.Pair.B._id);
+        var c = ColliderPair.Compare(x.Pair, y.Pair);
         return c != 0 ? c : x.Order.CompareTo(y.Order);
     }
 

@@ -76,7 +76,7 @@ public sealed partial class PhysicsScene
         return true;
     }
 
-    /// <summary>Colliders touching the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    /// <summary>Colliders touching the sphere, into <paramref name="results"/> (cleared first) in the order they joined the scene; returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = false)
     {
         results.Clear();
@@ -99,6 +99,8 @@ public sealed partial class PhysicsScene
                 results.Add(collider);
         }
         _proxies.Clear();
+        if (results.Count > 1)
+            results.Sort(s_byId);
         return results.Count;
     }
 

@@ -25,7 +25,10 @@ public sealed partial class PhysicsScene
     /// <summary>Jitter's default of 0.2 makes crates skate; this is closer to what level designers expect.</summary>
     private const float DefaultFriction = 0.6f;
 
-    private static readonly Comparison<RaycastHit> s_byDistance = (a, b) => a.Distance.CompareTo(b.Distance);
+    // Equal distances and overlaps go by collider id: the broad phase's own order differs between worlds.
+    private static readonly Comparison<RaycastHit> s_byDistance = (a, b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider._id.CompareTo(b.Collider._id);
+    private static readonly Comparison<Collider> s_byId = (a, b) => a._id.CompareTo(b._id);
 
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<Collider> _colliders = new();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -16,6 +17,7 @@ internal sealed class TriggerTracker
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<(ColliderPair Pair, ContactPhase Phase)> _events = new();
     private readonly List<ColliderPair> _scratch = new();
+    private readonly Comparison<(ColliderPair Pair, ContactPhase Phase)> _byPair = (x, y) => ColliderPair.Compare(x.Pair, y.Pair);
     private HashSet<ColliderPair> _previous = new();
     private HashSet<ColliderPair> _current = new();
 
@@ -67,6 +69,7 @@ internal sealed class TriggerTracker
                 }
             }
         }
+        var first = _events.Count;
         foreach (var p in _current)
             _events.Add((p, _previous.Contains(p) ? ContactPhase.TriggerStay : ContactPhase.TriggerEnter));
         foreach (var p in _previous)
@@ -75,6 +78,9 @@ internal sealed class TriggerTracker
                 _events.Add((p, ContactPhase.TriggerExit));
         }
         (_previous, _current) = (_current, _previous);
+        // The broad phase hands out overlaps in an order that differs between worlds; callbacks go out in collider order.
+        if (_events.Count - first > 1)
+            CollectionsMarshal.AsSpan(_events)[first..].Sort(_byPair);
     }
 
     private bool Counts(Collider trigger, Collider other)

@@ -46,50 +46,77 @@ public sealed class DeterminismTests
     }
 
     [Fact]
-    public void Contacts_that_begin_in_one_step_are_reported_in_the_same_order_in_every_world()
+    public void Contacts_trigger_overlaps_and_overlap_queries_come_in_the_same_order_in_every_world()
     {
         const int crates = 12;
-        var alone = Landing(out var aloneFloor);
+        var alone = new Landing();
         for (var i = 0; i < crates; i++)
-            AddCrate(alone, i);
+            alone.AddCrate(i);
         // Two worlds filled crate by crate in turn: the physics numbers their shapes differently from the first's.
-        var first = Landing(out var firstFloor);
-        var second = Landing(out var secondFloor);
+        var first = new Landing();
+        var second = new Landing();
         for (var i = 0; i < crates; i++)
         {
-            AddCrate(first, i);
-            first.World.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY);
-            AddCrate(second, i);
-            second.World.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY);
+            first.AddCrate(i);
+            first.Test.World.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY);
+            second.AddCrate(i);
+            second.Test.World.Physics.Raycast(Vector3.UnitY, -Vector3.UnitY);
         }
 
-        foreach (var world in new[] { alone, first, second })
-            world.Step(25, 0.02);
+        foreach (var landing in new[] { alone, first, second })
+            landing.Test.Step(40, 0.02);
 
-        Assert.Equal(crates, aloneFloor.Count(c => c.StartsWith("CollisionEnter:", StringComparison.Ordinal)));
-        Assert.Equal(aloneFloor, firstFloor);
-        Assert.Equal(aloneFloor, secondFloor);
+        Assert.Equal(crates, alone.Floor.Count(c => c.StartsWith("CollisionEnter:", StringComparison.Ordinal)));
+        Assert.Equal(crates, alone.Volume.Count(c => c.StartsWith("TriggerEnter:", StringComparison.Ordinal)));
+        Assert.Equal(crates, alone.Overlapping().Length);
+        foreach (var other in new[] { first, second })
+        {
+            Assert.Equal(alone.Floor, other.Floor);
+            Assert.Equal(alone.Volume, other.Volume);
+            Assert.Equal(alone.Overlapping(), other.Overlapping());
+        }
     }
 
-    /// <summary>A floor that writes down who lands on it.</summary>
-    private static TestWorld Landing(out List<string> calls)
+    /// <summary>Crates side by side at one height fall through a trigger volume onto a floor, all in the same steps.</summary>
+    private sealed class Landing
     {
-        var test = new TestWorld();
-        test.World.Time.FixedDeltaTime = 0.02f;
-        var floor = test.Create("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 1f, 30f));
-        calls = floor.AddComponent<ContactRecorder>().Calls;
-        return test;
-    }
+        public Landing()
+        {
+            Test.World.Time.FixedDeltaTime = 0.02f;
+            var floor = Test.Create("Floor");
+            floor.Transform.Position = new Vector3(0f, -2.5f, 0f);
+            floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(30f, 1f, 30f));
+            Floor = floor.AddComponent<ContactRecorder>().Calls;
+            var volume = Test.Create("Volume");
+            volume.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            volume.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(30f, 0.5f, 30f);
+                c.IsTrigger = true;
+            });
+            Volume = volume.AddComponent<ContactRecorder>().Calls;
+        }
 
-    /// <summary>Crates side by side, all at one height, so they land in the same step.</summary>
-    private static void AddCrate(TestWorld test, int i)
-    {
-        var crate = test.Create("Crate " + i);
-        crate.Transform.Position = new Vector3(i % 4 * 2f - 3f, 1f, i / 4 * 2f - 2f);
-        crate.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
-        crate.AddComponent<Rigidbody>();
+        public TestWorld Test { get; } = new();
+
+        public List<string> Floor { get; }
+
+        public List<string> Volume { get; }
+
+        public void AddCrate(int i)
+        {
+            var crate = Test.Create("Crate " + i);
+            crate.Transform.Position = new Vector3(i % 4 * 2f - 3f, 1f, i / 4 * 2f - 2f);
+            crate.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+            crate.AddComponent<Rigidbody>();
+        }
+
+        public string[] Overlapping()
+        {
+            var found = new List<Collider>();
+            Test.World.Physics.OverlapSphere(new Vector3(0f, -1.5f, 0f), 6f, found, ~0, includeTriggers: false);
+            return found.Where(c => c.Name.StartsWith("Crate", StringComparison.Ordinal)).Select(c => c.Name).ToArray();
+        }
     }
 
     private static string RunCrateDrop()
