@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+// Order: place in the queue, so sorting by pair keeps one pair's exit and enter in the order they happened.
+using QueuedContact = (HollowDawn.Engine.ColliderPair Pair, bool Enter, bool FromJitter, HollowDawn.Engine.ContactSnapshot Snapshot, int Order);
 
 namespace HollowDawn.Engine;
 
@@ -12,10 +14,9 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsScene _scene;
     private readonly HashSet<ColliderPair> _touching = new();
-    // Order: place in the queue, so sorting by pair keeps one pair's exit and enter in the order they happened.
-    private readonly List<(ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order)> _queued = new();
+    private readonly List<QueuedContact> _queued = new();
     private readonly List<ColliderPair> _scratch = new();
-    private readonly Comparison<(ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order)> _byPair = ByPair;
+    private readonly Comparison<QueuedContact> _byPair = ByPair;
 
     public ContactTracker(PhysicsScene scene)
     {
@@ -109,8 +110,7 @@ internal sealed class ContactTracker
             _queued.Sort(_byPair);
     }
 
-    private static int ByPair((ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order) x,
-        (ColliderPair Pair, bool Enter, bool FromJitter, ContactSnapshot Snapshot, int Order) y)
+    private static int ByPair(QueuedContact x, QueuedContact y)
     {
         var c = ColliderPair.Compare(x.Pair, y.Pair);
         return c != 0 ? c : x.Order.CompareTo(y.Order);
