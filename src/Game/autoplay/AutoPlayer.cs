@@ -125,8 +125,8 @@ public sealed class AutoPlayer
     private void PickUp(Input input, FirstPersonController controller, PlayerCamera camera, Transform body, GameObject loot, World world, double now)
     {
         var at = loot.Transform.Position;
-        // The effort counts from when it last took something or started going for loot, so switching between two
-        // pickups it cannot have (kicked about by its own feet) does not start the count again.
+        // The effort, and the pressing once within reach, count from when it last took something or started going
+        // for loot, so switching between pickups it cannot have (kicked about, or just over a fence) starts no count again.
         if (_lootFrame != _frame - 1 || (_loot is not null && !_loot.IsLive))
         {
             _effortSince = now;
@@ -145,7 +145,6 @@ public sealed class AutoPlayer
         }
         if (Flat(at - body.Position).Length() >= 1.8f)
         {
-            _pressSince = -1;
             if (now - _effortSince > 20)
                 GiveUpCurrent(now);
             else
@@ -290,7 +289,7 @@ public sealed class AutoPlayer
         var bestDistance = range * range;
         foreach (var go in _usable)
         {
-            if (!go.IsLive || _givenUp.Contains(go))
+            if (!go.IsLive || _givenUp.Contains(go) || !Wanted(go, weapons))
                 continue;
             var d = Flat(go.Transform.Position - from).LengthSquared();
             if (d < bestDistance)
@@ -300,6 +299,19 @@ public sealed class AutoPlayer
             }
         }
         return best;
+    }
+
+    /// <summary>Ammunition with a full gun and health with full hit points would be refused: a player walks past them.</summary>
+    private static bool Wanted(GameObject go, PlayerWeaponSet? weapons)
+    {
+        if (go.GetComponent<SupplyPickup>() is not { } supply)
+            return true;
+        return supply.kind switch
+        {
+            SupplyKind.Ammunition => weapons?.CurrentWeaponUnit is not { } unit || unit.ammo < unit.maxAmmo,
+            SupplyKind.Health or SupplyKind.Food or SupplyKind.Drink => weapons?.playerVitals is not { } vitals || vitals.hitPoints < vitals.maximumHitPoints,
+            _ => true,
+        };
     }
 
     private static Vector3 AimPoint(NpcHealth enemy) => enemy.Transform.Position + new Vector3(0, 1.35f * enemy.Transform.LossyScale.Y, 0);
