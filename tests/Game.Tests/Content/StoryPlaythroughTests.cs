@@ -1,4 +1,6 @@
 using HollowDawn.Engine;
+using HollowDawn.Game.Tests.Combat;
+using HollowDawn.Shooter;
 using HollowDawn.TestSupport;
 
 namespace HollowDawn.Game.Tests.Content;
@@ -42,6 +44,7 @@ public sealed class StoryPlaythroughTests
         t.Step();
         t.World.Objects.First(o => o.Name == "Play").GetComponent<Button>()!.Click();
         Assert.True(t.StepUntil(() => t.World.ActiveSceneName == SceneNames.GamePlay, 120));
+        var bot = new AutoPlayer();
 
         for (var level = 0; level < LevelTable.Levels.Length; level++)
         {
@@ -50,24 +53,35 @@ public sealed class StoryPlaythroughTests
             Assert.Equal(level, PlayerPrefLevelControllers.GetCurrentLevel());
             var close = t.Chat().chatCloseButton!.GetComponent<Button>()!;
 
-            // Read the objective, then close it as a player would.
+            // Read the objective, then close it as a player would; the automated player does the fighting and the picking up.
             var typer = t.Chat().typewritterEffect!;
-            Assert.True(t.StepUntil(() => close.CanInteract && typer.flag && typer.m_partialText == controller.objectString, 60 * 15), $"level {level}: objective never finished typing");
+            Assert.True(t.StepUntilDriven(bot, () => close.CanInteract && typer.flag && typer.m_partialText == controller.objectString, t.World.Time.Time + 15), $"level {level}: objective never finished typing");
             close.Click();
 
-            for (var i = 0; i < controller.maxZombies; i++)
-                controller.EnemyKilled();
-            for (var i = controller.itemsToPickCount; i > 0; i--)
-                controller.OneTaskCompleted();
-
-            if (level < LevelTable.Levels.Length - 1)
-                Assert.True(t.StepUntil(() => controller.IsDestroyed, 60 * 6), $"level {level} was not completed");
+            // Test-only healing, as in the single-level runs: the story is under test here, not the bot's dodging.
+            var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
+            var last = level == LevelTable.Levels.Length - 1;
+            Assert.True(t.StepUntilDriven(bot, () =>
+            {
+                if (last ? t.World.ActiveSceneName == SceneNames.MainMenu : controller.IsDestroyed)
+                    return true;
+                if (vitals.hitPoints < vitals.maximumHitPoints)
+                    vitals.HealPlayer(vitals.maximumHitPoints);
+                return false;
+            }, t.World.Time.Time + 240), $"level {level} was not completed ({Describe(t, controller)})");
         }
 
-        Assert.True(t.StepUntil(() => t.World.ActiveSceneName == SceneNames.MainMenu, 60 * 7));
         Assert.Equal(0, PlayerPrefLevelControllers.GetCurrentLevel());
         Assert.Equal(LevelTable.Levels.Length, PlayerPrefLevelControllers.GetMaximumLevelCompleted());
         Assert.Empty(t.Errors);
         Assert.DoesNotContain(t.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    private static string Describe(TestWorld t, LevelController controller)
+    {
+        var player = t.World.FindObjectOfType<PlayerVitals>()?.Transform.Position;
+        var supplies = t.World.FindObjectsOfType<SupplyPickup>().Where(p => p.GetComponent<OnDestroyEnemy>() is not null).Select(p => p.Transform.Position.ToString("0"));
+        var alive = t.World.FindObjectsOfType<NpcHealth>().Where(h => !h.IsDead).Select(h => h.Transform.Position.ToString("0"));
+        return $"{controller.currentLeftZombie} zombies, {controller.itemsToPickCount} tasks left; player at {player:0}; supplies {string.Join(", ", supplies)}; alive {string.Join(", ", alive)}";
     }
 }
