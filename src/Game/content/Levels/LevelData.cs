@@ -1,4 +1,5 @@
 using System.Numerics;
+using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
@@ -13,6 +14,9 @@ public readonly record struct LevelData(MissionKind Kind, int Count, string Obje
 
     /// <summary>Where the task items lie; a task mission has at least <see cref="Count"/> of them.</summary>
     public Vector3[] Items { get; init; } = [];
+
+    /// <summary>Colour of the band round the task supplies, so fuel, medicine and keycards look apart.</summary>
+    public Color ItemColour { get; init; } = new(0.95f, 0.75f, 0.2f);
 
     /// <summary>The level brings its own ground: the host has no environment for it.</summary>
     public bool OwnGround { get; init; }

@@ -50,10 +50,11 @@ public static class LevelParts
     });
 
     /// <summary>
-    /// A crate of supplies lying on the ground at <paramref name="foot"/>: used like any pickup (it holds money,
-    /// which is always taken), and its going reports one task to the level.
+    /// A crate of supplies lying on the ground at <paramref name="foot"/>, marked by a glowing band of
+    /// <paramref name="band"/>: used like any pickup (it holds money, which is always taken), and its going reports
+    /// one task to the level.
     /// </summary>
-    public static GameObject Supplies(GameObject parent, string name, Vector3 foot)
+    public static GameObject Supplies(GameObject parent, string name, Vector3 foot, Color band)
     {
         var go = Child(parent.Transform, name, foot + new Vector3(0, SupplySize / 2f, 0));
         go.Tag = LootPrefabs.UsableTag;
@@ -62,7 +63,7 @@ public static class LevelParts
         go.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         Mesh(go.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(SupplySize), new Color(0.36f, 0.3f, 0.2f));
         Mesh(go.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(SupplySize + 0.02f, 0.08f, SupplySize + 0.02f),
-            new Color(0.95f, 0.75f, 0.2f), new Color(0.5f, 0.35f, 0.05f));
+            band, new Color(band.R * 0.5f, band.G * 0.5f, band.B * 0.5f));
         go.AddComponent<SupplyPickup>(p =>
         {
             p.kind = SupplyKind.Money;

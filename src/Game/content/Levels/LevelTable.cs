@@ -1,4 +1,5 @@
 using System.Numerics;
+using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
@@ -12,6 +13,9 @@ public static class LevelTable
     private static readonly ZombieVariant Walker = ZombieVariant.Walker;
     private static readonly ZombieVariant Runner = ZombieVariant.Runner;
     private static readonly ZombieVariant Brute = ZombieVariant.Brute;
+    private static readonly Color FuelRed = new(0.85f, 0.15f, 0.1f);
+    private static readonly Color MedicalWhite = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color KeycardBlue = new(0.2f, 0.5f, 1f);
 
     public static readonly LevelData[] Levels =
     [
@@ -31,6 +35,7 @@ public static class LevelTable
         new(MissionKind.Task, 2, StoryText.Objectives[4], new Vector3(-2, 1, 10))
         {
             Items = [new(14, 0, 4), new(-24, 0, -8)],
+            ItemColour = FuelRed,
             Groups = [Group(24, -24, 2, [Walker])],
         },
         new(MissionKind.Kill, 8, StoryText.Objectives[5], new Vector3(0, 1, 14))
@@ -56,6 +61,7 @@ public static class LevelTable
         new(MissionKind.Task, 3, StoryText.Objectives[10], new Vector3(4, 1, 14), -30f)
         {
             Items = [new(5, 0, 2), new(19, 0, -10), new(4, 0, -12)],
+            ItemColour = MedicalWhite,
             Groups = [Group(0, -40, 3, [Walker, Runner]), Group(26, 20, 2, [Runner])],
         },
         new(MissionKind.Chat, 1, StoryText.Objectives[11], new Vector3(0, 1, 6)),
@@ -70,6 +76,7 @@ public static class LevelTable
         new(MissionKind.Task, 2, StoryText.Objectives[14], new Vector3(0, 1, 10))
         {
             Items = [new(-16, 0, -16), new(22, 0, -14)],
+            ItemColour = KeycardBlue,
             Groups = [Group(22, 20, 3, [Runner, Brute]), Group(-16, 30, 2, [Walker])],
         },
         new(MissionKind.Kill, 12, StoryText.Objectives[15], new Vector3(4, 1, 16))

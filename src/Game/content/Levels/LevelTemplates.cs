@@ -47,7 +47,7 @@ public static class LevelTemplates
             enemies += data.Groups[g].Variants.Length;
         }
         for (var i = 0; i < data.Items.Length; i++)
-            LevelParts.Supplies(content, "Supplies " + i.ToString(CultureInfo.InvariantCulture), data.Items[i]);
+            LevelParts.Supplies(content, "Supplies " + i.ToString(CultureInfo.InvariantCulture), data.Items[i], data.ItemColour);
 
         // Under the level's content, so a cut-scene hides it with the rest of the HUD.
         var slider = KillSlider(content);
