@@ -31,7 +31,19 @@ public static class EnvironmentParts
             c.Size = new Vector3(10, 0.2f, 10);
             c.Center = new Vector3(0, -0.1f, 0);
         });
+        EdgeWalls(parent, size, new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f));
         return ground;
+    }
+
+    /// <summary>A rim along the ground's edge, so nobody walks off the world and falls for ever.</summary>
+    private static void EdgeWalls(GameObject parent, float size, Color color)
+    {
+        const float height = 2.5f, thickness = 0.5f;
+        var half = size / 2f;
+        Wall(parent, "EdgeNorth", new Vector3(0, 0, -half), new Vector3(size, height, thickness), color);
+        Wall(parent, "EdgeSouth", new Vector3(0, 0, half), new Vector3(size, height, thickness), color);
+        Wall(parent, "EdgeWest", new Vector3(-half, 0, 0), new Vector3(thickness, height, size), color);
+        Wall(parent, "EdgeEast", new Vector3(half, 0, 0), new Vector3(thickness, height, size), color);
     }
 
     public static MeshRenderer Wall(GameObject parent, string name, Vector3 centre, Vector3 size, Color color) =>

@@ -56,13 +56,13 @@ public static class LevelTable
         },
         new(MissionKind.Kill, 10, StoryText.Objectives[9], new Vector3(0, 1, 20))
         {
-            Groups = [Group(0, -38, 5, [Walker, Runner], 3), Group(-4, 38, 4, [Walker, Brute]), Group(26, 22, 3, [Runner])],
+            Groups = [Group(0, -32, 5, [Walker, Runner], 3), Group(-4, 32, 4, [Walker, Brute]), Group(26, 22, 3, [Runner])],
         },
         new(MissionKind.Task, 3, StoryText.Objectives[10], new Vector3(4, 1, 14), -30f)
         {
             Items = [new(5, 0, 2), new(19, 0, -10), new(4, 0, -12)],
             ItemColour = MedicalWhite,
-            Groups = [Group(0, -40, 3, [Walker, Runner]), Group(26, 20, 2, [Runner])],
+            Groups = [Group(0, -32, 3, [Walker, Runner]), Group(26, 20, 2, [Runner])],
         },
         new(MissionKind.Chat, 1, StoryText.Objectives[11], new Vector3(0, 1, 6)),
         new(MissionKind.Kill, 10, StoryText.Objectives[12], new Vector3(0, 1, 18))
