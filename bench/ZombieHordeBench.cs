@@ -11,7 +11,9 @@ namespace HollowDawn.Bench;
 /// 60 frames per second, while shots break limbs and drop bodies (the dead are replaced, so 100 stay on
 /// their feet). Reports the frame cost, the frame cost over the physics step alone, and the bytes the frame
 /// allocates beyond the physics step's own (goal 0), apart from what a spawn and a shot cost: those happen
-/// between frames here, so the frame figure is the steady work of chasing, walking and animating.
+/// between frames here, so the frame figure is the steady work of chasing, walking and animating. Last, it
+/// replays collision enter and exit reports to every zombie part, which listens to them, and reports the
+/// bytes they allocate (goal 0).
 /// </summary>
 public sealed class ZombieHordeBench : IBenchmark
 {
@@ -26,7 +28,7 @@ public sealed class ZombieHordeBench : IBenchmark
         var world = new World(new WorldOptions { Seed = 7 });
         world.Time.FixedDeltaTime = 1f / 60f;
         var probe = world.CreateGameObject("Probe").AddComponent<ZombieStepProbe>();
-        BuildLevel(world);
+        var ground = BuildLevel(world);
         var player = world.CreateGameObject("Player");
         player.Transform.Position = new Vector3(0, 0, 0);
         var vitals = player.AddComponent<PlayerVitals>(v => v.maximumHitPoints = v.hitPoints = 1e9f);
@@ -75,6 +77,8 @@ public sealed class ZombieHordeBench : IBenchmark
         Console.WriteLine($"physics step mean {totalPhysics / Frames:F3} ms, frame / physics {totalFrame / Math.Max(1e-9, totalPhysics):F2} (goal <= 2)");
         Console.WriteLine($"frame allocations beyond the physics step {ownBytes / (double)Frames:F1} bytes per frame (goal 0): {allocatingFrames} of {Frames} frames allocated, the largest {largestFrame} bytes");
         Console.WriteLine($"physics step's own allocations {physicsBytes / (double)Frames:F0} bytes per frame (simulation and contact reports)");
+        var (reports, reportBytes) = ReplayContactReports(world, alive, ground);
+        Console.WriteLine($"contact reports {reportBytes} bytes over {reports} collision enters and exits to zombie parts (goal 0){(reportBytes == 0 ? "" : ": FAILED")}");
         Console.WriteLine($"between frames: a spawn {costs.SpawnBytes / (double)Math.Max(1, costs.Spawns):F0} bytes ({costs.Spawns} spawns), a shot {costs.ShotBytes / (double)Math.Max(1, costs.Shots):F0} bytes ({costs.Shots} shots)");
     }
 
@@ -87,11 +91,36 @@ public sealed class ZombieHordeBench : IBenchmark
         public int Shots;
     }
 
-    private static void BuildLevel(World world)
+    /// <summary>Each living zombie's parts are told they touched the ground and left it, as a fall and a rise would.</summary>
+    private static (int Reports, long Bytes) ReplayContactReports(World world, List<NpcHealth> alive, Collider ground)
+    {
+        var parts = new List<Collider>();
+        foreach (var zombie in alive)
+        {
+            foreach (var part in zombie.GameObject.GetComponentsInChildren<LocationDamage>())
+            {
+                if (part.GetComponent<Collider>() is { } c)
+                    parts.Add(c);
+            }
+        }
+        var snapshot = new ContactSnapshot { RelativeVelocity = new Vector3(0, 2, 0) };
+        snapshot.Add(Vector3.Zero, Vector3.UnitY);
+        snapshot.Add(Vector3.UnitX, Vector3.UnitY);
+        var contacts = world.Physics.Contacts;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var part in parts)
+        {
+            contacts.Report(part, ground, ContactPhase.CollisionEnter, snapshot, flip: true);
+            contacts.Report(part, ground, ContactPhase.CollisionExit, default, flip: true);
+        }
+        return (parts.Count * 2, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    private static Collider BuildLevel(World world)
     {
         var ground = world.CreateGameObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100, 1, 100));
+        var floor = ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100, 1, 100));
         for (var i = 0; i < 40; i++)
         {
             var a = i * 2.39996f;
@@ -101,6 +130,7 @@ public sealed class ZombieHordeBench : IBenchmark
             block.AddComponent<BoxCollider>(c => c.Size = new Vector3(2, 2, 2));
         }
         world.Navigation.Build(new Bounds(new Vector3(-50, -1, -50), new Vector3(50, 4, 50)));
+        return floor;
     }
 
     private static NpcHealth Spawn(World world, GameRandom rng, Costs costs)

@@ -14,8 +14,12 @@ internal static class ContactDispatch
             Send(rb.GameObject, phase, other, null);
     }
 
-    /// <summary>Builds the collision only when someone listens, so quiet objects cost no allocation.</summary>
-    public static void Collision(Collider self, Collider other, ContactPhase phase, in ContactSnapshot snapshot, bool flip)
+    /// <summary>
+    /// Fills a collision only when someone listens, taking it from <paramref name="spare"/> and giving it back
+    /// after the callbacks. A callback that causes another report meanwhile takes the next spare one, so its own
+    /// collision stays as it was; the pool grows only as deep as reports ever nest.
+    /// </summary>
+    public static void Collision(Collider self, Collider other, ContactPhase phase, in ContactSnapshot snapshot, bool flip, List<Collision> spare)
     {
         var go = self.GameObject;
         var bodyObject = self.AttachedRigidbody?.GameObject;
@@ -23,10 +27,21 @@ internal static class ContactDispatch
             bodyObject = null;
         if (!Listens(go, Callback.Collision) && (bodyObject is null || !Listens(bodyObject, Callback.Collision)))
             return;
-        var collision = snapshot.ToCollision(other, flip);
+        Collision collision;
+        if (spare.Count > 0)
+        {
+            collision = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            collision = new Collision(other);
+        }
+        collision.Fill(other, snapshot, flip);
         Send(go, phase, null, collision);
         if (bodyObject is not null)
             Send(bodyObject, phase, null, collision);
+        spare.Add(collision);
     }
 
     public static void Pointer(Collider self, ContactPhase phase)

@@ -28,19 +28,5 @@ internal struct ContactSnapshot
         }
     }
 
-    public readonly Collision ToCollision(Collider other, bool flip)
-    {
-        var points = Count == 0 ? Array.Empty<ContactPoint>() : new ContactPoint[Count];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var c = i switch { 0 => _c0, 1 => _c1, 2 => _c2, _ => _c3 };
-            points[i] = flip ? c with { Normal = -c.Normal } : c;
-        }
-        return new Collision
-        {
-            Collider = other,
-            RelativeVelocity = flip ? -RelativeVelocity : RelativeVelocity,
-            Contacts = points,
-        };
-    }
+    public readonly ContactPoint this[int index] => index switch { 0 => _c0, 1 => _c1, 2 => _c2, _ => _c3 };
 }

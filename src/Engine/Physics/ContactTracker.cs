@@ -17,6 +17,8 @@ internal sealed class ContactTracker
     private readonly List<QueuedContact> _queued = new();
     private readonly List<ColliderPair> _scratch = new();
     private readonly Comparison<QueuedContact> _byPair = ByPair;
+    // Collisions handed to callbacks, reused from report to report.
+    private readonly List<Collision> _spareCollisions = new();
 
     public ContactTracker(PhysicsScene scene)
     {
@@ -131,11 +133,15 @@ internal sealed class ContactTracker
                     ReadContacts(jitterWorld, pair, ref snapshot);
             }
             var phase = enter ? ContactPhase.CollisionEnter : ContactPhase.CollisionExit;
-            ContactDispatch.Collision(pair.A, pair.B, phase, snapshot, flip: false);
-            ContactDispatch.Collision(pair.B, pair.A, phase, snapshot, flip: true);
+            Report(pair.A, pair.B, phase, snapshot, flip: false);
+            Report(pair.B, pair.A, phase, snapshot, flip: true);
         }
         _queued.Clear();
     }
+
+    /// <summary>Tells <paramref name="self"/>'s listeners about a collision with <paramref name="other"/>.</summary>
+    internal void Report(Collider self, Collider other, ContactPhase phase, in ContactSnapshot snapshot, bool flip) =>
+        ContactDispatch.Collision(self, other, phase, snapshot, flip, _spareCollisions);
 
     private static void ReadContacts(Jitter2.World jitterWorld, ColliderPair pair, ref ContactSnapshot snapshot)
     {

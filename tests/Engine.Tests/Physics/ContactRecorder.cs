@@ -4,7 +4,7 @@ namespace HollowDawn.Engine.Tests.Physics;
 internal sealed class ContactRecorder : Behaviour
 {
     public readonly List<string> Calls = new();
-    public readonly List<Collision> Collisions = new();
+    public readonly List<CollisionCopy> Collisions = new();
 
     public int Count(string call) => Calls.Count(c => c == call);
 
@@ -15,7 +15,7 @@ internal sealed class ContactRecorder : Behaviour
     protected internal override void OnCollisionEnter(Collision collision)
     {
         Calls.Add("CollisionEnter:" + collision.Collider.Name);
-        Collisions.Add(collision);
+        Collisions.Add(new CollisionCopy(collision));
     }
 
     protected internal override void OnCollisionExit(Collision collision) => Calls.Add("CollisionExit:" + collision.Collider.Name);

@@ -35,6 +35,27 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void Reused_collisions_read_right_inside_each_callback_even_when_a_report_nests()
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var probe = f.StaticBox(new Vector3(20, 5, 0), Vector3.One, name: "Probe");
+        var reader = ground.AddComponent<CollisionReader>();
+        reader.NestedOther = probe.GetComponent<Collider>();
+        f.DynamicBox(new Vector3(-2, 2, 0), name: "Left");
+        f.DynamicBox(new Vector3(2, 2, 0), name: "Right");
+
+        f.Steps(80);
+
+        Assert.Equal(new[] { "Left", "Probe", "Right" }, reader.Seen.Select(s => s.Other));
+        Assert.True(reader.Seen[0].Normal.Y < -0.99f, $"normal {reader.Seen[0].Normal}"); // seen from the ground
+        Assert.Equal(Vector3.UnitX, reader.Seen[1].Normal);
+        Assert.Equal(("Left", reader.Seen[0].Normal), reader.AfterNested);
+        Assert.Same(reader.Seen[0].Instance, reader.Seen[2].Instance); // reused once the callback returned
+        Assert.NotSame(reader.Seen[0].Instance, reader.Seen[1].Instance); // not while it was still running
+    }
+
+    [Fact]
     public void A_trigger_reports_enter_stay_and_exit_once_each()
     {
         var f = new PhysicsFixture();
