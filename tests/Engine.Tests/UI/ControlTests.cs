@@ -22,6 +22,24 @@ public sealed class ControlTests
         Assert.Equal(clicks, count);
     }
 
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    public void A_shortcut_key_presses_a_usable_button_once(bool interactable, bool focused, int clicks)
+    {
+        var t = new TestWorld();
+        var button = t.Create("OK").AddComponent<Button>();
+        var count = 0;
+        button.OnClick.AddListener(() => count++);
+        button.Shortcut = Key.Enter;
+        button.Interactable = interactable;
+        button.IsFocused = focused;
+        t.World.Input.SetKey(Key.Enter, true);
+        t.Step(3);
+        Assert.Equal(clicks, count);
+    }
+
     [Fact]
     public void A_listener_that_throws_is_logged_and_the_next_listener_still_runs()
     {

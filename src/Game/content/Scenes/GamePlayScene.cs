@@ -126,7 +126,8 @@ public static class GamePlayScene
         background.Shape = ImageShape.Rounded;
         background.Color = PanelColour;
         UiParts.Label(visuals, "Speaker", "Radio", UiParts.TopLeft, new Vector2(20, 10), new Vector2(300, 30), 20, TextAnchor.MiddleLeft).Color = new Color(0.7f, 0.85f, 1f);
-        closeButton = UiParts.Button(visuals, "CloseButton", "OK", new Vector2(1, 1), new Vector2(-16, -14), new Vector2(110, 46));
+        closeButton = UiParts.Button(visuals, "CloseButton", "OK  [Enter]", new Vector2(1, 1), new Vector2(-16, -14), new Vector2(150, 46));
+        closeButton.Shortcut = Key.Enter;
         closeButton.GameObject.SetActive(false);
         var text = UiParts.Label(window, "ChatText", "", UiParts.TopLeft, new Vector2(20, 44), new Vector2(660, 110), 24, TextAnchor.UpperLeft);
         window.AddComponent<ChatPanelVisuals>(v =>
@@ -155,7 +156,8 @@ public static class GamePlayScene
             picture.GameObject.SetActive(false);
             images[i] = picture;
         }
-        ok = UiParts.Button(panel, "OkButton", "OK", UiParts.BottomCentre, new Vector2(0, -20), new Vector2(160, 50));
+        ok = UiParts.Button(panel, "OkButton", "OK  [Enter]", UiParts.BottomCentre, new Vector2(0, -20), new Vector2(180, 50));
+        ok.Shortcut = Key.Enter;
         panel.SetActive(false);
         return panel;
     }
@@ -168,7 +170,8 @@ public static class GamePlayScene
         var panel = UiParts.Panel(canvas, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(480, 220), PanelColour).GameObject;
         UiParts.Label(panel, "Question", StoryText.RatePrompt, UiParts.TopCentre, new Vector2(0, 30), new Vector2(440, 60), 28);
         rate = UiParts.Button(panel, "Rate", "Rate", UiParts.BottomCentre, new Vector2(-110, -30), new Vector2(180, 56));
-        later = UiParts.Button(panel, "Later", "Later", UiParts.BottomCentre, new Vector2(110, -30), new Vector2(180, 56));
+        later = UiParts.Button(panel, "Later", "Later  [L]", UiParts.BottomCentre, new Vector2(110, -30), new Vector2(180, 56));
+        later.Shortcut = Key.L;
         canvas.SetActive(false);
         return canvas;
     }
