@@ -15,25 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value)
-                return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value)
-                return;
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref _height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => Create(_radius, _height, scale);

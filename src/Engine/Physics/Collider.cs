@@ -18,26 +18,14 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value)
-                return;
-            _isTrigger = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value)
-                return;
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref _center, value);
     }
 
     /// <summary>The rigid body this collider moves with; null for static geometry.</summary>
@@ -86,6 +74,15 @@ public abstract class Collider : Behaviour
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
     /// <summary>Size, trigger or centre changed: rebuild the shape at the next sync.</summary>
+    /// <summary>Stores a shape setting and rebuilds the shape only when the value really changed.</summary>
+    private protected void SetShapeValue<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+        field = value;
+        ShapeChanged();
+    }
+
     protected void ShapeChanged()
     {
         if (_inScene && GameObject.World is { } world)

@@ -24,14 +24,7 @@ public class AutoPlayerTests
     [InlineData(-4f, 6f)] // behind and to the side: it has to turn and walk round
     public void The_automated_player_walks_to_loot_and_picks_it_up(float x, float z)
     {
-        var world = new TestWorld();
-        HollowDawnGame.Register(world.World);
-        world.World.LoadScene(SceneNames.GamePlay);
-        world.Step();
-        foreach (var group in world.World.FindObjectsOfType<AIGroup>())
-            group.m_EnableSpawning = false;
-        foreach (var zombie in world.World.FindObjectsOfType<Shooter.NpcHealth>())
-            world.World.Destroy(zombie.GameObject);
+        var world = QuietGamePlay();
         var player = world.World.FindObjectOfType<Shooter.PlayerVitals>()!.Transform;
         var money = world.World.Instantiate(LootPrefabs.Money, player.Position + new System.Numerics.Vector3(x, -0.8f, z - 4f), System.Numerics.Quaternion.Identity);
         var coins = PlayerPrefLevelControllers.GetCoinsCount();
@@ -46,6 +39,19 @@ public class AutoPlayerTests
     [Fact]
     public void With_nothing_to_do_the_automated_player_walks_to_its_destination()
     {
+        var world = QuietGamePlay();
+        var player = world.World.FindObjectOfType<Shooter.PlayerVitals>()!.Transform;
+        var goal = new System.Numerics.Vector3(10f, 0f, -5f);
+        var bot = new AutoPlayer { Destination = goal, lootRange = 0f };
+
+        var arrived = world.StepUntilDriven(bot, () => new System.Numerics.Vector2(player.Position.X - goal.X, player.Position.Z - goal.Z).Length() < 1.2f, seconds: 30);
+
+        Assert.True(arrived, $"player at {player.Position}");
+    }
+
+    /// <summary>The gameplay scene at level 0 with its zombies gone and its groups spawning none.</summary>
+    private static TestWorld QuietGamePlay()
+    {
         var world = new TestWorld();
         HollowDawnGame.Register(world.World);
         world.World.LoadScene(SceneNames.GamePlay);
@@ -54,12 +60,6 @@ public class AutoPlayerTests
             group.m_EnableSpawning = false;
         foreach (var zombie in world.World.FindObjectsOfType<Shooter.NpcHealth>())
             world.World.Destroy(zombie.GameObject);
-        var player = world.World.FindObjectOfType<Shooter.PlayerVitals>()!.Transform;
-        var goal = new System.Numerics.Vector3(10f, 0f, -5f);
-        var bot = new AutoPlayer { Destination = goal, lootRange = 0f };
-
-        var arrived = world.StepUntilDriven(bot, () => new System.Numerics.Vector2(player.Position.X - goal.X, player.Position.Z - goal.Z).Length() < 1.2f, seconds: 30);
-
-        Assert.True(arrived, $"player at {player.Position}");
+        return world;
     }
 }
