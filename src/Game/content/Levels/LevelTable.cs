@@ -75,7 +75,7 @@ public static class LevelTable
         },
         new(MissionKind.Task, 2, StoryText.Objectives[14], new Vector3(0, 1, 10))
         {
-            Items = [new(-16, 0, -16), new(22, 0, -14)],
+            Items = [new(-12, 0, -9), new(22, 0, -14)],
             ItemColour = KeycardBlue,
             Groups = [Group(22, 20, 3, [Runner, Brute]), Group(-16, 30, 2, [Walker])],
         },
@@ -103,7 +103,7 @@ public static class LevelTable
             Groups =
             [
                 Group(2, -17, 6, [Runner, Brute], 3, 4f), Group(30, 6, 6, [Walker, Runner, Brute], 3, 4f),
-                Group(-30, 6, 6, [Runner, Brute, Brute], 3, 4f), Group(10, 38, 5, [Brute, Runner], 2, 4f),
+                Group(-30, 6, 6, [Runner, Brute, Brute], 3, 4f), Group(10, 30, 5, [Brute, Runner], 2, 4f),
             ],
         },
     ];
