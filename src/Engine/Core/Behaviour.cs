@@ -9,15 +9,75 @@ namespace HollowDawn.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private BehaviourLife _life;
 
-    internal bool _awoken;
-    internal bool _started;
-    internal bool _startQueued;
-    internal bool _registered;
     /// <summary>Counts enables, so an enable callback that re-enables its behaviour is noticed.</summary>
-    internal int _enableSerial;
+    internal int EnableSerial { get; private set; }
+
     /// <summary>Bumped whenever this behaviour's routines must end (deactivation, a destruction request, stop), so a routine checks one number.</summary>
-    internal int _routineEpoch;
+    internal int RoutineEpoch { get; private set; }
+
+    internal bool IsAwoken => (_life & BehaviourLife.Awoken) != 0;
+
+    internal bool IsListed => (_life & BehaviourLife.Listed) != 0;
+
+    internal bool HasStarted => (_life & BehaviourLife.Started) != 0;
+
+    /// <summary>Started and not destroyed: the frame's callbacks reach it.</summary>
+    internal bool IsRunning => HasStarted && !IsDestroyed;
+
+    /// <summary>Marks the creation callback as due; false when it already ran.</summary>
+    internal bool Awaken()
+    {
+        if (IsAwoken)
+            return false;
+        _life |= BehaviourLife.Awoken;
+        return true;
+    }
+
+    /// <summary>Puts the behaviour on the lists; false when it is already there or destroyed.</summary>
+    internal bool List()
+    {
+        if (IsListed || IsDestroyed)
+            return false;
+        _life |= BehaviourLife.Listed;
+        EnableSerial++;
+        return true;
+    }
+
+    /// <summary>Takes the behaviour off the lists; false when it was not on them.</summary>
+    internal bool Unlist()
+    {
+        if (!IsListed)
+            return false;
+        _life &= ~BehaviourLife.Listed;
+        return true;
+    }
+
+    /// <summary>
+    /// After a first enable: true when a first-frame callback must be queued. A type without one counts as
+    /// started at once.
+    /// </summary>
+    internal bool QueueStart(bool hasStart)
+    {
+        if ((_life & (BehaviourLife.Started | BehaviourLife.StartQueued)) != 0)
+            return false;
+        _life |= hasStart ? BehaviourLife.StartQueued : BehaviourLife.Started;
+        return hasStart;
+    }
+
+    /// <summary>Leaves the start queue; true when the first-frame callback is due now.</summary>
+    internal bool BeginStart()
+    {
+        _life &= ~BehaviourLife.StartQueued;
+        if (!IsListed || HasStarted || IsDestroyed)
+            return false;
+        _life |= BehaviourLife.Started;
+        return true;
+    }
+
+    /// <summary>Ends every routine this behaviour runs.</summary>
+    internal void EndRoutines() => RoutineEpoch++;
 
     public bool Enabled
     {
@@ -27,7 +87,7 @@ public abstract class Behaviour : Component
             if (_enabled == value)
                 return;
             _enabled = value;
-            if (GameObject is { IsLive: true, ActiveInHierarchy: true } && _awoken)
+            if (GameObject is { IsLive: true, ActiveInHierarchy: true } && IsAwoken)
             {
                 if (value)
                     World.EnableBehaviour(this);
@@ -71,7 +131,7 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => _routineEpoch++;
+    public void StopAllCoroutines() => EndRoutines();
 
     /// <summary>Calls the operation named <paramref name="method"/> after <paramref name="delay"/> scaled seconds; on a detached object nothing is scheduled.</summary>
     public void Invoke(string method, float delay) => GameObject.World?.DelayedCalls.Schedule(this, method, delay, 0f);

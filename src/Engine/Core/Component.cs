@@ -13,9 +13,12 @@ public abstract class Component
     public World World => GameObject.World ?? throw new InvalidOperationException($"'{GameObject.Name}' is not in a world yet.");
 
     /// <summary>True once this component or its object has been destroyed (or is about to be, at the end of this frame).</summary>
-    public bool IsDestroyed => _destroyed || GameObject.IsDestroyed;
+    public bool IsDestroyed => DestroyRequested || GameObject.IsDestroyed;
 
-    internal bool _destroyed;
+    /// <summary>This component itself was destroyed (its object may live on).</summary>
+    internal bool DestroyRequested { get; private set; }
+
+    internal void RequestDestroy() => DestroyRequested = true;
 
     public string Name => GameObject.Name;
 

@@ -107,7 +107,7 @@ public sealed class GameObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c._destroyed)
+            if (c is T t && !c.DestroyRequested)
                 return t;
         }
         return null;
@@ -123,7 +123,7 @@ public sealed class GameObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c._destroyed)
+            if (c is T t && !c.DestroyRequested)
                 results.Add(t);
         }
     }

@@ -84,7 +84,7 @@ internal static class Messages
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b._destroyed)
+            if (components[i] is not Behaviour b || b.DestroyRequested)
                 continue;
             var m = Pick(Find(b.GetType(), method), argument);
             if (m is null)

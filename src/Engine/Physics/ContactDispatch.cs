@@ -57,7 +57,7 @@ internal static class ContactDispatch
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { _registered: true } b && (CallbackTable.Of(b.GetType()) & kind) != 0)
+            if (components[i] is Behaviour { IsListed: true } b && (CallbackTable.Of(b.GetType()) & kind) != 0)
                 return true;
         }
         return false;
@@ -77,7 +77,7 @@ internal static class ContactDispatch
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { _registered: true } b || (CallbackTable.Of(b.GetType()) & kind) == 0)
+            if (components[i] is not Behaviour { IsListed: true } b || (CallbackTable.Of(b.GetType()) & kind) == 0)
                 continue;
             try
             {

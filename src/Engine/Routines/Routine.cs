@@ -30,7 +30,7 @@ public sealed class Routine
     internal Routine(Behaviour? owner, IEnumerator body)
     {
         Owner = owner;
-        _epoch = owner?._routineEpoch ?? 0;
+        _epoch = owner?.RoutineEpoch ?? 0;
         _current = body;
     }
 
@@ -65,7 +65,7 @@ public sealed class Routine
         if (IsDone)
             return false;
         // Deactivation, destruction requests and stops all bump the owner's epoch.
-        if (Owner is { } owner && owner._routineEpoch != _epoch)
+        if (Owner is { } owner && owner.RoutineEpoch != _epoch)
         {
             Finish();
             return false;
