@@ -37,7 +37,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         _syncs++;
         var (ear, right) = Listener(audio);
-        var master = audio.MasterVolume;
         var sources = audio.Sources;
         for (var i = 0; i < sources.Count; i++)
         {
@@ -45,7 +44,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             if (source.IsDestroyed)
                 continue;
             var (gain, pan) = SpatialMix.For(source.Transform.Position, ear, right, source.MinDistance, source.MaxDistance, source.SpatialBlend);
-            var volume = source.Mute ? 0f : source.Volume * master * gain;
+            var volume = audio.Loudness(source) * gain;
             PlaySource(source, volume, pan);
             var shots = source.OneShots;
             for (var s = 0; s < shots.Count; s++)

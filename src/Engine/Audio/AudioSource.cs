@@ -31,6 +31,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Mute { get; set; }
 
+    /// <summary>Which volume of the mix besides the master scales this source.</summary>
+    public AudioMixGroup MixGroup { get; set; }
+
     public bool PlayOnAwake { get; set; }
 
     public bool IsPlaying { get; private set; }

@@ -23,6 +23,7 @@ public static class GamePlayScene
         look.FogDensity = 0.018f;
 
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
+        scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
         var player = scene.Add(PlayerPrefab.Build());
 
         var ui = UiParts.Canvas("UI", sortOrder: 10);

@@ -11,6 +11,7 @@ public static class MainMenuScene
     private static void Build(SceneContext scene)
     {
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
+        scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
 
         // The menu has no 3D world; a camera keeps the renderer's sky behind the canvas.
         var camera = scene.Create("MainCamera");
