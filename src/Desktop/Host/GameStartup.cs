@@ -9,7 +9,7 @@ internal sealed class GameStartup : IDisposable
 {
     private readonly IDisposable[] _owned;
 
-    private GameStartup(World world, string startScene, params IDisposable[] owned)
+    private GameStartup(World world, string startScene, IDisposable[] owned)
     {
         World = world;
         StartScene = startScene;
@@ -52,12 +52,14 @@ internal sealed class GameStartup : IDisposable
             PlayerPrefLevelControllers.SetCurrentLevel(level);
             startScene = options.Scene ?? SceneNames.GamePlay;
         }
-        return new GameStartup(world, startScene, preferences as IDisposable ?? file, file);
+        // The store closes before the log file, so what it says while closing is still written down.
+        IDisposable[] owned = preferences is IDisposable store ? [store, file] : [file];
+        return new GameStartup(world, startScene, owned);
     }
 
     public void Dispose()
     {
-        foreach (var d in _owned.Distinct())
+        foreach (var d in _owned)
             d.Dispose();
     }
 }

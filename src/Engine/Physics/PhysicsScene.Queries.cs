@@ -151,6 +151,8 @@ public sealed partial class PhysicsScene
         _queryStaticOnly = staticOnly;
     }
 
+    private bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c);
+
     /// <summary>The current query's filter; a query made for a collider (a character's sweep) also honours its ignore rules.</summary>
     private bool Accepts(Collider c) =>
         (_queryMask & (1 << (c.GameObject.Layer & 31))) != 0 && (_queryTriggers || !c.IsTrigger)
@@ -188,9 +190,8 @@ public sealed partial class PhysicsScene
         if (!PrepareRay(origin, ref direction, distance))
             return false;
         SetQuery(layerMask, false, null, staticOnly: true);
-        var found = _jitter!.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), distance, _queryPre, _rayPost, out var proxy, out var normal, out var lambda);
-        _queryStaticOnly = false;
-        if (!found || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
+        if (!_jitter!.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), distance, _queryPre, _rayPost, out var proxy, out var normal, out var lambda)
+            || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
             return false;
         hit = new RaycastHit(c, origin + direction * lambda, normal.ToNumerics(), lambda);
         return true;
@@ -240,9 +241,8 @@ public sealed partial class PhysicsScene
             return false;
         SetQuery(layerMask, false, self);
         var p = position.ToJitter();
-        JBoundingBox box = default;
         var q = JQuaternion.Identity;
-        capsule.CalculateBoundingBox(in q, in p, out box);
+        capsule.CalculateBoundingBox(in q, in p, out var box);
         _proxies.Clear();
         _jitter.DynamicTree.Query(_proxies, in box);
         var deepest = 0f;

@@ -45,7 +45,6 @@ public sealed partial class PhysicsScene
     private readonly DynamicTree.RayCastFilterPre _queryPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
-    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly SphereShape _querySphere = new(1f);
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -63,10 +62,9 @@ public sealed partial class PhysicsScene
         Array.Fill(_layerCollisions, uint.MaxValue);
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
-        _queryPre = proxy => proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c);
+        _queryPre = AcceptsProxy;
         _rayPost = result => result.Lambda > 0f;
-        _sweepPre = proxy => proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c);
-        _sweepPost = result => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+        _sweepPre = AcceptsProxy;
     }
 
     /// <summary>Jitter keeps its bodies in unmanaged memory; a world that is dropped (a test, a benchmark round) gives it back.</summary>

@@ -322,7 +322,7 @@ public sealed class AutoPlayer
         var length = dir.Length();
         if (length < 1e-3f)
             return true;
-        if (!world.Physics.Raycast(eye, dir / length, out var hit, length, ~(1 << PlayerWeaponSet.PlayerLayer | 1 << PhysicsScene.IgnoreRaycastLayer)))
+        if (!world.Physics.Raycast(eye, dir / length, out var hit, length, ShooterLayers.PlayerRays))
             return true;
         return hit.Collider.Transform.IsChildOf(enemy.Transform);
     }

@@ -9,14 +9,16 @@ namespace HollowDawn.Shooter;
 /// </summary>
 public static class Explosion
 {
+    /// <summary>How far zombies hear a blast, metres.</summary>
+    private const float NoiseRadius = 80f;
+
     [ThreadStatic] private static List<Collider>? t_colliders;
     [ThreadStatic] private static Dictionary<object, (IDamageable Target, float Distance, Vector3 Point)>? t_targets;
     [ThreadStatic] private static HashSet<Rigidbody>? t_bodies;
 
     /// <param name="attacker">Who threw or set it off; its position is the attack's origin when given.</param>
     /// <param name="byPlayer">The player caused it.</param>
-    public static void Detonate(World world, Vector3 centre, float radius, float damage, float force, Transform? attacker, bool byPlayer,
-        int layerMask = ~(1 << 2), float noiseRadius = 80f)
+    public static void Detonate(World world, Vector3 centre, float radius, float damage, float force, Transform? attacker, bool byPlayer)
     {
         if (!float.IsFinite(radius) || radius <= 0f || !float.IsFinite(centre.X + centre.Y + centre.Z))
             return;
@@ -26,7 +28,7 @@ public static class Explosion
         colliders.Clear();
         targets.Clear();
         bodies.Clear();
-        world.Physics.OverlapSphere(centre, radius, colliders, layerMask);
+        world.Physics.OverlapSphere(centre, radius, colliders, PhysicsScene.DefaultRaycastLayers);
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
@@ -52,7 +54,7 @@ public static class Explosion
         colliders.Clear();
         targets.Clear();
         bodies.Clear();
-        Noise.Make(world, centre, noiseRadius);
+        Noise.Make(world, centre, NoiseRadius);
     }
 
     private static Vector3 ClosestPoint(Collider collider, Vector3 point)

@@ -21,7 +21,10 @@ public class PlayerVitals : Behaviour, IDamageable
     public float bulletTimeScale = 0.3f;
     /// <summary>Reach of the use action, metres.</summary>
     public float useRange = 2.5f;
-    public int useMask = ~((1 << 2) | (1 << PlayerWeaponSet.PlayerLayer));
+    public int useMask = ShooterLayers.PlayerRays;
+    /// <summary>The scenes the panel's menu and restart controls load; the game's content names them.</summary>
+    public string menuScene = "";
+    public string gameplayScene = "";
 
     public AudioClip? hurtSound;
     public AudioClip? deathSound;
@@ -224,13 +227,13 @@ public class PlayerVitals : Behaviour, IDamageable
 
     public void homeback()
     {
-        World.LoadScene("MainMenu");
+        World.LoadScene(menuScene);
         onInterstitialMoment.Invoke();
     }
 
     public void RestartMap()
     {
-        World.LoadScene("GamePlay");
+        World.LoadScene(gameplayScene);
         Time.TimeScale = 1f;
     }
 }

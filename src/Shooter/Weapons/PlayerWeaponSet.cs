@@ -32,10 +32,7 @@ public sealed class PlayerWeaponSet : Behaviour
     public DecalPool? decalPool;
     public HitMarker? hitMarker;
     /// <summary>Layers shots and the use ray can hit.</summary>
-    public int hitMask = ~((1 << 2) | (1 << PlayerLayer));
-
-    /// <summary>The player's body lives on this layer, so its own shots pass through it.</summary>
-    public const int PlayerLayer = 8;
+    public int hitMask = ShooterLayers.PlayerRays;
 
     private int _selectToken;
     private DecalPool? _decalPool;

@@ -17,7 +17,7 @@ public sealed class FirstPersonControllerTests
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100, 1, 100));
         var rig = new PlayerRig(t);
-        rig.Body.Layer = PlayerWeaponSet.PlayerLayer;
+        rig.Body.Layer = ShooterLayers.Player;
         rig.Body.AddComponent<CharacterBody>(b =>
         {
             b.Height = 1.8f;

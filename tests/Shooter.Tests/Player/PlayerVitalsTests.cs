@@ -142,19 +142,22 @@ public sealed class PlayerVitalsTests
     {
         var t = new TestWorld();
         var loaded = new List<string>();
-        foreach (var name in new[] { "GamePlay", "MainMenu" })
+        foreach (var name in new[] { "Front", "Camp" })
             t.World.Scenes.Register(new SceneDefinition(name, _ => loaded.Add(name)));
         var rig = new PlayerRig(t);
+        rig.Vitals.gameplayScene = "Front";
+        rig.Vitals.menuScene = "Camp";
         var ads = 0;
         rig.Vitals.onInterstitialMoment.AddListener(() => ads++);
         rig.Vitals.onpanel();
         rig.Vitals.RestartMap();
         Assert.Equal(1f, t.World.Time.TimeScale);
-        Assert.Equal(new[] { "GamePlay" }, loaded);
+        Assert.Equal(new[] { "Front" }, loaded);
         Assert.Equal(1, ads);
 
         var rig2 = new PlayerRig(t);
+        rig2.Vitals.menuScene = "Camp";
         rig2.Vitals.homeback();
-        Assert.Equal(new[] { "GamePlay", "MainMenu" }, loaded);
+        Assert.Equal(new[] { "Front", "Camp" }, loaded);
     }
 }

@@ -100,7 +100,7 @@ public sealed class ShootingTests
     {
         var t = new TestWorld();
         var rig = Rig(t, u => u.range = 4f);
-        rig.Body.Layer = PlayerWeaponSet.PlayerLayer;
+        rig.Body.Layer = ShooterLayers.Player;
         rig.Body.AddComponent<CharacterBody>(b => b.Radius = 0.5f);
         var eye = rig.Camera.Transform.Position;
         var far = Box(t, "Far", eye + new Vector3(0, 0, -6), Vector3.One).AddComponent<Part>();

@@ -11,7 +11,6 @@ namespace HollowDawn.Game;
 /// </summary>
 public static class ZombiePrefab
 {
-    public const int EnemyLayer = 9;
     private const float HipHeight = 0.95f;
 
     /// <summary>A template of the variant; <paramref name="dress"/> adds a level's own behaviours (loot, kill counting).</summary>
@@ -20,7 +19,7 @@ public static class ZombiePrefab
 
     public static GameObject Build(ZombieVariant variant, Action<GameObject>? dress = null)
     {
-        var root = new GameObject("Zombie " + variant.Name) { Layer = EnemyLayer };
+        var root = new GameObject("Zombie " + variant.Name) { Layer = ShooterLayers.Enemies };
         root.Transform.LocalScale = new Vector3(variant.Scale);
 
         var voice = root.AddComponent<AudioSource>(a =>
@@ -85,7 +84,7 @@ public static class ZombiePrefab
         pose.spine = spine.Transform;
 
         var head = Child(spine.Transform, "Head", new Vector3(0, 0.62f, 0));
-        head.Layer = EnemyLayer;
+        head.Layer = ShooterLayers.Enemies;
         head.AddComponent<SphereCollider>(c =>
         {
             c.Radius = 0.15f;
@@ -167,7 +166,7 @@ public static class ZombiePrefab
         LocationDamage.BodyPartTypeToBreak kind, bool hanging = false)
     {
         var go = Child(parent, name, joint);
-        go.Layer = EnemyLayer;
+        go.Layer = ShooterLayers.Enemies;
         var centre = new Vector3(0, hanging ? -size.Y / 2 : size.Y / 2 + 0.02f, 0);
         go.AddComponent<BoxCollider>(c =>
         {

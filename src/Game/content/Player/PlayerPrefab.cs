@@ -15,7 +15,7 @@ public static class PlayerPrefab
 
     public static GameObject Build()
     {
-        var root = new GameObject("Player") { Tag = "Player", Layer = PlayerWeaponSet.PlayerLayer };
+        var root = new GameObject("Player") { Tag = "Player", Layer = ShooterLayers.Player };
         root.Transform.LocalPosition = new Vector3(0, 1, 0);
         root.AddComponent<CharacterBody>(b =>
         {
@@ -27,6 +27,8 @@ public static class PlayerPrefab
             v.hurtSound = CombatSounds.Hurt;
             v.deathSound = CombatSounds.Death;
             v.healSound = CombatSounds.Heal;
+            v.menuScene = SceneNames.MainMenu;
+            v.gameplayScene = SceneNames.GamePlay;
         });
         root.AddComponent<FirstPersonController>(c =>
         {
