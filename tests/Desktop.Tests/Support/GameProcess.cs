@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HollowDawn.Desktop.Host;
 
 namespace HollowDawn.Desktop.Tests.Support;
 
@@ -9,26 +10,36 @@ internal static class GameProcess
 
     public static bool WindowRequired => Environment.GetEnvironmentVariable("HOLLOWDAWN_REQUIRE_WINDOW") == "1";
 
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static bool CanOpenWindow => HasDisplay || XvfbRun is not null;
+    /// <summary>A window opens on the display the environment names (set and taking connections), or on a virtual one.</summary>
+    public static bool CanOpenWindow => DisplayUsable(null) || XvfbRun is not null;
 
     /// <summary>The game's entry assembly next to the tests (the project reference copies it here).</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "HollowDawn.dll");
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    /// <summary>Runs the game with <paramref name="args"/> in a window (virtual when needed) and waits for it to end.</summary>
-    public static Result RunWindowed(params string[] args)
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> in a window and waits for it to end. When the display is missing,
+    /// or set but unreachable (a stale DISPLAY from a closed session), the game runs on a virtual display instead.
+    /// </summary>
+    public static Result RunWindowed(params string[] args) => RunWindowed(null, args);
+
+    /// <summary>As <see cref="RunWindowed(string[])"/>, with environment changes (a null value removes the variable).</summary>
+    public static Result RunWindowed(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        if (HasDisplay)
-            return Run("dotnet", [GameDll, .. args], null);
-        var xvfb = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run to make one.");
-        return Run(xvfb, ["-a", "-s", "-screen 0 1280x800x24", "dotnet", GameDll, .. args], null);
+        if (DisplayUsable(environment))
+            return Run("dotnet", [GameDll, .. args], environment);
+        var xvfb = XvfbRun ?? throw new InvalidOperationException("No usable display and no xvfb-run to make one.");
+        // xvfb-run sets DISPLAY for the game to its own server.
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x800x24", "dotnet", GameDll, .. args], environment);
     }
+
+    /// <summary>The game's own check, asked with the environment the game would get.</summary>
+    private static bool DisplayUsable(IReadOnlyDictionary<string, string?>? environment) =>
+        DisplayCheck.Problem(name => environment is not null && environment.TryGetValue(name, out var value) ? value : Environment.GetEnvironmentVariable(name),
+            X11Probe.CanConnect) is null;
 
     /// <summary>Runs the game directly, with environment changes (a null value removes the variable).</summary>
     public static Result Run(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>

@@ -40,6 +40,23 @@ public sealed class ScreenshotTests
         Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 3, "the small window drew nothing");
     }
 
+    [VirtualDisplayFact]
+    public void A_stale_display_falls_back_to_a_virtual_one()
+    {
+        if (!OperatingSystem.IsLinux())
+            return; // elsewhere a desktop is always there
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "stale.png");
+
+        // A DISPLAY left behind by a closed session: set, but no X server behind it.
+        var run = GameProcess.RunWindowed(new Dictionary<string, string?> { ["DISPLAY"] = ":9876", ["WAYLAND_DISPLAY"] = null },
+            "--width", "320", "--height", "200", "--screenshot", png, "--frames", "5", "--data", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var image = PngImage.Load(png);
+        Assert.Equal((320, 200), (image.Width, image.Height));
+    }
+
     private static int DistinctColours(PngImage image, int x0, int y0, int x1, int y1)
     {
         var seen = new HashSet<int>();
