@@ -3,22 +3,33 @@ using System.Numerics;
 namespace HollowDawn.Engine;
 
 /// <summary>
-/// The input of one frame: the host (or a test, or the automated player) writes the current state before the
-/// frame; presses and releases are the differences to the previous frame.
+/// The input of one frame. The host (or a test, or the automated player) writes device states between frames;
+/// each frame sees the presses and releases written since the frame before, so a quick tap that is pressed and
+/// released between two frames still reads once as pressed and once as released. Game code reads player actions
+/// through <see cref="Actions"/>; the raw reads are for the UI, the bindings and the hosts.
 /// </summary>
 public sealed class Input
 {
     private const int KeyCount = 350;
-    private readonly bool[] _keys = new bool[KeyCount];
-    private readonly bool[] _keysBefore = new bool[KeyCount];
-    private readonly bool[] _mouse = new bool[3];
-    private readonly bool[] _mouseBefore = new bool[3];
-    private readonly bool[] _pad = new bool[14];
-    private readonly bool[] _padBefore = new bool[14];
-    private readonly float[] _axes = new float[6];
+    private const int MouseButtonCount = 3;
+    private const int AxisCount = 6;
+    private readonly ButtonStates _keys = new(KeyCount);
+    private readonly ButtonStates _mouse = new(MouseButtonCount);
+    private readonly ButtonStates _pad = new(14);
+    private readonly PointerOwner[] _mouseOwner = new PointerOwner[MouseButtonCount];
+    private readonly float[] _axes = new float[AxisCount];
+    private readonly float[] _axesBefore = new float[AxisCount];
     private Vector2 _pendingDelta;
     private float _pendingWheel;
     private string _pendingText = "";
+
+    public Input()
+    {
+        Actions = new InputActions(this);
+    }
+
+    /// <summary>The player's actions and what they are bound to.</summary>
+    public InputActions Actions { get; }
 
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; set; }
@@ -38,57 +49,58 @@ public sealed class Input
 
     public bool GamepadConnected { get; set; }
 
-    public bool GetKey(Key key) => Valid(key) && _keys[(int)key];
+    /// <summary>Whether the pointer lies over UI that catches it this frame (a control or a raycast-target graphic).</summary>
+    public bool PointerOverUi { get; internal set; }
 
-    public bool GetKeyDown(Key key) => Valid(key) && _keys[(int)key] && !_keysBefore[(int)key];
+    /// <summary>Esc (or the pause binding) was pressed in play with no list, panel or prompt open: the game pauses.</summary>
+    public bool PauseRequested { get; internal set; }
 
-    public bool GetKeyUp(Key key) => Valid(key) && !_keys[(int)key] && _keysBefore[(int)key];
+    public bool GetKey(Key key) => Valid(key) && _keys.Down((int)key);
 
-    public bool GetMouseButton(MouseButton b) => Valid(b) && _mouse[(int)b];
+    public bool GetKeyDown(Key key) => Valid(key) && _keys.Pressed((int)key);
 
-    public bool GetMouseButtonDown(MouseButton b) => Valid(b) && _mouse[(int)b] && !_mouseBefore[(int)b];
+    public bool GetKeyUp(Key key) => Valid(key) && _keys.Released((int)key);
 
-    public bool GetMouseButtonUp(MouseButton b) => Valid(b) && !_mouse[(int)b] && _mouseBefore[(int)b];
+    public bool GetMouseButton(MouseButton b) => Valid(b) && _mouse.Down((int)b);
 
-    public bool GetButton(GamepadButton b) => Valid(b) && _pad[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => Valid(b) && _mouse.Pressed((int)b);
 
-    public bool GetButtonDown(GamepadButton b) => Valid(b) && _pad[(int)b] && !_padBefore[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => Valid(b) && _mouse.Released((int)b);
 
-    public bool GetButtonUp(GamepadButton b) => Valid(b) && !_pad[(int)b] && _padBefore[(int)b];
+    /// <summary>Who took the button's current press: the UI, a collider, or play (also when nothing is pressed).</summary>
+    public PointerOwner OwnerOf(MouseButton b) => Valid(b) ? _mouseOwner[(int)b] : PointerOwner.Play;
+
+    public bool GetButton(GamepadButton b) => Valid(b) && _pad.Down((int)b);
+
+    public bool GetButtonDown(GamepadButton b) => Valid(b) && _pad.Pressed((int)b);
+
+    public bool GetButtonUp(GamepadButton b) => Valid(b) && _pad.Released((int)b);
 
     public float GetAxis(GamepadAxis axis) => Valid(axis) ? _axes[(int)axis] : 0f;
 
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 0; i < KeyCount; i++)
-            {
-                if (_keys[i] && !_keysBefore[i])
-                    return true;
-            }
-            return false;
-        }
-    }
+    /// <summary>The axis value the frame before, for actions that fire when a trigger or stick crosses its threshold.</summary>
+    public float GetAxisBefore(GamepadAxis axis) => Valid(axis) ? _axesBefore[(int)axis] : 0f;
+
+    public bool AnyKeyDown => _keys.AnyPressed();
 
     // ---- Written by the host, tests and the automated player -------------------------------------
 
     public void SetKey(Key key, bool down)
     {
         if (Valid(key))
-            _keys[(int)key] = down;
+            _keys.Set((int)key, down);
     }
 
     public void SetMouseButton(MouseButton b, bool down)
     {
         if (Valid(b))
-            _mouse[(int)b] = down;
+            _mouse.Set((int)b, down);
     }
 
     public void SetButton(GamepadButton b, bool down)
     {
         if (Valid(b))
-            _pad[(int)b] = down;
+            _pad.Set((int)b, down);
     }
 
     public void SetAxis(GamepadAxis axis, float value)
@@ -112,38 +124,53 @@ public sealed class Input
 
     public void AddText(string text) => _pendingText += text;
 
-    /// <summary>Releases everything, for example when the window loses focus.</summary>
+    /// <summary>Releases everything, for example when the window loses focus; the coming frame sees the releases.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_keys);
-        Array.Clear(_mouse);
-        Array.Clear(_pad);
+        _keys.ReleaseAll();
+        _mouse.ReleaseAll();
+        _pad.ReleaseAll();
         Array.Clear(_axes);
     }
 
+    // ---- The frame's input phase -----------------------------------------------------------------
+
     internal void BeginFrame()
     {
+        _keys.BeginFrame();
+        _mouse.BeginFrame();
+        _pad.BeginFrame();
+        for (var i = 0; i < MouseButtonCount; i++)
+        {
+            // A fresh press is routed anew; a press that ended before this frame gives the button back to play.
+            if (_mouse.Pressed(i) || (!_mouse.Down(i) && !_mouse.Released(i)))
+                _mouseOwner[i] = PointerOwner.Play;
+        }
         MouseDelta = _pendingDelta;
         MouseWheel = _pendingWheel;
         TypedText = _pendingText;
         _pendingDelta = Vector2.Zero;
         _pendingWheel = 0;
         _pendingText = "";
+        PointerOverUi = false;
+        PauseRequested = false;
     }
 
-    internal void EndFrame()
+    internal void EndFrame() => Array.Copy(_axes, _axesBefore, AxisCount);
+
+    /// <summary>The UI or a collider takes a press, so play does not act on it until it is released.</summary>
+    internal void Claim(MouseButton b, PointerOwner owner)
     {
-        Array.Copy(_keys, _keysBefore, KeyCount);
-        Array.Copy(_mouse, _mouseBefore, _mouse.Length);
-        Array.Copy(_pad, _padBefore, _pad.Length);
+        if (Valid(b))
+            _mouseOwner[(int)b] = owner;
     }
 
     // Values outside the enumerations (a back end's unknown code) read as released instead of throwing.
     private static bool Valid(Key key) => (int)key is > 0 and < KeyCount;
 
-    private bool Valid(MouseButton b) => (uint)b < (uint)_mouse.Length;
+    private static bool Valid(MouseButton b) => (uint)b < MouseButtonCount;
 
-    private bool Valid(GamepadButton b) => (uint)b < (uint)_pad.Length;
+    private static bool Valid(GamepadButton b) => (uint)b <= (uint)GamepadButton.DpadLeft;
 
-    private bool Valid(GamepadAxis axis) => (uint)axis < (uint)_axes.Length;
+    private static bool Valid(GamepadAxis axis) => (uint)axis < AxisCount;
 }

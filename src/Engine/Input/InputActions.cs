@@ -1,0 +1,252 @@
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// The table of player actions in use and what each is bound to. A framework installs its table once per world;
+/// overrides the player chose are stored under "Binding." + the action's name as the slots' text forms joined by
+/// ';', and only while they differ from the defaults. Behaviours read actions, never raw keys, so a rebinding
+/// reaches every reader at once.
+/// </summary>
+public sealed class InputActions
+{
+    public const string PreferencePrefix = "Binding.";
+
+    private readonly Input _input;
+    private IReadOnlyList<ActionDefinition> _table = Array.Empty<ActionDefinition>();
+    private InputBinding[] _bindings = Array.Empty<InputBinding>();
+    private IPreferences? _store;
+
+    internal InputActions(Input input) => _input = input;
+
+    public IReadOnlyList<ActionDefinition> Table => _table;
+
+    /// <summary>
+    /// Puts the table in use and reads the stored overrides; installing the table in use again changes nothing.
+    /// A stored value that cannot be read leaves that action at its defaults, with a warning.
+    /// </summary>
+    public void Install(IReadOnlyList<ActionDefinition> table, IPreferences store, Log log)
+    {
+        if (ReferenceEquals(table, _table) && ReferenceEquals(store, _store))
+            return;
+        _table = table;
+        _store = store;
+        _bindings = new InputBinding[table.Count * ActionDefinition.SlotCount];
+        for (var a = 0; a < table.Count; a++)
+        {
+            SetDefaults(a);
+            var key = KeyOf(a);
+            if (!store.HasKey(key))
+                continue;
+            var stored = store.GetString(key, "");
+            if (!TryReadSlots(stored, a))
+            {
+                SetDefaults(a);
+                log.Warning($"Stored binding '{key}' of '{stored}' cannot be read; {table[a].Label} keeps its default keys.");
+            }
+        }
+    }
+
+    /// <summary>The preference key that holds the action's override.</summary>
+    public string KeyOf(int action) => PreferencePrefix + _table[action].Name;
+
+    /// <summary>The action's index by name, or -1.</summary>
+    public int IndexOf(string name)
+    {
+        for (var a = 0; a < _table.Count; a++)
+        {
+            if (_table[a].Name == name)
+                return a;
+        }
+        return -1;
+    }
+
+    public InputBinding BindingAt(int action, int slot) =>
+        InRange(action, slot) ? _bindings[action * ActionDefinition.SlotCount + slot] : InputBinding.None;
+
+    // ---- Reading ---------------------------------------------------------------------------------
+
+    public bool Held(int action)
+    {
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+        {
+            if (BindingAt(action, s).Held(_input))
+                return true;
+        }
+        return false;
+    }
+
+    public bool Pressed(int action)
+    {
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+        {
+            if (BindingAt(action, s).Pressed(_input))
+                return true;
+        }
+        return false;
+    }
+
+    public bool Released(int action)
+    {
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+        {
+            if (BindingAt(action, s).Released(_input))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>How far the action is pushed, 0 to 1: a stick gives its deflection, a key all or nothing.</summary>
+    public float Value(int action)
+    {
+        var value = 0f;
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+            value = Math.Max(value, BindingAt(action, s).Value(_input));
+        return value;
+    }
+
+    // ---- Rebinding -------------------------------------------------------------------------------
+
+    /// <summary>The other action that already listens to <paramref name="binding"/>, or -1.</summary>
+    public int FindConflict(int action, InputBinding binding)
+    {
+        if (binding.IsNone)
+            return -1;
+        for (var a = 0; a < _table.Count; a++)
+        {
+            if (a == action)
+                continue;
+            for (var s = 0; s < ActionDefinition.SlotCount; s++)
+            {
+                if (BindingAt(a, s) == binding)
+                    return a;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Binds the slot and stores the change. An action that listened to the same input takes the slot's old
+    /// binding in its place, so no input ever drives two actions; that action's index is returned, else -1.
+    /// </summary>
+    public int Rebind(int action, int slot, InputBinding binding)
+    {
+        if (!InRange(action, slot))
+            return -1;
+        var old = BindingAt(action, slot);
+        var other = FindConflict(action, binding);
+        if (other >= 0)
+        {
+            for (var s = 0; s < ActionDefinition.SlotCount; s++)
+            {
+                if (BindingAt(other, s) == binding)
+                    _bindings[other * ActionDefinition.SlotCount + s] = old;
+            }
+            Store(other);
+        }
+        // The same input twice in one action is one binding.
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+        {
+            if (s != slot && !binding.IsNone && BindingAt(action, s) == binding)
+                _bindings[action * ActionDefinition.SlotCount + s] = InputBinding.None;
+        }
+        _bindings[action * ActionDefinition.SlotCount + slot] = binding;
+        Store(action);
+        return other;
+    }
+
+    /// <summary>Puts one action back on its default bindings and forgets its stored override.</summary>
+    public void ResetToDefaults(int action)
+    {
+        if (!InRange(action, 0))
+            return;
+        SetDefaults(action);
+        Store(action);
+    }
+
+    public void ResetToDefaults()
+    {
+        for (var a = 0; a < _table.Count; a++)
+            ResetToDefaults(a);
+    }
+
+    /// <summary>
+    /// The first input pressed this frame that a binding can name (keys, mouse buttons, gamepad buttons, an axis
+    /// pushed past its threshold, the wheel), for a controls screen that waits for the player's choice.
+    /// </summary>
+    public bool TryReadPressed(out InputBinding binding)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && _input.GetKeyDown(key))
+                return Found(InputBinding.Of(key), out binding);
+        }
+        foreach (var button in Enum.GetValues<MouseButton>())
+        {
+            if (_input.GetMouseButtonDown(button))
+                return Found(InputBinding.Of(button), out binding);
+        }
+        foreach (var button in Enum.GetValues<GamepadButton>())
+        {
+            if (_input.GetButtonDown(button))
+                return Found(InputBinding.Of(button), out binding);
+        }
+        foreach (var axis in Enum.GetValues<GamepadAxis>())
+        {
+            foreach (var positive in (ReadOnlySpan<bool>)[true, false])
+            {
+                var candidate = InputBinding.Of(axis, positive);
+                if (candidate.Pressed(_input))
+                    return Found(candidate, out binding);
+            }
+        }
+        if (_input.MouseWheel != 0f)
+            return Found(InputBinding.Wheel(_input.MouseWheel > 0f), out binding);
+        binding = InputBinding.None;
+        return false;
+    }
+
+    private static bool Found(InputBinding found, out InputBinding binding)
+    {
+        binding = found;
+        return true;
+    }
+
+    private bool InRange(int action, int slot) => (uint)action < (uint)_table.Count && (uint)slot < ActionDefinition.SlotCount;
+
+    private void SetDefaults(int action)
+    {
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+            _bindings[action * ActionDefinition.SlotCount + s] = _table[action].DefaultAt(s);
+    }
+
+    private bool TryReadSlots(string stored, int action)
+    {
+        var parts = stored.Split(';');
+        if (parts.Length != ActionDefinition.SlotCount)
+            return false;
+        for (var s = 0; s < parts.Length; s++)
+        {
+            if (!InputBinding.TryParse(parts[s], out var binding))
+                return false;
+            _bindings[action * ActionDefinition.SlotCount + s] = binding;
+        }
+        return true;
+    }
+
+    private void Store(int action)
+    {
+        if (_store is null)
+            return;
+        var isDefault = true;
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+            isDefault &= BindingAt(action, s) == _table[action].DefaultAt(s);
+        if (isDefault)
+        {
+            _store.DeleteKey(KeyOf(action));
+            return;
+        }
+        var texts = new string[ActionDefinition.SlotCount];
+        for (var s = 0; s < texts.Length; s++)
+            texts[s] = BindingAt(action, s).ToText();
+        _store.SetString(KeyOf(action), string.Join(';', texts));
+    }
+}
