@@ -27,7 +27,6 @@ internal sealed class GameHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiScene _uiScene = new();
     private readonly UiRenderer _ui;
-    private readonly UiInteraction _interaction = new();
     private readonly ImmediateGui _gui;
     private readonly LoadingOverlay _loading;
     private readonly RaylibInput _input = new();
@@ -148,7 +147,6 @@ internal sealed class GameHost : IDisposable
         _input.ApplyCursor(_world.Input, focused: true);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             _modes.Toggle();
-        _interaction.Update(_world, _uiScene.Nodes);
         ApplyFrameCap(scripted);
         // The bot presses the controls after the devices were read, as a second pair of hands.
         _bot?.Drive(_world);

@@ -136,7 +136,8 @@ internal sealed class UiRenderer(FontSet fonts)
         var scale = MathF.Abs(dropdown.Transform.LossyScale.Y);
         for (var i = 0; i < dropdown.Options.Count; i++)
         {
-            var item = DropdownGeometry.Item(dropdown, i);
+            var (min, extent) = DropdownGeometry.Item(dropdown, i);
+            var item = new Rectangle(min.X, min.Y, extent.X, extent.Y);
             var highlighted = i == dropdown.HighlightedIndex;
             var back = highlighted ? Lighter(dropdown.BackgroundColor) : dropdown.BackgroundColor.WithAlpha(1f);
             Raylib.DrawRectangleRec(item, ColorConvert.ToRaylib(back));

@@ -18,8 +18,9 @@ public sealed partial class World
         _inFrame = true;
         var scaled = Time.BeginFrame(realDeltaSeconds);
 
-        // Input: this frame's edges, then the pointer's presses and releases on colliders.
+        // Input: this frame's edges; the pointer goes to the UI first, then to colliders, and what is left to play.
         Input.BeginFrame();
+        Ui.Route();
         Physics.DispatchPointer();
         RunPendingStarts();
 

@@ -25,6 +25,7 @@ public sealed partial class World
         Scenes = new SceneRegistry();
         Loading = new LoadingScreen(this);
         Physics = new PhysicsScene(this);
+        Ui = new UiRouter(this);
         Navigation = new NavigationGrid(this);
         t_current = this;
     }
@@ -38,6 +39,8 @@ public sealed partial class World
     public Log Log { get; } = new();
     public GameRandom Random { get; }
     public Input Input { get; } = new();
+    /// <summary>The UI's share of the input: pointer, focus, open panels and Esc.</summary>
+    public UiRouter Ui { get; }
     public Screen Screen { get; } = new();
     public QualitySettings Quality { get; } = new();
     public RenderSettings RenderSettings { get; } = new();

@@ -10,6 +10,9 @@ public sealed class InputActions
 {
     public const string PreferencePrefix = "Binding.";
 
+    /// <summary>The action of this name also backs out of open panels as Esc does (see <see cref="UiRouter"/>).</summary>
+    public const string PauseName = "Pause";
+
     private readonly Input _input;
     private IReadOnlyList<ActionDefinition> _table = Array.Empty<ActionDefinition>();
     private InputBinding[] _bindings = Array.Empty<InputBinding>();
@@ -18,6 +21,9 @@ public sealed class InputActions
     internal InputActions(Input input) => _input = input;
 
     public IReadOnlyList<ActionDefinition> Table => _table;
+
+    /// <summary>The index of the action named <see cref="PauseName"/>, or -1.</summary>
+    public int PauseIndex { get; private set; } = -1;
 
     /// <summary>
     /// Puts the table in use and reads the stored overrides; installing the table in use again changes nothing.
@@ -30,6 +36,7 @@ public sealed class InputActions
         _table = table;
         _store = store;
         _bindings = new InputBinding[table.Count * ActionDefinition.SlotCount];
+        PauseIndex = IndexOf(PauseName);
         for (var a = 0; a < table.Count; a++)
         {
             SetDefaults(a);

@@ -52,6 +52,10 @@ internal static class ContactDispatch
             Send(rb.GameObject, phase, null, null);
     }
 
+    /// <summary>Whether a behaviour on the collider's object or its body's object takes pointer presses.</summary>
+    public static bool ListensToPointer(Collider self) =>
+        Listens(self.GameObject, Callback.Pointer) || (self.AttachedRigidbody is { } rb && Listens(rb.GameObject, Callback.Pointer));
+
     private static bool Listens(GameObject go, Callback kind)
     {
         var components = go.Components;

@@ -269,22 +269,29 @@ public sealed partial class PhysicsScene
 
     // ---- Pointer ----------------------------------------------------------------------------------
 
-    /// <summary>Pointer presses and releases on colliders, from a ray through the main camera.</summary>
+    /// <summary>
+    /// Pointer presses and releases on colliders, from a ray through the main camera at the pointer (at the middle
+    /// of the screen while play holds the cursor). A press the UI took never arrives; a press on a collider that
+    /// listens for it is the collider's, so play does not act on it as well.
+    /// </summary>
     internal void DispatchPointer()
     {
         if (_jitter is null)
             return;
         var input = World.Input;
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        if (input.GetMouseButtonDown(MouseButton.Left) && input.OwnerOf(MouseButton.Left) == PointerOwner.Play)
         {
             _pressed = null;
             var camera = Camera.FindMain(World);
             if (camera is not null)
             {
-                var (origin, direction) = camera.ScreenPointToRay(input.MousePosition);
+                var at = input.CursorLocked ? new Vector2(World.Screen.Width, World.Screen.Height) / 2f : input.MousePosition;
+                var (origin, direction) = camera.ScreenPointToRay(at);
                 if (Raycast(origin, direction, out var hit, camera.FarClip, DefaultRaycastLayers, includeTriggers: true))
                 {
                     _pressed = hit.Collider;
+                    if (ContactDispatch.ListensToPointer(hit.Collider))
+                        input.Claim(MouseButton.Left, PointerOwner.Collider);
                     ContactDispatch.Pointer(hit.Collider, ContactPhase.PointerDown);
                 }
             }

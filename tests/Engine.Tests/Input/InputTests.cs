@@ -67,4 +67,32 @@ public sealed class InputTests
         Assert.Equal(0f, input.GetAxis(GamepadAxis.LeftY));
         Assert.Equal(Vector2.Zero, input.MouseDelta);
     }
+
+    [Fact]
+    public void A_tap_between_two_frames_reads_once_as_pressed_and_once_as_released_and_a_quick_repress_is_a_new_press()
+    {
+        var t = new TestWorld();
+        var r = t.Create().AddComponent<Reader>();
+        var input = t.World.Input;
+        t.Step(1);
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.W, false);
+        input.SetMouseButton(MouseButton.Left, true);
+        input.SetMouseButton(MouseButton.Left, false);
+        t.Step(2);
+        input.SetKey(Key.W, true);
+        t.Step(1);
+        input.SetKey(Key.W, false); // let go and pressed again between two frames: still held, pressed anew
+        input.SetKey(Key.W, true);
+        t.Step(1);
+
+        Assert.Equal(new[]
+        {
+            "False/False/False False/False False/False 0",
+            "False/True/True True/True False/False 0",
+            "False/False/False False/False False/False 0",
+            "True/True/False False/False False/False 0",
+            "True/True/True False/False False/False 0",
+        }, r.Seen);
+    }
 }

@@ -1,29 +1,46 @@
 using System.Numerics;
-using HollowDawn.Engine;
 
-namespace HollowDawn.Desktop.Ui;
+namespace HollowDawn.Engine;
 
 /// <summary>
-/// Routes the pointer, keyboard and gamepad to the UI before each frame. The pointer goes to the top-most control
-/// under it; a raycast-target graphic above a control blocks it. Tab, the arrows and the D-pad move a visible focus,
-/// Enter and the South button use the focused control. A captured cursor (mouse look) leaves the pointer to the game.
+/// The UI's share of each frame's input, taken first in the frame's input phase. The pointer goes to the top-most
+/// control under it, and a raycast-target graphic above a control blocks it; a press that lands on UI belongs to
+/// the UI until it is released, so it never reaches a collider or play. A captured cursor (mouse look) leaves the
+/// pointer to play. Tab, the arrows and the D-pad move a visible focus and Enter or the South button use it while
+/// the cursor is free. Esc (or the pause binding) closes the open drop-down list, else the top-most open panel
+/// (<see cref="CloseOnEscape"/>), else raises <see cref="Input.PauseRequested"/>; the East button closes too.
 /// </summary>
-internal sealed class UiInteraction
+public sealed class UiRouter
 {
+    private readonly World _world;
+    private readonly UiScene _scene = new();
     private readonly List<Selectable> _navigable = new();
+    private readonly List<CloseOnEscape> _panels = new();
     private Selectable? _hovered;
     private Selectable? _pressed;
     private Selectable? _focused;
-    private Dropdown? _open;
+    private Dropdown? _list;
+
+    internal UiRouter(World world) => _world = world;
 
     public Selectable? Hovered => _hovered;
 
     public Selectable? Focused => _focused;
 
-    public void Update(World world, IReadOnlyList<UiNode> nodes)
+    /// <summary>The drop-down whose list is open, if any; it is above every panel.</summary>
+    public Dropdown? OpenList => _list;
+
+    /// <summary>The panels and prompts open for Esc, in the order they opened: the last is on top.</summary>
+    public IReadOnlyList<CloseOnEscape> OpenPanels => _panels;
+
+    /// <summary>The visible UI as the pointer met it this frame, in drawing order.</summary>
+    public IReadOnlyList<UiNode> Nodes => _scene.Nodes;
+
+    internal void Route()
     {
         ForgetGone();
-        var input = world.Input;
+        _scene.Collect(_world);
+        var input = _world.Input;
         if (input.CursorLocked)
         {
             SetHovered(null);
@@ -31,33 +48,55 @@ internal sealed class UiInteraction
         }
         else
         {
-            Pointer(input, nodes);
+            Pointer(input);
         }
-        Keys(input, nodes);
+        if (Back(input) || input.CursorLocked)
+            return;
+        Keys(input);
     }
 
-    private void Pointer(Input input, IReadOnlyList<UiNode> nodes)
+    internal void Opened(CloseOnEscape panel)
+    {
+        _panels.Remove(panel);
+        _panels.Add(panel);
+    }
+
+    internal void Closed(CloseOnEscape panel) => _panels.Remove(panel);
+
+    private void Pointer(Input input)
     {
         var p = input.MousePosition;
-        var item = _open is null ? -1 : DropdownGeometry.ItemAt(_open, p);
-        var target = item >= 0 ? _open : HitTest(nodes, p);
+        var item = _list is null ? -1 : DropdownGeometry.ItemAt(_list, p);
+        var caught = HitTest(p, out var target);
+        if (item >= 0)
+        {
+            target = _list;
+            caught = true;
+        }
+        input.PointerOverUi = caught;
         SetHovered(target);
-        if (_open is not null && item >= 0)
-            _open.HighlightedIndex = item;
+        if (_list is not null && item >= 0)
+            _list.HighlightedIndex = item;
+        // Any button pressed on UI, or while a list is open, is the UI's: right-clicking a button fires no gun either.
+        for (var b = MouseButton.Left; b <= MouseButton.Middle; b++)
+        {
+            if (input.GetMouseButtonDown(b) && (caught || _list is not null))
+                input.Claim(b, PointerOwner.Ui);
+        }
 
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
-            if (_open is not null)
+            if (_list is not null)
             {
-                var open = _open;
+                var open = _list;
                 if (item >= 0)
                 {
-                    Close();
+                    CloseList();
                     open.Select(item);
                     return;
                 }
                 if (target != open)
-                    Close();
+                    CloseList();
             }
             Focus(null); // the mouse shows no keyboard focus
             if (target is not null)
@@ -73,6 +112,7 @@ internal sealed class UiInteraction
             Drag(dragged, p);
         }
 
+        // Checked apart from the press: a tap pressed and released between two frames clicks in one.
         if (!input.GetMouseButton(MouseButton.Left) && _pressed is not null)
         {
             var pressed = _pressed;
@@ -82,59 +122,77 @@ internal sealed class UiInteraction
         }
     }
 
-    private void Keys(Input input, IReadOnlyList<UiNode> nodes)
+    /// <summary>Esc and the pause binding back out of the top-most open thing, or ask for a pause; true when used.</summary>
+    private bool Back(Input input)
     {
-        var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        var actions = input.Actions;
+        var escape = input.GetKeyDown(Key.Escape) || (actions.PauseIndex >= 0 && actions.Pressed(actions.PauseIndex));
+        var padBack = input.GetButtonDown(GamepadButton.East);
+        if (!escape && !padBack)
+            return false;
+        if (_list is not null)
+        {
+            CloseList();
+            return true;
+        }
+        if (_panels.Count > 0)
+        {
+            _panels[^1].Close();
+            return true;
+        }
+        // The East button is the use key in play; only Esc and the pause binding pause.
+        if (!escape)
+            return false;
+        input.PauseRequested = true;
+        return true;
+    }
+
+    private void Keys(Input input)
+    {
         var use = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
         var tab = input.GetKeyDown(Key.Tab);
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        var padUp = input.GetButtonDown(GamepadButton.DpadUp);
-        var padDown = input.GetButtonDown(GamepadButton.DpadDown);
-        var padLeft = input.GetButtonDown(GamepadButton.DpadLeft);
-        var padRight = input.GetButtonDown(GamepadButton.DpadRight);
-        // The arrows steer the UI only once it has the focus (the game may use them); Tab and the D-pad take it.
-        var engaged = _focused is not null || _open is not null;
-        var up = padUp || (engaged && input.GetKeyDown(Key.Up));
-        var down = padDown || (engaged && input.GetKeyDown(Key.Down));
-        var left = padLeft || (engaged && input.GetKeyDown(Key.Left));
-        var right = padRight || (engaged && input.GetKeyDown(Key.Right));
+        // The arrows steer the UI only once it has the focus (play may use them); Tab and the D-pad take it.
+        var engaged = _focused is not null || _list is not null;
+        var up = input.GetButtonDown(GamepadButton.DpadUp) || (engaged && input.GetKeyDown(Key.Up));
+        var down = input.GetButtonDown(GamepadButton.DpadDown) || (engaged && input.GetKeyDown(Key.Down));
+        var left = input.GetButtonDown(GamepadButton.DpadLeft) || (engaged && input.GetKeyDown(Key.Left));
+        var right = input.GetButtonDown(GamepadButton.DpadRight) || (engaged && input.GetKeyDown(Key.Right));
 
-        if (_open is not null)
+        if (_list is not null)
         {
-            var count = _open.Options.Count;
-            if (back)
+            var count = _list.Options.Count;
+            if (use)
             {
-                Close();
-            }
-            else if (use)
-            {
-                var open = _open;
+                var open = _list;
                 var index = open.HighlightedIndex;
-                Close();
+                CloseList();
                 open.Select(index);
             }
             else if ((up || down) && count > 0)
             {
-                var at = _open.HighlightedIndex < 0 ? _open.Value : _open.HighlightedIndex;
-                _open.HighlightedIndex = ((at + (down ? 1 : -1)) % count + count) % count;
+                var at = _list.HighlightedIndex < 0 ? _list.Value : _list.HighlightedIndex;
+                _list.HighlightedIndex = ((at + (down ? 1 : -1)) % count + count) % count;
             }
             return;
         }
 
         if (tab)
-            Move(nodes, shift ? -1 : 1);
+            Move(shift ? -1 : 1);
         else if (up || down)
-            Move(nodes, down ? 1 : -1);
+            Move(down ? 1 : -1);
         else if ((left || right) && _focused is Slider slider)
             Step(slider, right ? 1 : -1);
         else if (left || right)
-            Move(nodes, right ? 1 : -1);
+            Move(right ? 1 : -1);
         else if (use && _focused is not null)
             Activate(_focused);
     }
 
-    private static Selectable? HitTest(IReadOnlyList<UiNode> nodes, Vector2 p)
+    /// <summary>Whether UI catches the pointer at <paramref name="p"/>, and the usable control there, if any.</summary>
+    private bool HitTest(Vector2 p, out Selectable? control)
     {
+        var nodes = _scene.Nodes;
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             var node = nodes[i];
@@ -142,9 +200,11 @@ internal sealed class UiInteraction
             if (!go.ActiveInHierarchy || go.IsDestroyed || !CatchesPointer(go) || !node.Rect.Contains(p))
                 continue;
             var selectable = go.GetComponentInParent<Selectable>();
-            return selectable is { CanInteract: true } ? selectable : null; // anything else here blocks what lies below
+            control = selectable is { CanInteract: true } ? selectable : null; // anything else here blocks what lies below
+            return true;
         }
-        return null;
+        control = null;
+        return false;
     }
 
     private static bool CatchesPointer(GameObject go)
@@ -173,13 +233,13 @@ internal sealed class UiInteraction
             case Dropdown dropdown:
                 if (dropdown.IsExpanded)
                 {
-                    Close();
+                    CloseList();
                 }
                 else
                 {
                     dropdown.IsExpanded = true;
                     dropdown.HighlightedIndex = dropdown.Value;
-                    _open = dropdown;
+                    _list = dropdown;
                 }
                 break;
         }
@@ -205,10 +265,10 @@ internal sealed class UiInteraction
         slider.Value += direction * step;
     }
 
-    private void Move(IReadOnlyList<UiNode> nodes, int direction)
+    private void Move(int direction)
     {
         _navigable.Clear();
-        foreach (var node in nodes)
+        foreach (var node in _scene.Nodes)
         {
             if (node.GameObject.GetComponent<Selectable>() is { CanInteract: true } s && !_navigable.Contains(s))
                 _navigable.Add(s);
@@ -249,13 +309,13 @@ internal sealed class UiInteraction
         _pressed = null;
     }
 
-    private void Close()
+    private void CloseList()
     {
-        if (_open is null)
+        if (_list is null)
             return;
-        _open.IsExpanded = false;
-        _open.HighlightedIndex = -1;
-        _open = null;
+        _list.IsExpanded = false;
+        _list.HighlightedIndex = -1;
+        _list = null;
     }
 
     // A control that was destroyed or hidden since the last frame lets go of the pointer and the focus.
@@ -267,8 +327,8 @@ internal sealed class UiInteraction
             Release();
         if (Gone(_focused))
             Focus(null);
-        if (Gone(_open))
-            Close();
+        if (Gone(_list))
+            CloseList();
     }
 
     private static bool Gone(Selectable? s) => s is not null && !s.IsActiveAndEnabled;

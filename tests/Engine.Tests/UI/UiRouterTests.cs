@@ -1,18 +1,14 @@
 using System.Numerics;
-using HollowDawn.Desktop.Ui;
-using HollowDawn.Engine;
 using HollowDawn.TestSupport;
 
-namespace HollowDawn.Desktop.Tests.Ui;
+namespace HollowDawn.Engine.Tests.UI;
 
-public sealed class UiInteractionTests
+public sealed class UiRouterTests
 {
     private readonly TestWorld _t = new();
-    private readonly UiScene _scene = new();
-    private readonly UiInteraction _ui = new();
     private readonly GameObject _canvas;
 
-    public UiInteractionTests()
+    public UiRouterTests()
     {
         _canvas = _t.Create("Canvas");
         _canvas.AddComponent<RectTransform>();
@@ -26,13 +22,8 @@ public sealed class UiInteractionTests
         return go.AddComponent<T>();
     }
 
-    /// <summary>One frame: the UI reads the input the window wrote, then the world runs.</summary>
-    private void Frame()
-    {
-        _scene.Collect(_t.World);
-        _ui.Update(_t.World, _scene.Nodes);
-        _t.Step();
-    }
+    /// <summary>One frame: the UI takes its share of the input the window wrote, then the world runs.</summary>
+    private void Frame() => _t.Step();
 
     private void Click(Vector2 at)
     {
@@ -172,7 +163,7 @@ public sealed class UiInteractionTests
         _t.Step();
 
         Key(Engine.Key.Down); // arrows do nothing before the UI has the focus
-        Assert.Null(_ui.Focused);
+        Assert.Null(_t.World.Ui.Focused);
         Key(Engine.Key.Tab);
         Assert.True(play.IsFocused);
         Key(Engine.Key.Down);
@@ -228,7 +219,105 @@ public sealed class UiInteractionTests
         Click(new Vector2(100, 100));
         Frame();
 
-        Assert.Null(_ui.Hovered);
+        Assert.Null(_t.World.Ui.Hovered);
         Assert.True(button.IsDestroyed);
+    }
+
+    /// <summary>Records what play made of the mouse: a press of the one action bound to the left button.</summary>
+    private sealed class FireReader : Behaviour
+    {
+        public int Presses;
+
+        protected internal override void Update()
+        {
+            if (Input.Actions.Pressed(0))
+                Presses++;
+        }
+    }
+
+    [Fact]
+    public void A_tap_pressed_and_released_between_two_frames_clicks_the_button_once()
+    {
+        var clicks = 0;
+        var button = Control<Button>("Button", new Vector2(100, 100), new Vector2(200, 80));
+        button.OnClick.AddListener(() => clicks++);
+        _t.Step();
+        var input = _t.World.Input;
+
+        input.MousePosition = new Vector2(150, 120);
+        input.SetMouseButton(MouseButton.Left, true);
+        input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+        Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void The_pointer_goes_to_the_ui_then_to_a_listening_collider_and_only_then_to_play()
+    {
+        _t.World.Input.Actions.Install([new ActionDefinition("Fire", "Fire", InputBinding.Of(MouseButton.Left), default, default)], _t.Preferences, _t.World.Log);
+        var camera = _t.Create("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        var wall = _t.Create("Wall");
+        wall.Transform.Position = new Vector3(0, 0, -5);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(6, 2, 1));
+        var wallHeard = wall.AddComponent<Tests.Physics.ContactRecorder>();
+        var play = _t.Create("Play").AddComponent<FireReader>();
+        var clicks = 0;
+        var button = Control<Button>("Pause", new Vector2(590, 370), new Vector2(100, 60)); // over the wall
+        button.OnClick.AddListener(() => clicks++);
+        _t.Step();
+
+        Click(new Vector2(640, 400)); // the button, with the wall behind it
+        Assert.Equal((1, 0, 0), (clicks, wallHeard.Calls.Count, play.Presses));
+        Click(new Vector2(400, 400)); // the wall beside the button
+        Assert.Equal((1, 2, 0), (clicks, wallHeard.Calls.Count, play.Presses));
+        Click(new Vector2(20, 20)); // the empty sky
+        Assert.Equal((1, 2, 1), (clicks, wallHeard.Calls.Count, play.Presses));
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_list_then_the_panels_last_opened_first_and_then_asks_for_a_pause()
+    {
+        var closed = new List<string>();
+        var settings = _t.Create("Settings", _canvas.Transform);
+        settings.AddComponent<RectTransform>();
+        var settingsPanel = settings.AddComponent<CloseOnEscape>();
+        settingsPanel.onEscape.AddListener(() => { closed.Add("settings"); settings.SetActive(false); });
+        var prompt = _t.Create("Prompt", _canvas.Transform);
+        prompt.AddComponent<RectTransform>();
+        var later = Control<Button>("Later", new Vector2(0, 0), new Vector2(50, 20), prompt);
+        later.OnClick.AddListener(() => { closed.Add("later"); prompt.SetActive(false); });
+        prompt.AddComponent<CloseOnEscape>().closeButton = later;
+        var help = _t.Create("Help", _canvas.Transform);
+        help.AddComponent<RectTransform>();
+        help.AddComponent<CloseOnEscape>(); // no handler: Esc hides it
+        var dropdown = Control<Dropdown>("Quality", new Vector2(400, 100), new Vector2(200, 40));
+        dropdown.AddOptions(["High", "Low"]);
+        _t.Step();
+        Click(new Vector2(450, 120));
+        Assert.True(dropdown.IsExpanded);
+
+        var pauses = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            _t.World.Input.SetKey(Engine.Key.Escape, true);
+            Frame();
+            pauses += _t.World.Input.PauseRequested ? 1 : 0;
+            _t.World.Input.SetKey(Engine.Key.Escape, false);
+            Frame();
+        }
+        Assert.Equal(0, pauses);
+        Assert.False(dropdown.IsExpanded);
+        Assert.False(help.ActiveSelf);
+        Assert.Equal(["later", "settings"], closed);
+        Assert.Empty(_t.World.Ui.OpenPanels);
+
+        _t.World.Input.SetKey(Engine.Key.Escape, true);
+        Frame();
+        Assert.True(_t.World.Input.PauseRequested);
     }
 }

@@ -1,12 +1,10 @@
-using HollowDawn.Engine;
-
-namespace HollowDawn.Desktop.Ui;
+namespace HollowDawn.Engine;
 
 /// <summary>
 /// The visible UI in drawing order: canvases by sort order (ties keep scene order), each canvas depth-first in
 /// hierarchy order, so later nodes are drawn on top and get the pointer first.
 /// </summary>
-internal sealed class UiScene
+public sealed class UiScene
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiNode> _nodes = new();
@@ -40,7 +38,7 @@ internal sealed class UiScene
         }
     }
 
-    private void Add(Engine.Transform t)
+    private void Add(Transform t)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed)
