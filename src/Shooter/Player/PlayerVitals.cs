@@ -64,6 +64,7 @@ public class PlayerVitals : Behaviour, IDamageable
     protected override void Awake()
     {
         hitPoints = Math.Clamp(hitPoints, 0f, Math.Max(1f, maximumHitPoints));
+        PlayerBindings.Of(World);
     }
 
     protected override void Start()
@@ -76,7 +77,15 @@ public class PlayerVitals : Behaviour, IDamageable
     {
         if (InputBlocked)
             return;
-        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East))
+        if (Input.PauseRequested)
+        {
+            if (pausepanel is not null)
+                onpanel();
+            else
+                Log.Info("Pause asked for, but this scene has no pause panel.");
+            return;
+        }
+        if (Input.Actions.Pressed(PlayerAction.Use))
             UseAction();
     }
 
