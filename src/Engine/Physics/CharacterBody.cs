@@ -9,6 +9,8 @@ namespace HollowDawn.Engine;
 /// in the simulation pushes it, so a crate can never shove the player through a wall. The capsule ignores the
 /// object's rotation; <see cref="Collider.Center"/> is its centre relative to the object. Crouch by lowering
 /// <see cref="Height"/> (and the centre with it); <see cref="CanResize"/> tells whether there is room to stand up.
+/// Colliders outside <see cref="GroundMask"/> (other characters) are walls to it: it slides along them and never
+/// stands on them, steps onto them or is lifted out of them.
 /// </summary>
 public sealed class CharacterBody : Collider
 {
@@ -63,12 +65,21 @@ public sealed class CharacterBody : Collider
     /// <summary>Layers the body collides with.</summary>
     public int CollisionMask { get; set; } = PhysicsScene.AllLayers;
 
+    /// <summary>
+    /// Layers the body may stand on and step onto. What it touches on other layers only stops it sideways: a body
+    /// moving into it pushes it aside, never up, and landing on it slides it off.
+    /// </summary>
+    public int GroundMask { get; set; } = PhysicsScene.AllLayers;
+
     public bool IsGrounded { get; private set; }
 
     public CollisionFlags CollisionFlags { get; private set; }
 
     /// <summary>Normal of the ground under the body after the last move; up when airborne.</summary>
     public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
+
+    /// <summary>The lowest point of the capsule, where it stands.</summary>
+    public Vector3 Feet => WorldCenter - new Vector3(0f, _height * 0.5f * Transform.LossyScale.Y, 0f);
 
     /// <summary>Displacement of the last move divided by the time step it happened in.</summary>
     public Vector3 Velocity { get; private set; }
@@ -158,7 +169,8 @@ public sealed class CharacterBody : Collider
         return StepOffset;
     }
 
-    private Vector3 Slide(PhysicsScene scene, float radius, float half, Vector3 centre, Vector3 motion, bool horizontalPass, ref CollisionFlags flags)
+    private Vector3 Slide(PhysicsScene scene, float radius, float half, Vector3 centre, Vector3 motion, bool horizontalPass, ref CollisionFlags flags,
+        Collider? escaping = null)
     {
         var remaining = motion;
         var skin = SkinWidth;
@@ -169,7 +181,7 @@ public sealed class CharacterBody : Collider
             if (distance < 1e-6f)
                 break;
             var direction = remaining / distance;
-            if (!scene.SweepCapsule(this, radius, half, centre, direction, distance + skin, CollisionMask, out var hit))
+            if (!scene.SweepCapsule(this, radius, half, centre, direction, distance + skin, CollisionMask, out var hit, escaping))
             {
                 centre += remaining;
                 break;
@@ -181,7 +193,7 @@ public sealed class CharacterBody : Collider
             var normal = hit.Normal;
             if (normal.Y < -0.3f)
                 flags |= CollisionFlags.Above;
-            if (horizontalPass && normal.Y < limitCos)
+            if (horizontalPass && (normal.Y < limitCos || !IsGround(hit.Collider)))
             {
                 // A wall or a slope too steep to walk: slide along it without climbing it.
                 flags |= CollisionFlags.Sides;
@@ -209,7 +221,8 @@ public sealed class CharacterBody : Collider
         for (var i = 0; i < SlideIterations; i++)
         {
             var probe = Math.Max(remaining, 0f) + 2f * skin;
-            if (!scene.SweepCapsule(this, radius, half, centre, -Vector3.UnitY, probe + skin, CollisionMask, out var hit))
+            // Only ground holds the body up: it passes down through anything else and is pushed out of it sideways.
+            if (!scene.SweepCapsule(this, radius, half, centre, -Vector3.UnitY, probe + skin, CollisionMask & GroundMask, out var hit))
             {
                 centre.Y -= Math.Max(remaining, 0f);
                 return centre;
@@ -254,7 +267,7 @@ public sealed class CharacterBody : Collider
         if (length < 1e-5f)
             return false;
         var origin = point + outward / length * 0.02f + new Vector3(0, 0.05f, 0);
-        if (!scene.RaycastFor(this, origin, -Vector3.UnitY, 0.1f, CollisionMask, out var ground) || ground.Normal.Y < limitCos)
+        if (!scene.RaycastFor(this, origin, -Vector3.UnitY, 0.1f, CollisionMask & GroundMask, out var ground) || ground.Normal.Y < limitCos)
             return false;
         normal = ground.Normal;
         return true;
@@ -269,14 +282,31 @@ public sealed class CharacterBody : Collider
         var ignored = CollisionFlags.None;
         for (var i = 0; i < 3; i++)
         {
-            if (!scene.CapsulePenetration(this, capsule, centre, CollisionMask, includeDynamic: false, out var push, out _))
+            if (!scene.CapsulePenetration(this, capsule, centre, CollisionMask, includeDynamic: false, out var push, out var other))
                 break;
+            var level = other is not null && !IsGround(other);
+            if (level)
+                push = Outward(centre, push, other!) * push.Length();
             var length = push.Length();
             if (length < 1e-5f)
                 break;
-            centre = Slide(scene, capsule.Radius, capsule.Length * 0.5f, centre, push + push / length * SkinWidth, horizontalPass: false, ref ignored);
+            centre = Slide(scene, capsule.Radius, capsule.Length * 0.5f, centre, push + push / length * SkinWidth, horizontalPass: level, ref ignored, other);
         }
         return centre;
+    }
+
+    private bool IsGround(Collider collider) => (GroundMask & (1 << collider.GameObject.Layer)) != 0;
+
+    /// <summary>The level way out of <paramref name="other"/>: the horizontal part of the push, or away from its middle when that is straight up.</summary>
+    private static Vector3 Outward(Vector3 centre, Vector3 normal, Collider other)
+    {
+        var way = new Vector3(normal.X, 0f, normal.Z);
+        if (way.LengthSquared() < 1e-6f)
+        {
+            var middle = other.Bounds.Center;
+            way = new Vector3(centre.X - middle.X, 0f, centre.Z - middle.Z);
+        }
+        return way.LengthSquared() > 1e-6f ? Vector3.Normalize(way) : Vector3.UnitX;
     }
 
     private void Nudge(in RaycastHit hit, Vector3 direction, float distance)

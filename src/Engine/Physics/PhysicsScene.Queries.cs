@@ -156,25 +156,29 @@ public sealed partial class PhysicsScene
     /// <summary>The current query's filter; a query made for a collider (a character's sweep) also honours its ignore rules.</summary>
     private bool Accepts(Collider c) =>
         (_queryMask & (1 << (c.GameObject.Layer & 31))) != 0 && (_queryTriggers || !c.IsTrigger)
-        && (_queryIgnore is null || (c != _queryIgnore && MayInteract(_queryIgnore, c)))
+        && (_queryIgnore is null || (c != _queryIgnore && c != _queryEscaping && MayInteract(_queryIgnore, c)))
         && (!_queryStaticOnly || (c.AttachedRigidbody is null && c is not CharacterBody));
 
     /// <summary>
     /// Sweeps a shape (a character body's capsule) and reports the first solid collider it would touch,
-    /// skipping <paramref name="ignore"/>, triggers and colliders that may not interact with it.
+    /// skipping <paramref name="ignore"/>, <paramref name="escaping"/> (what the body is being pushed out of), triggers
+    /// and colliders that may not interact with it.
     /// </summary>
     internal bool SweepCapsule(CharacterBody ignore, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
-        int layerMask, out RaycastHit hit)
+        int layerMask, out RaycastHit hit, Collider? escaping = null)
     {
         hit = default;
         if (_jitter is null || !(distance > 0f))
             return false;
         SetQuery(layerMask, false, ignore);
+        _queryEscaping = escaping;
         var p = position.ToJitter();
         var d = direction.ToJitter();
         var q = JQuaternion.Identity;
-        if (!_jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, distance, _sweepPre, null, out var proxy, out _, out var pointB,
-                out var normal, out var lambda))
+        var found = _jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, distance, _sweepPre, null, out var proxy, out _, out var pointB,
+            out var normal, out var lambda);
+        _queryEscaping = null;
+        if (!found)
             return false;
         if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
             return false;

@@ -53,6 +53,8 @@ public sealed partial class PhysicsScene
     private int _queryMask;
     private bool _queryTriggers;
     private Collider? _queryIgnore;
+    /// <summary>A second collider a character's sweep passes through: the one it is being pushed out of.</summary>
+    private Collider? _queryEscaping;
     private bool _queryStaticOnly;
     private bool _layerRules;
 

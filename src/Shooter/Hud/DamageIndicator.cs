@@ -5,7 +5,8 @@ namespace HollowDawn.Shooter;
 
 /// <summary>
 /// A mark on a ring around the screen centre pointing toward where the last damage came from (straight up
-/// means ahead), fading out over <see cref="showTime"/>.
+/// means ahead), fading out over <see cref="showTime"/>. It follows the attacker while it shows, so a player
+/// turning toward the mark faces the zombie that hit them even if it has moved.
 /// </summary>
 public sealed class DamageIndicator : Behaviour
 {
@@ -41,7 +42,8 @@ public sealed class DamageIndicator : Behaviour
         if (!show)
             return;
         var body = vitals.Transform;
-        var toSource = vitals.LastAttackerPosition - body.Position;
+        var source = vitals.LastAttacker is { } attacker && attacker.GameObject.IsLive ? attacker.Position : vitals.LastAttackerPosition;
+        var toSource = source - body.Position;
         if (new Vector2(toSource.X, toSource.Z).LengthSquared() < 1e-6f)
             toSource = -vitals.LastDamageDirection;
         Bearing = BearingOf(body.Forward, toSource);

@@ -6,7 +6,8 @@ namespace HollowDawn.Shooter;
 /// <summary>
 /// A zombie's mind and legs: idles and wanders near home, notices the player by sight (range and field of
 /// view, not through walls) and by the noise of shots, chases on the navigation grid, attacks in reach with a
-/// wind-up and a cool-down, and stops when its NPC health disables it on death.
+/// wind-up and a cool-down, and stops when its NPC health disables it on death. It halts at its attack distance,
+/// facing the player's body: a strike lands only from there, on level terms and with nothing solid between.
 /// </summary>
 public class NpcAgent : Behaviour, INoiseListener
 {
@@ -41,7 +42,10 @@ public class NpcAgent : Behaviour, INoiseListener
     /// <summary>Seconds without seeing or hearing the player before the chase is given up.</summary>
     public float forgetTime = 12f;
 
+    /// <summary>Distance from the player's body at which it halts and attacks, metres.</summary>
     public float attackRange = 1.7f;
+    /// <summary>Largest difference between its feet and the player's at which a strike still lands, metres.</summary>
+    public float attackHeight = 0.8f;
     public float attackDamage = 12f;
     public float attackWindup = 0.55f;
     public float attackCooldown = 1.3f;
@@ -65,6 +69,9 @@ public class NpcAgent : Behaviour, INoiseListener
     private Vector3 _wanderTarget;
     private bool _wandering;
     private bool _pathFailed;
+    private bool _holding;
+    private float _wanderStoppingDistance;
+    private CharacterBody? _playerBody;
 
     public bool IsAlerted => _alerted;
 
@@ -92,6 +99,7 @@ public class NpcAgent : Behaviour, INoiseListener
         navAgent ??= GetComponent<NavAgent>();
         animatedModel ??= Transform;
         _animator = animatedModel.GameObject.GetComponent<Animator>();
+        _wanderStoppingDistance = navAgent?.StoppingDistance ?? 0f;
     }
 
     protected override void Start()
@@ -196,17 +204,30 @@ public class NpcAgent : Behaviour, INoiseListener
         var distance = offset.Length();
         if (IsAttacking || distance <= attackRange)
         {
+            if (!_holding && navAgent is not null)
+            {
+                // Halt where it stands instead of gliding on into the player's body.
+                navAgent.Warp(Transform.Position);
+                navAgent.Stop();
+            }
+            _holding = true;
             Attack(vitals, offset, distance, now);
             return;
         }
+        if (_holding)
+        {
+            _holding = false;
+            _nextRepath = now;
+        }
         speed = LegBroken ? runSpeed * limpFactor : runSpeed;
         SetSpeed(speed);
+        if (navAgent is not null)
+            navAgent.StoppingDistance = attackRange * 0.9f; // brakes to arrive at its attack distance
         Travel(target, now);
     }
 
     private void Attack(PlayerVitals vitals, Vector3 offset, float distance, double now)
     {
-        navAgent?.Stop();
         Face(offset);
         speed = 0f;
         if (!IsAttacking)
@@ -225,15 +246,31 @@ public class NpcAgent : Behaviour, INoiseListener
         _attackStart = -1;
         _attackReadyAt = now + attackCooldown;
         SetSpeed(0f);
-        if (distance <= attackRange * 1.25f)
+        if (InStrikingReach(vitals, distance))
         {
             var dir = distance > 1e-4f ? offset / distance : Transform.Forward;
             vitals.ApplyDamage(attackDamage, dir, Transform.Position, Transform, false, false);
         }
     }
 
+    /// <summary>The strike lands on a player still in reach, about level with it, and not behind a wall.</summary>
+    private bool InStrikingReach(PlayerVitals vitals, float distance)
+    {
+        if (distance > attackRange * 1.25f)
+            return false;
+        if (!IsAlive(_playerBody) || _playerBody.GameObject != vitals.GameObject)
+            _playerBody = vitals.GetComponent<CharacterBody>();
+        var feet = IsAlive(_playerBody) ? _playerBody.Feet.Y : vitals.Transform.Position.Y;
+        if (MathF.Abs(feet - Transform.Position.Y) > attackHeight)
+            return false;
+        return CanSee(vitals.Transform.Position, distance);
+    }
+
     private void Wander(double now)
     {
+        _holding = false;
+        if (navAgent is not null)
+            navAgent.StoppingDistance = _wanderStoppingDistance;
         if (now >= _nextWander)
         {
             _nextWander = now + Random.Range(idleTimeMin, idleTimeMax) + wanderRadius / Math.Max(walkSpeed, 0.1f);

@@ -56,6 +56,9 @@ public class PlayerVitals : Behaviour, IDamageable
 
     public Vector3 LastAttackerPosition { get; private set; }
 
+    /// <summary>Who dealt the last damage, when known; the damage indicator follows it while it shows.</summary>
+    public Transform? LastAttacker { get; private set; }
+
     public double LastDamageTime { get; private set; } = double.NegativeInfinity;
 
     /// <summary>Play input stops while dead, paused or held by a menu.</summary>
@@ -106,6 +109,7 @@ public class PlayerVitals : Behaviour, IDamageable
             return;
         LastDamageDirection = attackDir;
         LastAttackerPosition = attackerPos;
+        LastAttacker = attacker;
         LastDamageTime = Time.Time;
         hitPoints -= damage;
         if (hitPoints <= 0f)

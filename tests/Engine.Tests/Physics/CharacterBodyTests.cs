@@ -234,4 +234,90 @@ public sealed class CharacterBodyTests
         Walk(f, body, Vector3.Zero, 1);
         Assert.Equal("CollisionExit:Player", floorLog.Calls[^1]);
     }
+    private const int NpcLayer = 9;
+
+    /// <summary>A kinematic body part of another character, on a layer the player may not stand on.</summary>
+    private static GameObject NpcPart(PhysicsFixture f, Vector3 position, Vector3 size)
+    {
+        var go = f.StaticBox(position, size, "Npc part");
+        go.Layer = NpcLayer;
+        go.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        return go;
+    }
+
+    private static CharacterBody PlayerAmongNpcs(PhysicsFixture f, Vector3 feet)
+    {
+        var body = Player(f, feet);
+        body.GroundMask = ~(1 << NpcLayer);
+        return body;
+    }
+
+    public static TheoryData<string, Vector3, Vector3> NpcParts => new()
+    {
+        // name, where the part lies, its size; the player walks along +x from the origin
+        { "a foot no higher than a step", new Vector3(1.2f, 0.12f, 0), new Vector3(0.4f, 0.24f, 0.4f) },
+        { "a body lying in the way", new Vector3(1.5f, 0.3f, 0), new Vector3(0.6f, 0.6f, 3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NpcParts))]
+    public void Walking_into_another_character_slides_along_it_and_never_climbs_it(string name, Vector3 position, Vector3 size)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        NpcPart(f, position, size);
+        var body = PlayerAmongNpcs(f, new Vector3(0, 0.02f, 0));
+
+        var highest = 0f;
+        for (var i = 0; i < 80; i++)
+        {
+            Walk(f, body, new Vector3(3, 0, 0.4f), 1);
+            highest = Math.Max(highest, body.Transform.Position.Y);
+        }
+
+        var p = body.Transform.Position;
+        Assert.True(highest < 0.05f, $"{name}: climbed to {highest}");
+        Assert.True(body.IsGrounded, name);
+        Assert.True(p.X < position.X - size.X / 2 || MathF.Abs(p.Z - position.Z) > size.Z / 2, $"{name}: walked through to {p}");
+    }
+
+    [Theory]
+    [InlineData(0.6f, -0.2f)] // a swinging arm coming in at the hips meets the capsule's full radius
+    [InlineData(0.1f, -0.13f)] // a foot sliding under the body meets its rounded bottom
+    public void A_part_of_another_character_moving_into_the_body_pushes_it_aside_never_up(float height, float clearAt)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var body = PlayerAmongNpcs(f, new Vector3(0, 0.02f, 0));
+        var part = NpcPart(f, new Vector3(1.2f, height, 0), new Vector3(0.8f, 0.2f, 0.2f));
+        Walk(f, body, Vector3.Zero, 2);
+
+        for (var i = 0; i < 10; i++)
+        {
+            part.Transform.Position -= new Vector3(0.06f, 0, 0); // ends with its near end at x = 0.2, inside the capsule
+            Walk(f, body, Vector3.Zero, 1);
+        }
+        Walk(f, body, Vector3.Zero, 5);
+
+        var p = body.Transform.Position;
+        Assert.True(p.Y < 0.05f, $"lifted to {p}");
+        Assert.True(p.X < clearAt + 0.01f, $"not pushed aside: {p}");
+        Assert.True(body.IsGrounded);
+    }
+
+    [Fact]
+    public void Landing_on_another_character_slides_the_body_off_to_the_ground()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        NpcPart(f, new Vector3(0.15f, 0.8f, 0), new Vector3(0.5f, 1.6f, 0.3f));
+        var body = PlayerAmongNpcs(f, new Vector3(0, 2.2f, 0));
+
+        Walk(f, body, Vector3.Zero, 90);
+
+        var p = body.Transform.Position;
+        Assert.True(p.Y < 0.05f, $"stands on it at {p}");
+        Assert.True(p.X < 0.15f - 0.25f - 0.4f + 0.05f, $"stands inside it at {p}");
+        Assert.True(body.IsGrounded);
+    }
 }

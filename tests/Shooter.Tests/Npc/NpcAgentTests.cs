@@ -107,6 +107,37 @@ public class NpcAgentTests
         Assert.Equal(80f, player.hitPoints);
     }
 
+    public static TheoryData<string, Vector3, bool, bool> StrikeCases => new()
+    {
+        // case, where the player stands (feet), a wall between them, whether the blow lands
+        { "level and in reach", new Vector3(0, 0, -1.2f), false, true },
+        { "on a crate above its reach", new Vector3(0, 1.2f, -1.2f), false, false },
+        { "behind a thin wall", new Vector3(0, 0, -1.2f), true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StrikeCases))]
+    public void A_strike_lands_only_on_a_player_level_with_it_and_in_the_open(string name, Vector3 feet, bool wall, bool lands)
+    {
+        var world = new TestWorld();
+        if (wall)
+        {
+            var w = world.Create("Wall");
+            w.Transform.Position = new Vector3(0, 1, -0.6f);
+            w.AddComponent<BoxCollider>(c => c.Size = new Vector3(4, 2, 0.05f));
+        }
+        var npc = new NpcFixture(world);
+        npc.Agent.attackWindup = 0.3f;
+        var player = Player(world, feet);
+        npc.Agent.Alert();
+
+        world.StepSeconds(0.2);
+        Assert.True(npc.Agent.IsAttacking, $"{name}: it did not swing");
+        world.StepSeconds(0.8);
+
+        Assert.Equal(lands, player.hitPoints < 100f);
+    }
+
     [Fact]
     public void A_dead_npc_stops()
     {

@@ -21,6 +21,8 @@ public static class PlayerPrefab
         {
             b.Height = Height;
             b.Radius = 0.35f;
+            // Zombies are walls to the player: nobody climbs onto one or is lifted by its swinging arms.
+            b.GroundMask = PhysicsScene.AllLayers & ~(1 << ZombiePrefab.EnemyLayer);
         });
         root.AddComponent<PlayerVitals>(v =>
         {
