@@ -22,7 +22,7 @@ public static class PlayerPrefab
             b.Height = Height;
             b.Radius = 0.35f;
             // Zombies are walls to the player: nobody climbs onto one or is lifted by its swinging arms.
-            b.GroundMask = PhysicsScene.AllLayers & ~(1 << ZombiePrefab.EnemyLayer);
+            b.GroundMask = PhysicsScene.AllLayers & ~(1 << ShooterLayers.Enemies);
         });
         root.AddComponent<PlayerVitals>(v =>
         {
