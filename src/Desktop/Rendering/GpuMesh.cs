@@ -34,6 +34,31 @@ internal sealed unsafe class GpuMesh : IDisposable
                 ind[i] = (ushort)Index(indices, i, vertices.Length);
         }
         Raylib.UploadMesh(ref _mesh, false);
+        (Centre, Radius) = BoundingSphere(vertices);
+    }
+
+    /// <summary>Centre of the mesh's bounding sphere, in the mesh's own space.</summary>
+    public System.Numerics.Vector3 Centre { get; }
+
+    public float Radius { get; }
+
+    // Around the box's centre: not the tightest sphere, but a safe one in a single pass.
+    private static (System.Numerics.Vector3, float) BoundingSphere(System.Numerics.Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+            return (default, 0f);
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = System.Numerics.Vector3.Min(min, v);
+            max = System.Numerics.Vector3.Max(max, v);
+        }
+        var centre = (min + max) * 0.5f;
+        var radius = 0f;
+        foreach (var v in vertices)
+            radius = MathF.Max(radius, System.Numerics.Vector3.DistanceSquared(v, centre));
+        return (centre, MathF.Sqrt(radius));
     }
 
     public ref Raylib_cs.Mesh Mesh => ref _mesh;

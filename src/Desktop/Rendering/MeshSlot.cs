@@ -3,6 +3,8 @@ namespace HollowDawn.Desktop.Rendering;
 /// <summary>A mesh on the GPU with its opaque and see-through instances of this frame.</summary>
 internal sealed class MeshSlot(GpuMesh mesh) : IDisposable
 {
+    public GpuMesh Mesh { get; } = mesh;
+
     public InstanceBatch Opaque { get; } = new(mesh);
 
     public InstanceBatch Transparent { get; } = new(mesh);
@@ -15,5 +17,5 @@ internal sealed class MeshSlot(GpuMesh mesh) : IDisposable
         Transparent.Clear();
     }
 
-    public void Dispose() => Opaque.Mesh.Dispose();
+    public void Dispose() => Mesh.Dispose();
 }

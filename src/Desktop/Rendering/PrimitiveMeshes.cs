@@ -6,21 +6,22 @@ namespace HollowDawn.Desktop.Rendering;
 /// <summary>The engine's primitive shapes as triangle meshes, sized as <see cref="PrimitiveShape"/> describes them.</summary>
 internal static class PrimitiveMeshes
 {
-    public static Mesh For(PrimitiveShape shape, int detail) => shape switch
+    /// <summary>A shape at a detail level; <paramref name="boxCells"/> splits each face of a box (fewer for far boxes).</summary>
+    public static Mesh For(PrimitiveShape shape, int detail, int boxCells = BoxCells) => shape switch
     {
         PrimitiveShape.Sphere => Sphere(detail),
         PrimitiveShape.Capsule => Capsule(detail),
         PrimitiveShape.Cylinder => Cylinder(detail),
         PrimitiveShape.Plane => Plane(),
-        _ => Box(),
+        _ => Box(boxCells),
     };
 
     // Lighting and fog are worked out per vertex, so flat faces are grids: a lamp's pool and the fog still show
     // across a long wall or the ground.
-    private const int BoxCells = 4;
+    public const int BoxCells = 4;
     private const int PlaneCells = 24;
 
-    public static Mesh Box()
+    public static Mesh Box(int cells = BoxCells)
     {
         var b = new Builder();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -28,7 +29,7 @@ internal static class PrimitiveMeshes
         {
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
-            Grid(b, n * 0.5f, u, v, n, BoxCells);
+            Grid(b, n * 0.5f, u, v, n, Math.Max(1, cells));
         }
         return b.Build("Box");
     }

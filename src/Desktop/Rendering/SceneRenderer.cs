@@ -8,16 +8,21 @@ namespace HollowDawn.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D scene from the main camera. It only reads the scene. Every mesh renderer goes into one instanced
 /// batch per mesh (colours travel with the instances), so the cost is a handful of draw calls whatever the scene holds.
+/// Software GL pays for every vertex it lights, so what lies outside the view is left out, and primitives that stand
+/// small on screen are drawn from coarser meshes.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int PrimitiveCount = (int)PrimitiveShape.Plane + 1;
     private const int EvictAfterFrames = 300;
+    // Below this radius in pixels a primitive's coarse mesh looks the same (its facets stay under about 1.5 pixels).
+    private const float CoarseBelowPixels = 20f;
 
     private readonly LightingShader _shader = new();
     private readonly LightSelection _lights = new();
     private readonly ParticleRenderer _particles = new();
     private readonly MeshSlot?[] _primitives = new MeshSlot?[PrimitiveCount];
+    private readonly MeshSlot?[] _coarse = new MeshSlot?[PrimitiveCount];
     private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> _evict = new();
     private readonly List<MeshRenderer> _renderers = new();
@@ -34,6 +39,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Instanced draws issued by the last frame, for the benchmark.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Leaves out what lies outside the view (on unless a benchmark measures without it).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>Draws primitives that stand small on screen from coarser meshes (on unless a benchmark measures without it).</summary>
+    public bool CoarseFar { get; set; } = true;
+
+    /// <summary>Mesh renderers of the last frame left out because they lay outside the view.</summary>
+    public int Culled { get; private set; }
 
     public void Draw(World world, int width, int height)
     {
@@ -55,21 +69,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EnsureTarget(Math.Max(1, (int)(width * profile.RenderScale)), Math.Max(1, (int)(height * profile.RenderScale)));
             Raylib.BeginTextureMode(_target);
         }
+        var viewWidth = scaled ? _target.Texture.Width : width;
+        var viewHeight = scaled ? _target.Texture.Height : height;
         Raylib.ClearBackground(sky);
         if (settings.Fog)
         {
             // The sky thickens into the fog towards the horizon, where the fogged ground meets it.
-            var h = scaled ? _target.Texture.Height : height;
-            var w = scaled ? _target.Texture.Width : width;
-            Raylib.DrawRectangleGradientV(0, 0, w, h, sky, ColorConvert.ToRaylib(settings.FogColor.WithAlpha(1f)));
+            Raylib.DrawRectangleGradientV(0, 0, viewWidth, viewHeight, sky, ColorConvert.ToRaylib(settings.FogColor.WithAlpha(1f)));
         }
 
         var eye = camera.Transform.Position;
         var near = Math.Max(camera.NearClip, 0.01f);
-        Rlgl.SetClipPlanes(near, Math.Max(camera.FarClip, near + 0.01f));
-        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, Math.Clamp(camera.FieldOfView, 1f, 179f), CameraProjection.Perspective));
+        var far = Math.Max(camera.FarClip, near + 0.01f);
+        var forward = camera.Transform.Forward;
+        var up = camera.Transform.Up;
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
 
-        Gather(world);
+        Gather(world, new ViewFrustum(eye, forward, up, fov, viewWidth / (float)viewHeight, near, far), viewHeight * 0.5f);
         _lights.Gather(world, eye, profile.PointLights);
         var ambient = settings.AmbientColor;
         var fogColor = settings.FogColor;
@@ -96,10 +114,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EvictUnusedMeshes();
     }
 
-    private void Gather(World world)
+    private void Gather(World world, in ViewFrustum view, float halfHeightPixels)
     {
+        Culled = 0;
+        var coarseShare = CoarseBelowPixels / halfHeightPixels;
         for (var i = 0; i < _primitives.Length; i++)
+        {
             _primitives[i]!.Clear();
+            _coarse[i]!.Clear();
+        }
         foreach (var slot in _custom.Values)
             slot.Clear();
         _renderers.Clear();
@@ -113,8 +136,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (slot is null)
                 continue;
             slot.LastUsedFrame = _frame;
+            var matrix = r.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(slot.Mesh.Centre, matrix);
+            var radius = slot.Mesh.Radius * LargestScale(matrix);
+            if (Culling && !view.Sees(centre, radius))
+            {
+                Culled++;
+                continue;
+            }
+            if (CoarseFar && r.Shape != PrimitiveShape.Custom && view.ScreenShare(centre, radius) < coarseShare)
+                slot = _coarse[(int)r.Shape]!;
             var color = r.Color;
-            var instance = InstanceData.Pack(r.Transform.LocalToWorldMatrix, color, r.Emissive);
+            var instance = InstanceData.Pack(matrix, color, r.Emissive);
             if (color.A < 0.999f)
             {
                 if (color.A > 0.001f)
@@ -126,6 +159,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
     }
+
+    private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 
     private MeshSlot? SlotFor(MeshRenderer r)
     {
@@ -145,7 +182,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawBatches(bool transparent)
     {
         for (var i = 0; i < _primitives.Length; i++)
+        {
             Draw(transparent ? _primitives[i]!.Transparent : _primitives[i]!.Opaque);
+            Draw(transparent ? _coarse[i]!.Transparent : _coarse[i]!.Opaque);
+        }
         foreach (var slot in _custom.Values)
             Draw(transparent ? slot.Transparent : slot.Opaque);
     }
@@ -163,10 +203,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (detail == _primitiveDetail)
             return;
         _primitiveDetail = detail;
+        var coarse = Math.Max(6, detail / 2);
         for (var i = 0; i < _primitives.Length; i++)
         {
             _primitives[i]?.Dispose();
+            _coarse[i]?.Dispose();
             _primitives[i] = new MeshSlot(new GpuMesh(PrimitiveMeshes.For((PrimitiveShape)i, detail)));
+            _coarse[i] = new MeshSlot(new GpuMesh(PrimitiveMeshes.For((PrimitiveShape)i, coarse, boxCells: 1)));
         }
     }
 
@@ -201,6 +244,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var slot in _primitives)
+            slot?.Dispose();
+        foreach (var slot in _coarse)
             slot?.Dispose();
         foreach (var slot in _custom.Values)
             slot.Dispose();
