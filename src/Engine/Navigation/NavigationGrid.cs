@@ -24,6 +24,10 @@ public sealed class NavigationGrid
     private readonly List<NavAgent> _agents = new();
     private float[] _height = Array.Empty<float>();
     private bool[] _walkable = Array.Empty<bool>();
+    /// <summary>Per cell, whether the ground sampled there is walkable before the agent radius is taken off.</summary>
+    private bool[] _sampled = Array.Empty<bool>();
+    /// <summary>The settings the grid was sampled with; a change of any of them needs a whole new grid.</summary>
+    private (float Cell, float Radius, float Step, float Slope, int Layers) _sampledWith;
     private int[] _component = Array.Empty<int>();
     /// <summary>Per cell, one bit per direction of <see cref="TryStep"/> an agent may take; worked out once per build.</summary>
     private byte[] _links = Array.Empty<byte>();
@@ -120,14 +124,47 @@ public sealed class NavigationGrid
         Depth = depth;
         var count = width * depth;
         _height = new float[count];
+        _sampled = new bool[count];
         _walkable = new bool[count];
         _component = new int[count];
-        SampleHeights();
+        _sampledWith = CurrentSettings;
+        SampleHeights(0, 0, width - 1, depth - 1);
+        Derive();
+        _pathfinder.Resize(count);
+        IsBuilt = true;
+        _world.Physics.TakeStaticChange();
+    }
+
+    private (float, float, float, float, int) CurrentSettings => (CellSize, AgentRadius, StepHeight, MaxSlope, LayerMask);
+
+    /// <summary>Everything that follows from the sampled ground: the agent radius taken off, the steps, the islands.</summary>
+    private void Derive()
+    {
+        Array.Copy(_sampled, _walkable, _sampled.Length);
         Erode();
         Link();
         LabelComponents();
-        _pathfinder.Resize(count);
-        IsBuilt = true;
+    }
+
+    /// <summary>
+    /// Samples again only where static geometry came or went, when the grid would cover the same ground with the
+    /// same settings: a level swapping a barricade costs a few hundred ray casts, not the whole level's.
+    /// </summary>
+    private bool TryUpdate(Bounds covered, Bounds changed)
+    {
+        if (!IsBuilt || covered != Bounds || CurrentSettings != _sampledWith)
+            return false;
+        var cell = CellSize;
+        // One cell of slack each way: cells whose centre lies on the changed box's edge are sampled again too.
+        var x0 = Math.Max(0, (int)MathF.Floor((changed.Min.X - Bounds.Min.X) / cell) - 1);
+        var z0 = Math.Max(0, (int)MathF.Floor((changed.Min.Z - Bounds.Min.Z) / cell) - 1);
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling((changed.Max.X - Bounds.Min.X) / cell) + 1);
+        var z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((changed.Max.Z - Bounds.Min.Z) / cell) + 1);
+        _world.Physics.SyncTransforms();
+        if (x0 <= x1 && z0 <= z1)
+            SampleHeights(x0, z0, x1, z1);
+        Derive();
+        return true;
     }
 
     /// <summary>Forgets the grid and its bounds; the next query builds a new one over all static geometry.</summary>
@@ -144,31 +181,33 @@ public sealed class NavigationGrid
         Width = Depth = WalkableCellCount = 0;
         _height = Array.Empty<float>();
         _walkable = Array.Empty<bool>();
+        _sampled = Array.Empty<bool>();
         _component = Array.Empty<int>();
         _links = Array.Empty<byte>();
     }
 
-    private void SampleHeights()
+    /// <summary>The top-most static surface under each cell centre of the rectangle of cells, corners included.</summary>
+    private void SampleHeights(int x0, int z0, int x1, int z1)
     {
         var physics = _world.Physics;
         var top = Bounds.Max.Y + 1f;
         var reach = Bounds.Size.Y + 2f;
         var minNormalY = MathF.Cos(Math.Clamp(MaxSlope, 0f, 89f) * MathF.PI / 180f);
-        for (var z = 0; z < Depth; z++)
+        for (var z = z0; z <= z1; z++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x <= x1; x++)
             {
                 var i = z * Width + x;
                 var centre = CellCentre(x, z);
                 if (physics.RaycastStatic(new Vector3(centre.X, top, centre.Y), -Vector3.UnitY, reach, LayerMask, out var hit))
                 {
                     _height[i] = hit.Point.Y;
-                    _walkable[i] = hit.Normal.Y >= minNormalY;
+                    _sampled[i] = hit.Normal.Y >= minNormalY;
                 }
                 else
                 {
                     _height[i] = float.NaN;
-                    _walkable[i] = false;
+                    _sampled[i] = false;
                 }
             }
         }
@@ -389,9 +428,17 @@ public sealed class NavigationGrid
     /// <summary>Builds again when the static geometry changed since the last build (or attempt), or when there never was one.</summary>
     internal bool EnsureBuilt()
     {
+        _world.Physics.FlushPending(); // geometry made since the last step counts already
         var version = _world.Physics.StaticVersion;
         if (version == _version)
             return IsBuilt;
+        if (_version >= 0 && IsBuilt && (_requestedBounds ?? _world.Physics.StaticBounds()) is { } covered
+            && _world.Physics.TakeStaticChange() is { } changed && TryUpdate(covered, changed))
+        {
+            _world.Log.Info("Navigation: the level's static geometry changed; sampling the walkable grid again where it did.");
+            _version = _world.Physics.StaticVersion;
+            return true;
+        }
         _world.Log.Info(_version < 0
             ? "Navigation: no walkable grid was built for this level; building one now."
             : "Navigation: the level's static geometry changed; building the walkable grid again.");

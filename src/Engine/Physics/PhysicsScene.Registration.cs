@@ -205,7 +205,7 @@ public sealed partial class PhysicsScene
         c._ownBody = body;
         Register(c, shape, position, rotation, scale, t.Parent);
         if (!c.IsTrigger)
-            StaticVersion++;
+            StaticChanged(c);
     }
 
     private void Register(Collider c, RigidBodyShape shape, Vector3 position, Quaternion rotation, Vector3 scale, Transform? parent)
@@ -227,10 +227,10 @@ public sealed partial class PhysicsScene
             _byShape.Remove(shape.ShapeId);
             if (c._ownBody is { } own)
             {
+                if (c is not CharacterBody && !c.IsTrigger)
+                    StaticChanged(c);
                 Jitter.Remove(own);
                 c._ownBody = null;
-                if (c is not CharacterBody && !c.IsTrigger)
-                    StaticVersion++;
             }
             else if (c._owner is { _body: { } body } owner && shape.RigidBody == body)
             {

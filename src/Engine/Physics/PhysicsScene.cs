@@ -79,6 +79,23 @@ public sealed partial class PhysicsScene
     /// <summary>Bumped whenever a piece of solid static geometry appears or goes, so the navigation grid knows it is stale.</summary>
     internal int StaticVersion { get; private set; }
 
+    /// <summary>The box around the solid static geometry that appeared or went since the last take; null when none did.</summary>
+    private Bounds? _staticChange;
+
+    internal Bounds? TakeStaticChange()
+    {
+        var change = _staticChange;
+        _staticChange = null;
+        return change;
+    }
+
+    private void StaticChanged(Collider c)
+    {
+        StaticVersion++;
+        var b = c.Bounds;
+        _staticChange = _staticChange is { } a ? a.Encapsulate(b) : b;
+    }
+
     public Vector3 Gravity
     {
         get => _gravity;

@@ -190,6 +190,52 @@ public sealed class NavigationTests
         Assert.Equal(new Vector3(-10, -1, -10), nav.Bounds.Min); // the same bounds as the explicit build
     }
 
+    /// <summary>Static changes after a build: what comes, what goes, a wall that lands on the grid's edge.</summary>
+    public static TheoryData<string> Changes => new() { "wall added", "wall removed", "wall moved", "step on the edge" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_grid_updated_where_geometry_changed_matches_one_built_afresh(string change)
+    {
+        var f = Level();
+        Build(f);
+        var nav = f.World.Navigation;
+        var wall = f.World.FindObjectsOfType<BoxCollider>().Single(c => c.Name == "Wall").GameObject;
+        switch (change)
+        {
+            case "wall added":
+                f.StaticBox(new Vector3(-5, 1, -4), new Vector3(6, 2, 1), "Barricade");
+                break;
+            case "wall removed":
+                f.World.Destroy(wall);
+                f.Test.Step(1);
+                break;
+            case "wall moved":
+                f.World.Destroy(wall);
+                f.Test.Step(1);
+                f.StaticBox(new Vector3(4, 1.5f, -3), new Vector3(1, 3, 8), "Wall");
+                break;
+            case "step on the edge":
+                f.StaticBox(new Vector3(9.9f, 0.2f, 0), new Vector3(2, 0.4f, 4), "Step");
+                break;
+        }
+        Assert.True(nav.SamplePosition(new Vector3(-8, 0, 8), out _, 1f)); // the query brings the grid up to date
+        var updated = Cells(nav);
+
+        Build(f);
+
+        Assert.Contains(f.Test.Log.Entries, e => e.Message.Contains("sampling the walkable grid again where it did"));
+        Assert.Equal(Cells(nav), updated);
+    }
+
+    private static (bool Walkable, int Links)[] Cells(NavigationGrid nav)
+    {
+        var cells = new (bool, int)[nav.Width * nav.Depth];
+        for (var i = 0; i < cells.Length; i++)
+            cells[i] = (nav.IsWalkable(i), nav.IsWalkable(i) ? nav.LinksOf(i) : 0);
+        return cells;
+    }
+
     [Fact]
     public void A_world_without_geometry_answers_no_and_says_so_once()
     {
