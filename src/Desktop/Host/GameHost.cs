@@ -74,11 +74,14 @@ internal sealed class GameHost : IDisposable
 
     public SceneRenderer SceneRenderer => _scene;
 
-    /// <summary>One scripted frame: input, tick, draw, present (the benchmark's unit of work).</summary>
-    public void RunFrame(double delta)
+    /// <summary>What the last frame spent ticking the game and drawing (presenting included).</summary>
+    public FrameTiming LastFrame { get; private set; }
+
+    /// <summary>One scripted frame: input, tick, draw, present (the benchmark's unit of work); with a path, saved as a PNG too.</summary>
+    public void RunFrame(double delta, string? screenshot = null)
     {
         if (Step(delta, scripted: true))
-            Present(null);
+            Present(screenshot);
     }
 
     /// <summary>Runs until the game quits, the window closes or the scripted frames are done; the process exit code.</summary>
@@ -150,13 +153,16 @@ internal sealed class GameHost : IDisposable
         ApplyFrameCap(scripted);
         // The bot presses the controls after the devices were read, as a second pair of hands.
         _bot?.Drive(_world);
+        var started = Stopwatch.GetTimestamp();
         _world.Tick(delta);
+        LastFrame = new FrameTiming(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0);
         return true;
     }
 
     /// <summary>Draws the frame and shows it; with a path, also saves it as a PNG first.</summary>
     private bool Present(string? screenshot)
     {
+        var started = Stopwatch.GetTimestamp();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -172,6 +178,7 @@ internal sealed class GameHost : IDisposable
         if (screenshot is not null)
             saved = SaveScreenshot(screenshot);
         Raylib.EndDrawing();
+        LastFrame = LastFrame with { DrawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds };
         return saved;
     }
 

@@ -1,0 +1,25 @@
+using System.Globalization;
+using HollowDawn.Desktop.Benchmarks;
+using HollowDawn.Desktop.Host;
+
+namespace HollowDawn.Bench;
+
+/// <summary>
+/// Hitches at a level's start, its first zombie spawn and the hand-over to the next level, in the window (goal:
+/// every frame after the first within 25 ms). Run it as the only benchmark of a process: code already run by
+/// another benchmark hides its first-use cost. Option: the level index (default 0).
+/// </summary>
+public sealed class LevelStartBench : IBenchmark
+{
+    public string Name => "level-start";
+
+    public void Run(string[] args)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.WriteLine($"level-start: skipped. {problem}");
+            return;
+        }
+        LevelStartBenchmark.Run(args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 0);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using HollowDawn.Desktop.Benchmarks;
+using HollowDawn.Desktop.Host;
+
+namespace HollowDawn.Bench;
+
+/// <summary>
+/// A story level in the window with 0, 10, 30 and 100 zombies held alive: frame, tick and draw apart. It needs a
+/// display: run the bench under xvfb-run on a machine without one. Options: zombie counts, --level N,
+/// --quality Q, --no-culling, --no-coarse (measure without a renderer lever), --screenshots DIR.
+/// </summary>
+public sealed class LevelWindowBench : IBenchmark
+{
+    public string Name => "level";
+
+    public void Run(string[] args)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.WriteLine($"level: skipped. {problem}");
+            return;
+        }
+        var options = new LevelBenchmarkOptions();
+        var counts = new List<int>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+            {
+                counts.Add(count);
+                continue;
+            }
+            var hasValue = i + 1 < args.Length;
+            options = args[i] switch
+            {
+                "--level" when hasValue => options with { Level = Number(args[++i]) },
+                "--quality" when hasValue => options with { Quality = Number(args[++i]) },
+                "--screenshots" when hasValue => options with { Screenshots = args[++i] },
+                "--no-culling" => options with { Culling = false },
+                "--no-coarse" => options with { CoarseFar = false },
+                _ => options,
+            };
+        }
+        LevelBenchmark.Run(counts.Count > 0 ? options with { Counts = counts } : options);
+    }
+
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
+}

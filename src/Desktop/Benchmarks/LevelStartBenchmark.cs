@@ -1,0 +1,126 @@
+using HollowDawn.Desktop.CommandLine;
+using HollowDawn.Desktop.Host;
+using HollowDawn.Engine;
+using HollowDawn.Game;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Desktop.Benchmarks;
+
+/// <summary>
+/// The frames a player feels as a hitch, in a fresh process: a level's first seconds, the level's first zombie
+/// spawn and the hand-over to the next level. The player turns on the spot so the groups behind spawn. Each frame
+/// ticks the game at a fixed 60 Hz and draws it; prints the worst frame of each moment after the very first.
+/// </summary>
+internal static class LevelStartBenchmark
+{
+    public const float GoalMs = 25f;
+
+    private const double Step = 1.0 / 60.0;
+    private const int StartFrames = 240;
+    private const int SpawnWaitFrames = 3600;
+    private const int AfterSpawnFrames = 60;
+    private const int HandOverFrames = 360;
+
+    public static int Run(int level)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return GameLauncher.ExitNoWindow;
+        }
+        // The game's log goes to the console: what it reports at a hitch is part of the reading.
+        var world = new World(new WorldOptions { Seed = 1, LogSinks = [new ConsoleLogSink()] });
+        HollowDawnGame.Register(world);
+        PlayerPrefLevelControllers.SetCurrentLevel(level);
+        using var host = GameHost.Open(world, new LaunchOptions { RenderBenchmark = true }, Console.Error);
+        if (host is null)
+            return GameLauncher.ExitNoWindow;
+        var zombies = new List<NpcHealth>();
+        var turn = new PlayerTurn();
+        world.LoadScene(SceneNames.GamePlay);
+        host.RunFrame(Step);
+        Console.WriteLine($"level {level} (story level {level + 1}); frame 1 {host.LastFrame.TotalMs:0.0} ms (not counted)");
+
+        var start = new Worst("level start, frames 2-" + StartFrames);
+        for (var i = 1; i < StartFrames; i++)
+            start.Add(Frame(host, turn), i + 1);
+
+        // The frame that spawned is the last one waited for.
+        var spawn = new Worst("first zombie spawn");
+        var waited = default(Sample);
+        for (var i = 0; i < SpawnWaitFrames && Count(world, zombies) == 0; i++)
+            waited = Frame(host, turn);
+        if (zombies.Count == 0)
+            Console.WriteLine("no zombie spawned: the level has no groups");
+        else
+        {
+            spawn.Add(waited, 0);
+            for (var i = 1; i <= AfterSpawnFrames; i++)
+                spawn.Add(Frame(host, turn), i);
+        }
+
+        var handOver = new Worst($"hand-over to level {level + 1}");
+        world.FindObjectOfType<LevelController>()?.LevelWin();
+        for (var i = 0; i < HandOverFrames; i++)
+            handOver.Add(Frame(host, turn), i);
+
+        var met = start.Report() & (zombies.Count == 0 || spawn.Report()) & handOver.Report();
+        Console.WriteLine(met ? $"every frame after the first within {GoalMs} ms" : $"FAILED: a frame took more than {GoalMs} ms");
+        return 0;
+    }
+
+    private static Sample Frame(GameHost host, PlayerTurn turn)
+    {
+        turn.Apply();
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        host.RunFrame(Step);
+        return new Sample(host.LastFrame, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
+            System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods);
+    }
+
+    /// <summary>A frame with the time the JIT compiler took inside it: first-use cost shows there.</summary>
+    private readonly record struct Sample(FrameTiming Frame, double JitMs, long JitMethods);
+
+    private static int Count(World world, List<NpcHealth> zombies)
+    {
+        world.FindObjectsOfType(zombies);
+        return zombies.Count;
+    }
+
+    /// <summary>Turns the player a little each frame, so groups behind the view spawn as they do in play.</summary>
+    private sealed class PlayerTurn
+    {
+        private float _yaw;
+
+        public void Apply()
+        {
+            if (GameReferences._PlayerReferences?.player is not { } player)
+                return;
+            _yaw += 30f * (float)Step;
+            player.Transform.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, _yaw * MathF.PI / 180f);
+        }
+    }
+
+    /// <summary>The worst frame of one moment.</summary>
+    private sealed class Worst(string name)
+    {
+        private Sample _worst;
+        private int _at = -1;
+
+        public void Add(Sample sample, int index)
+        {
+            if (sample.Frame.TotalMs <= _worst.Frame.TotalMs)
+                return;
+            _worst = sample;
+            _at = index;
+        }
+
+        public bool Report()
+        {
+            var f = _worst.Frame;
+            Console.WriteLine($"{name}: worst frame {f.TotalMs:0.0} ms (tick {f.TickMs:0.0}, draw {f.DrawMs:0.0}; compiling {_worst.JitMs:0.0} ms, {_worst.JitMethods} methods) at frame {_at}");
+            return f.TotalMs <= GoalMs;
+        }
+    }
+}
