@@ -34,6 +34,7 @@ public sealed partial class World
             Time.AdvanceFixed();
             Time.InFixedStep = false;
         }
+        Time.FixedStepFraction = (float)Math.Clamp(_accumulator.Pending / Time.FixedDeltaTime, 0.0, 1.0);
 
         // The frame's own work: behaviours enabled by the steps start first.
         RunPendingStarts();

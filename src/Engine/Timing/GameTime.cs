@@ -47,6 +47,12 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// How far this frame lies from the last physics step toward the next, 0 to 1: what is moved at the physics step
+    /// is shown that far between its last two steps, so it glides at any frame rate.
+    /// </summary>
+    public float FixedStepFraction { get; internal set; }
+
     /// <summary>Clamps the real delta and advances the clocks; returns the scaled delta of this frame.</summary>
     internal float BeginFrame(double realDelta)
     {

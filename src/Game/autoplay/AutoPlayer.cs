@@ -5,16 +5,31 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// The automated player. It only reads the world and presses the player's controls through
-/// <see cref="World.Input"/>, as a person would: it turns toward the nearest living zombie, walks to it on the
-/// navigation grid, shoots, reloads, picks up what lies near its way, goes for what lies further off when
-/// nothing needs shooting, and otherwise walks to <see cref="Destination"/> or looks around. Call
-/// <see cref="Drive"/> before every frame.
+/// The automated player. It only reads the world and works the player's controls through <see cref="World.Input"/>,
+/// as a person would: it presses what the player's actions are bound to, answers a prompt (a chat's OK) by
+/// clicking it with the pointer, or with its shortcut key while play holds the cursor, turns toward the nearest
+/// living zombie, walks to it on the navigation grid, shoots, reloads, picks up what lies near its way, goes for
+/// what lies further off when nothing needs shooting, and otherwise walks to <see cref="Destination"/> or looks
+/// around. Call <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const float Deg = 180f / MathF.PI;
     private const float SafeThrow = 10f;
+    /// <summary>Real seconds a prompt's answer has been on show before it is pressed: time to read.</summary>
+    private const double ReadingTime = 0.5;
+
+    /// <summary>The actions it works; it leaves the others to whoever else holds the controls.</summary>
+    private static readonly PlayerAction[] Worked =
+    [
+        PlayerAction.MoveForward, PlayerAction.MoveBack, PlayerAction.MoveRight, PlayerAction.Sprint,
+        PlayerAction.Use, PlayerAction.Reload, PlayerAction.Fire, PlayerAction.NextWeapon,
+    ];
+
+    private readonly bool[] _wanted = new bool[PlayerBindings.Table.Count];
+    private readonly List<TypewritterEffectNew> _typers = new();
+    private Button? _answer;
+    private double _answerSince;
 
     private readonly List<NpcHealth> _enemies = new();
     private readonly List<GameObject> _usable = new();
@@ -62,9 +77,19 @@ public sealed class AutoPlayer
     {
         _frame++;
         var input = world.Input;
-        Release(input);
+        Array.Clear(_wanted);
+        Decide(world, input);
+        Apply(input, PlayerBindings.Of(world));
+    }
+
+    private void Decide(World world, Input input)
+    {
         var vitals = world.FindObjectOfType<PlayerVitals>();
-        if (vitals is null || vitals.IsDead || vitals.InputBlocked)
+        if (vitals is null || vitals.IsDead)
+            return;
+        // A prompt that holds the game is read and answered; one shown during play is answered while fighting on.
+        Answer(world, input);
+        if (vitals.InputBlocked)
             return;
         var camera = vitals.playerCamera;
         var controller = vitals.GetComponent<FirstPersonController>();
@@ -76,7 +101,7 @@ public sealed class AutoPlayer
 
         Target = NearestEnemy(world, body.Position);
         var weapons = camera.WeaponSet;
-        ManageWeapon(input, weapons);
+        ManageWeapon(weapons);
 
         // With no bullet left, fighting gets nowhere: the loot the dead dropped comes first, close zombies or not.
         var dry = IsDry(weapons);
@@ -90,11 +115,11 @@ public sealed class AutoPlayer
                 var error = Look(input, controller, camera, body, aim);
                 // A grenade thrown at a zombie in arm's reach takes the thrower with it.
                 if (error < fireCone && weapons?.CurrentWeaponUnit is { IsMelee: false } unit && (!unit.IsThrown || enemyDistance > SafeThrow))
-                    Fire(input);
+                    Fire();
                 if (enemyDistance < keepAway)
-                    input.SetKey(Key.S, true);
+                    Press(PlayerAction.MoveBack);
                 else if (enemyDistance > keepAway * 2.5f)
-                    input.SetKey(Key.W, true);
+                    Press(PlayerAction.MoveForward);
                 return;
             }
         }
@@ -162,9 +187,9 @@ public sealed class AutoPlayer
         // The use key needs a fresh press each time.
         _usedLastFrame = !_usedLastFrame;
         if (_usedLastFrame)
-            input.SetKey(Key.E, true);
+            Press(PlayerAction.Use);
         else
-            input.SetKey(Key.W, true);
+            Press(PlayerAction.MoveForward);
     }
 
     /// <summary>Loot thrown onto a roof or a container is out of reach: the nearest walkable point is not within use range of it.</summary>
@@ -194,28 +219,97 @@ public sealed class AutoPlayer
         _givenUp.Add(loot);
     }
 
-    private static void Release(Input input)
+    private void Press(PlayerAction action) => _wanted[(int)action] = true;
+
+    /// <summary>Holds or lets go of what each worked action is bound to: a key or mouse button first, else the gamepad's.</summary>
+    private void Apply(Input input, InputActions actions)
     {
-        input.SetKey(Key.W, false);
-        input.SetKey(Key.A, false);
-        input.SetKey(Key.S, false);
-        input.SetKey(Key.D, false);
-        input.SetKey(Key.E, false);
-        input.SetKey(Key.R, false);
-        input.SetKey(Key.LeftShift, false);
-        input.SetMouseButton(MouseButton.Left, false);
+        foreach (var action in Worked)
+        {
+            var down = _wanted[(int)action];
+            var binding = actions.BindingAt((int)action, 0);
+            for (var slot = 1; binding.IsNone && slot < ActionDefinition.SlotCount; slot++)
+                binding = actions.BindingAt((int)action, slot);
+            switch (binding.Kind)
+            {
+                case BindingKind.Key:
+                    input.SetKey((Key)binding.Code, down);
+                    break;
+                case BindingKind.Mouse:
+                    input.SetMouseButton((MouseButton)binding.Code, down);
+                    break;
+                case BindingKind.PadButton:
+                    input.SetButton((GamepadButton)binding.Code, down);
+                    break;
+                case BindingKind.AxisPositive or BindingKind.AxisNegative:
+                    input.SetAxis((GamepadAxis)binding.Code, down ? (binding.Kind == BindingKind.AxisPositive ? 1f : -1f) : 0f);
+                    break;
+                case BindingKind.WheelUp or BindingKind.WheelDown when down:
+                    input.AddWheel(binding.Kind == BindingKind.WheelUp ? 1f : -1f);
+                    break;
+            }
+        }
     }
 
-    private void Fire(Input input)
+    private bool StillTyping(World world)
+    {
+        _typers.Clear();
+        world.FindObjectsOfType(_typers);
+        var typing = false;
+        foreach (var typer in _typers)
+            typing |= typer.m_partialText.Length < typer.m_text.Length;
+        _typers.Clear();
+        return typing;
+    }
+
+    /// <summary>
+    /// Answers the top-most prompt on show, once its text is out and has been there long enough to read: a tap on its answer (a
+    /// button with a shortcut key, which is how the game marks a prompt's answer) with the pointer, or its key
+    /// while play holds the cursor.
+    /// </summary>
+    private void Answer(World world, Input input)
+    {
+        Button? answer = null;
+        var nodes = world.Ui.Nodes;
+        for (var i = nodes.Count - 1; i >= 0 && answer is null; i--)
+        {
+            if (nodes[i].GameObject.GetComponent<Button>() is { Shortcut: not Key.None, CanInteract: true } b)
+                answer = b;
+        }
+        var now = world.Time.UnscaledTime;
+        // Reading starts once the text has been typed out.
+        if (answer != _answer || StillTyping(world))
+        {
+            _answer = answer;
+            _answerSince = now;
+        }
+        if (answer is null || now - _answerSince < ReadingTime)
+            return;
+        if (input.CursorLocked)
+        {
+            input.SetKey(answer.Shortcut, true);
+            input.SetKey(answer.Shortcut, false);
+        }
+        else if (answer.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            var (min, size) = rect.ScreenRect;
+            input.MousePosition = min + size / 2f;
+            input.SetMouseButton(MouseButton.Left, true);
+            input.SetMouseButton(MouseButton.Left, false);
+        }
+        _answer = null;
+    }
+
+    private void Fire()
     {
         // Every other frame, so single-shot guns see a fresh pull each time.
         if (_frame % 2 != 0)
             return;
-        input.SetMouseButton(MouseButton.Left, true);
+        Press(PlayerAction.Fire);
         ShotsFired++;
     }
 
-    private void ManageWeapon(Input input, PlayerWeaponSet? weapons)
+    private void ManageWeapon(PlayerWeaponSet? weapons)
     {
         if (weapons is null || weapons.IsSwitching)
             return;
@@ -223,15 +317,15 @@ public sealed class AutoPlayer
         if (unit is not null && !unit.IsMelee && !unit.IsThrown)
         {
             if (unit.bulletsInMag == 0 && unit.ammo > 0 && !unit.IsReloading && _frame % 2 == 0)
-                input.SetKey(Key.R, true);
+                Press(PlayerAction.Reload);
             // A dry gun is put away only for a gun with rounds left: held, it takes the ammunition lying about.
             else if (unit.bulletsInMag == 0 && unit.ammo == 0 && _frame % 30 == 0 && HasLoadedGun(weapons))
-                input.AddWheel(-1f);
+                Press(PlayerAction.NextWeapon);
             return;
         }
         // Prefer a gun over the knife or the grenades.
         if (_frame % 30 == 0)
-            input.AddWheel(-1f);
+            Press(PlayerAction.NextWeapon);
     }
 
     private static bool HasLoadedGun(PlayerWeaponSet weapons)
@@ -373,18 +467,18 @@ public sealed class AutoPlayer
             _pathIndex++;
         var next = _pathIndex < corners.Count ? corners[_pathIndex] : goal;
         Look(input, controller, camera, body, new Vector3(next.X, camera.Transform.Position.Y, next.Z));
-        input.SetKey(Key.W, true);
+        Press(PlayerAction.MoveForward);
         if (Flat(goal - position).Length() > 8f)
-            input.SetKey(Key.LeftShift, true);
-        Unstick(input, position, now);
+            Press(PlayerAction.Sprint);
+        Unstick(position, now);
     }
 
     /// <summary>Sidesteps for a moment when walking gets nowhere (a crate, another zombie).</summary>
-    private void Unstick(Input input, Vector3 position, double now)
+    private void Unstick(Vector3 position, double now)
     {
         if (now < _unstickUntil)
         {
-            input.SetKey(Key.D, true);
+            Press(PlayerAction.MoveRight);
             return;
         }
         if (Vector3.DistanceSquared(position, _lastPosition) > 0.0004f)

@@ -4,9 +4,11 @@ using HollowDawn.Engine;
 namespace HollowDawn.Shooter;
 
 /// <summary>
-/// Drives the player's body from the keyboard, mouse and gamepad: mouse look (turning the body, tilting the
-/// camera), walking with WASD, sprint on Shift, jump on Space, crouch on C or Ctrl, and the head bob. The
-/// look sensitivities come from the stored settings whenever the look starts.
+/// Drives the player's body from the player's actions (see <see cref="PlayerBindings"/>): mouse and right-stick
+/// look (turning the body, tilting the camera) every frame; walking, sprinting, crouching, jumping and gravity at
+/// the physics step, from a command read from the bindings once per frame, so a jump or a walk comes out the same
+/// at any frame rate. The view glides between steps. The look sensitivities come from the stored settings
+/// whenever the look starts.
 /// </summary>
 public sealed class FirstPersonController : Behaviour
 {
@@ -39,6 +41,11 @@ public sealed class FirstPersonController : Behaviour
     private float _bobPhase;
     private bool _lookActive;
     private int _framesSinceCapture;
+    private MoveCommand _command;
+    private int _commandFrame = -1;
+    private bool _jumpQueued;
+    private Vector3 _stepFrom;
+    private Vector3 _stepTo;
 
     public float SensitivityHorizontal { get; private set; } = DefaultSensitivity;
     public float SensitivityVertical { get; private set; } = DefaultSensitivity;
@@ -46,26 +53,37 @@ public sealed class FirstPersonController : Behaviour
     public bool IsCrouching { get; private set; }
     public bool IsSprinting { get; private set; }
 
-    /// <summary>Velocity asked of the body this frame, metres per second.</summary>
+    /// <summary>Velocity asked of the body at the last physics step, metres per second.</summary>
     public Vector3 Velocity { get; private set; }
+
+    /// <summary>What the player asked of the legs this frame: the stick or keys, and the held buttons.</summary>
+    private struct MoveCommand
+    {
+        public Vector2 Wish;
+        public bool Crouch;
+        public bool Sprint;
+    }
 
     protected override void Awake()
     {
         playerCamera ??= GetComponentInChildren<PlayerCamera>(true);
         vitals ??= GetComponent<PlayerVitals>();
         _body = GetComponent<CharacterBody>();
+        PlayerBindings.Of(World);
     }
 
     protected override void OnEnable()
     {
         RefreshSensitivity();
         _lookActive = false;
+        _stepFrom = _stepTo = Transform.Position;
     }
 
     protected override void OnDisable()
     {
         Input.CursorLocked = false;
         Input.CursorVisible = true;
+        playerCamera?.SetSmoothing(Vector3.Zero);
     }
 
     /// <summary>Reads the look sensitivities from the stored settings; the settings panel's changes apply from here.</summary>
@@ -84,11 +102,22 @@ public sealed class FirstPersonController : Behaviour
         return DefaultSensitivity;
     }
 
+    private bool Held => Component.IsAlive(vitals) && vitals.InputBlocked;
+
+    protected override void FixedUpdate()
+    {
+        ReadCommand();
+        if (_body is null)
+            return;
+        _stepFrom = Transform.Position;
+        Step(_body, Time.DeltaTime);
+        _stepTo = Transform.Position;
+    }
+
     protected override void Update()
     {
-        var held = Component.IsAlive(vitals) && vitals.InputBlocked;
         var input = Input;
-        if (held)
+        if (Held)
         {
             if (_lookActive)
             {
@@ -110,7 +139,24 @@ public sealed class FirstPersonController : Behaviour
             }
             Look(input);
         }
-        Move(input, held);
+        ReadCommand(); // a frame without a physics step still takes its jump press for the next step
+        if (_body is null)
+        {
+            if (!_reportedNoBody)
+            {
+                _reportedNoBody = true;
+                Log.Warning($"'{Name}' has no CharacterBody to move; the player stands still.");
+            }
+            return;
+        }
+        if (Component.IsAlive(playerCamera))
+        {
+            playerCamera.Crouching = IsCrouching;
+            // Shown where the body was this far between its last two steps; the world offset in the body's frame.
+            var behind = (_stepFrom - _stepTo) * (1f - Time.FixedStepFraction);
+            playerCamera.SetSmoothing(Vector3.Transform(behind, Quaternion.Inverse(Transform.Rotation)));
+        }
+        UpdateBob(new Vector3(Velocity.X, 0f, Velocity.Z), Time.DeltaTime, _body.IsGrounded);
     }
 
     private void Look(Input input)
@@ -129,65 +175,59 @@ public sealed class FirstPersonController : Behaviour
             playerCamera.AddPitch(-pitch);
     }
 
-    private void Move(Input input, bool held)
+    /// <summary>Builds this frame's command from the bindings, once, at its first physics step or in its update.</summary>
+    private void ReadCommand()
     {
-        var wish = Vector2.Zero;
-        var crouch = false;
-        var sprint = false;
-        var jump = false;
-        if (!held)
-        {
-            if (input.GetKey(Key.W)) wish.Y += 1;
-            if (input.GetKey(Key.S)) wish.Y -= 1;
-            if (input.GetKey(Key.D)) wish.X += 1;
-            if (input.GetKey(Key.A)) wish.X -= 1;
-            wish += new Vector2(input.GetAxis(GamepadAxis.LeftX), -input.GetAxis(GamepadAxis.LeftY));
-            if (wish.LengthSquared() > 1f)
-                wish = Vector2.Normalize(wish);
-            crouch = input.GetKey(Key.C) || input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetButton(GamepadButton.RightStick);
-            sprint = !crouch && wish.Y > 0.1f && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetButton(GamepadButton.LeftStick));
-            jump = input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
-        }
-        // Stay down under a low ceiling until there is room to stand.
-        if (!crouch && IsCrouching && _body is not null && !_body.CanResize(standingHeight))
-            crouch = true;
-        IsCrouching = crouch;
-        IsSprinting = sprint;
-        if (Component.IsAlive(playerCamera))
-            playerCamera.Crouching = crouch;
-        if (_body is null)
-        {
-            if (!_reportedNoBody)
-            {
-                _reportedNoBody = true;
-                Log.Warning($"'{Name}' has no CharacterBody to move; the player stands still.");
-            }
+        if (_commandFrame == Time.FrameCount)
             return;
-        }
-        SetHeight(crouch ? crouchingHeight : standingHeight);
-        var speed = crouch ? crouchSpeed : sprint ? sprintSpeed : walkSpeed;
-        var horizontal = (Flat(Transform.Forward) * wish.Y + Flat(Transform.Right) * wish.X) * speed;
-        var dt = Time.DeltaTime;
-        var grounded = _body.IsGrounded;
-        if (grounded && _verticalSpeed < 0f)
-            _verticalSpeed = -1f;
-        if (grounded && jump && !crouch)
-            _verticalSpeed = jumpSpeed;
-        _verticalSpeed -= gravity * dt;
-        Velocity = horizontal + Vector3.UnitY * _verticalSpeed;
-        var flags = _body.Move(Velocity * dt);
-        if ((flags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f)
-            _verticalSpeed = 0f;
-        UpdateBob(horizontal, dt, _body.IsGrounded);
+        _commandFrame = Time.FrameCount;
+        _command = default;
+        if (Held)
+            return;
+        var actions = Input.Actions;
+        var wish = new Vector2(
+            actions.Value(PlayerAction.MoveRight) - actions.Value(PlayerAction.MoveLeft),
+            actions.Value(PlayerAction.MoveForward) - actions.Value(PlayerAction.MoveBack));
+        if (wish.LengthSquared() > 1f)
+            wish = Vector2.Normalize(wish);
+        _command.Wish = wish;
+        _command.Crouch = actions.Held(PlayerAction.Crouch);
+        _command.Sprint = !_command.Crouch && wish.Y > 0.1f && actions.Held(PlayerAction.Sprint);
+        if (actions.Pressed(PlayerAction.Jump))
+            _jumpQueued = true;
     }
 
-    private void SetHeight(float height)
+    private void Step(CharacterBody body, float dt)
     {
-        if (_body!.Height == height)
+        var crouch = _command.Crouch;
+        // Stay down under a low ceiling until there is room to stand.
+        if (!crouch && IsCrouching && !body.CanResize(standingHeight))
+            crouch = true;
+        IsCrouching = crouch;
+        IsSprinting = _command.Sprint;
+        SetHeight(body, crouch ? crouchingHeight : standingHeight);
+        var speed = crouch ? crouchSpeed : IsSprinting ? sprintSpeed : walkSpeed;
+        var horizontal = (Flat(Transform.Forward) * _command.Wish.Y + Flat(Transform.Right) * _command.Wish.X) * speed;
+        var grounded = body.IsGrounded;
+        if (grounded && _verticalSpeed < 0f)
+            _verticalSpeed = -1f;
+        if (grounded && _jumpQueued && !crouch)
+            _verticalSpeed = jumpSpeed;
+        _jumpQueued = false;
+        _verticalSpeed -= gravity * dt;
+        Velocity = horizontal + Vector3.UnitY * _verticalSpeed;
+        var flags = body.Move(Velocity * dt);
+        if ((flags & CollisionFlags.Above) != 0 && _verticalSpeed > 0f)
+            _verticalSpeed = 0f;
+    }
+
+    private void SetHeight(CharacterBody body, float height)
+    {
+        if (body.Height == height)
             return;
-        _body.Height = height;
+        body.Height = height;
         // Keep the feet where they are: the capsule shrinks toward the ground.
-        _body.Center = new Vector3(0f, -(standingHeight - height) / 2f, 0f);
+        body.Center = new Vector3(0f, -(standingHeight - height) / 2f, 0f);
     }
 
     private void UpdateBob(Vector3 horizontal, float dt, bool grounded)

@@ -27,6 +27,7 @@ public sealed class PlayerCamera : Behaviour
     private float _eyeHeight;
     private float _deathRoll;
     private Vector3 _bob;
+    private Vector3 _smoothing;
 
     public PlayerWeaponSet? WeaponSet => GameObject.IsAlive(weaponsRoot) ? weaponsRoot.GetComponent<PlayerWeaponSet>() : null;
 
@@ -55,6 +56,9 @@ public sealed class PlayerCamera : Behaviour
 
     /// <summary>The head bob offset of this frame, in the body's frame.</summary>
     public void SetBob(Vector3 offset) => _bob = offset;
+
+    /// <summary>Where the body is shown between two physics steps, relative to where it is, in the body's frame.</summary>
+    public void SetSmoothing(Vector3 offset) => _smoothing = float.IsFinite(offset.X + offset.Y + offset.Z) ? offset : Vector3.Zero;
 
     public void DropDead()
     {
@@ -91,6 +95,6 @@ public sealed class PlayerCamera : Behaviour
         const float deg = MathF.PI / 180f;
         var pitch = Math.Clamp(_pitch + _recoil, -maxPitch, maxPitch);
         Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, pitch * deg, _deathRoll * deg);
-        Transform.LocalPosition = new Vector3(0f, _eyeHeight, 0f) + _bob;
+        Transform.LocalPosition = new Vector3(0f, _eyeHeight, 0f) + _bob + _smoothing;
     }
 }

@@ -36,7 +36,6 @@ public sealed class PlayerWeaponSet : Behaviour
 
     private int _selectToken;
     private DecalPool? _decalPool;
-    private float _lastTrigger;
 
     public bool IsSwitching { get; private set; }
 
@@ -52,6 +51,7 @@ public sealed class PlayerWeaponSet : Behaviour
     {
         playerCamera ??= GetComponentInParent<PlayerCamera>();
         playerVitals ??= GetComponentInParent<PlayerVitals>();
+        PlayerBindings.Of(World);
     }
 
     protected override void Start()
@@ -203,28 +203,24 @@ public sealed class PlayerWeaponSet : Behaviour
     {
         if (Component.IsAlive(playerVitals) && playerVitals.InputBlocked)
             return;
-        var input = Input;
-        ReadSwitching(input);
+        var actions = Input.Actions;
+        ReadSwitching(actions);
         if (IsSwitching || CurrentWeaponUnit is not { IsActiveAndEnabled: true } unit)
             return;
-        var trigger = input.GetAxis(GamepadAxis.RightTrigger);
-        var held = input.GetMouseButton(MouseButton.Left) || trigger > 0.5f;
-        var pressed = input.GetMouseButtonDown(MouseButton.Left) || (trigger > 0.5f && _lastTrigger <= 0.5f);
-        _lastTrigger = trigger;
-        unit.PullTrigger(pressed, held);
-        if (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.West))
+        unit.PullTrigger(actions.Pressed(PlayerAction.Fire), actions.Held(PlayerAction.Fire));
+        if (actions.Pressed(PlayerAction.Reload))
             unit.StartReload();
-        if (input.GetKeyDown(Key.G) || input.GetButtonDown(GamepadButton.RightBumper))
+        if (actions.Pressed(PlayerAction.Grenade))
             ThrowGrenade();
-        if (input.GetKeyDown(Key.Q))
+        if (actions.Pressed(PlayerAction.Drop))
             DropWeapon(currentWeapon);
     }
 
-    private void ReadSwitching(Input input)
+    private void ReadSwitching(InputActions actions)
     {
         for (var k = 0; k < 9; k++)
         {
-            if (input.GetKeyDown(Key.D1 + k))
+            if (actions.Pressed(PlayerAction.Weapon1 + k))
             {
                 var slot = NthCarried(k);
                 if (UnitAt(slot) is { } unit)
@@ -232,9 +228,7 @@ public sealed class PlayerWeaponSet : Behaviour
                 return;
             }
         }
-        var step = input.MouseWheel > 0 ? -1 : input.MouseWheel < 0 ? 1 : 0;
-        if (input.GetButtonDown(GamepadButton.North))
-            step = 1;
+        var step = actions.Pressed(PlayerAction.NextWeapon) ? 1 : actions.Pressed(PlayerAction.PreviousWeapon) ? -1 : 0;
         if (step == 0)
             return;
         var next = NextCarried(currentWeapon, step);

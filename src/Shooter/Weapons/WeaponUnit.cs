@@ -118,10 +118,13 @@ public class WeaponUnit : Behaviour
 
     private float ShellTime => reloadTime / Math.Max(1, bulletsPerMag);
 
-    /// <summary>One frame of the trigger; returns true when the weapon fired, swung or threw.</summary>
+    /// <summary>
+    /// One frame of the trigger; returns true when the weapon fired, swung or threw. A tap pressed and released
+    /// between two frames reads as pressed and not held: an automatic fires it as one shot too.
+    /// </summary>
     public bool PullTrigger(bool pressed, bool held)
     {
-        if (!IsActiveAndEnabled || !(automatic ? held : pressed))
+        if (!IsActiveAndEnabled || !(automatic ? held || pressed : pressed))
             return false;
         if (IsReloading)
         {

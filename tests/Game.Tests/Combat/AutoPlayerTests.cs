@@ -36,10 +36,18 @@ public class AutoPlayerTests
         Assert.Equal(coins + 25, PlayerPrefLevelControllers.GetCoinsCount());
     }
 
-    [Fact]
-    public void With_nothing_to_do_the_automated_player_walks_to_its_destination()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the player moved walking forward onto the gamepad only: the bot presses what the action is bound to
+    public void With_nothing_to_do_the_automated_player_walks_to_its_destination(bool rebound)
     {
         var world = QuietGamePlay();
+        if (rebound)
+        {
+            var actions = world.World.Input.Actions;
+            actions.Rebind((int)Shooter.PlayerAction.MoveForward, 0, Engine.InputBinding.None);
+            actions.Rebind((int)Shooter.PlayerAction.MoveForward, 1, Engine.InputBinding.None);
+        }
         var player = world.World.FindObjectOfType<Shooter.PlayerVitals>()!.Transform;
         var goal = new System.Numerics.Vector3(10f, 0f, -5f);
         var bot = new AutoPlayer { Destination = goal, lootRange = 0f };

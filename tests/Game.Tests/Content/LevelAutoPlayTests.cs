@@ -19,25 +19,15 @@ public sealed class LevelAutoPlayTests
         t.World.LoadScene(SceneNames.GamePlay);
         t.Step();
         var controller = t.Level();
-        var chat = t.Chat();
-        var close = chat.chatCloseButton!.GetComponent<Button>()!;
-        var typer = chat.typewritterEffect!;
         var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
         var bot = new AutoPlayer();
         var last = level == LevelTable.Levels.Length - 1;
-        var closed = false;
         var lowest = vitals.hitPoints;
         var supplies = Supplies(t);
 
         bool Won() => last ? t.World.ActiveSceneName == SceneNames.MainMenu : PlayerPrefLevelControllers.GetCurrentLevel() == level + 1;
         while (!Won() && t.World.Time.Time < GameSecondsPerLevel)
         {
-            // The bot clicks no UI: close the objective once it has been read, as a player does.
-            if (!closed && close.CanInteract && typer.flag && typer.m_partialText == controller.objectString)
-            {
-                close.Click();
-                closed = true;
-            }
             // Test-only healing back to full every frame: the bot is a poor dodger, and this test is about the level, not the bot's survival.
             lowest = Math.Min(lowest, vitals.hitPoints);
             if (!vitals.IsDead && vitals.hitPoints < vitals.maximumHitPoints)

@@ -53,10 +53,10 @@ public sealed class StoryPlaythroughTests
             Assert.Equal(level, PlayerPrefLevelControllers.GetCurrentLevel());
             var close = t.Chat().chatCloseButton!.GetComponent<Button>()!;
 
-            // Read the objective, then close it as a player would; the automated player does the fighting and the picking up.
+            // The automated player reads the objective and closes it with the pointer, as a player would.
             var typer = t.Chat().typewritterEffect!;
             Assert.True(t.StepUntilDriven(bot, () => close.CanInteract && typer.flag && typer.m_partialText == controller.objectString, t.World.Time.Time + 15), $"level {level}: objective never finished typing");
-            close.Click();
+            Assert.True(t.StepUntilDriven(bot, () => !close.CanInteract, t.World.Time.Time + 3), $"level {level}: the objective was not closed");
 
             // Test-only healing, as in the single-level runs: the story is under test here, not the bot's dodging.
             var vitals = t.World.FindObjectOfType<PlayerVitals>()!;

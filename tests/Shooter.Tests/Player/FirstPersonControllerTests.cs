@@ -6,7 +6,7 @@ namespace HollowDawn.Shooter.Tests.Player;
 
 public sealed class FirstPersonControllerTests
 {
-    private static (TestWorld T, PlayerRig Rig, FirstPersonController Controller) Walker(float? horizontal = null, float? vertical = null)
+    private static (TestWorld T, PlayerRig Rig, FirstPersonController Controller) Walker(float? horizontal = null, float? vertical = null, double frame = TestWorld.DefaultFrame)
     {
         var t = new TestWorld();
         if (horizontal is { } h)
@@ -24,7 +24,7 @@ public sealed class FirstPersonControllerTests
             b.Radius = 0.35f;
         });
         var controller = rig.Body.AddComponent<FirstPersonController>();
-        t.StepSeconds(0.5); // settle on the ground
+        t.StepSeconds(0.5, frame); // settle on the ground
         return (t, rig, controller);
     }
 
@@ -137,5 +137,60 @@ public sealed class FirstPersonControllerTests
         t.StepSeconds(0.5);
         Assert.False(controller.Enabled);
         Assert.Equal(at.Z, rig.Body.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_jump_peaks_and_a_walk_covers_the_same_at_any_frame_rate()
+    {
+        var results = new List<(int Fps, float Peak, float Walked)>();
+        foreach (var fps in new[] { 30, 60, 144, 240 })
+        {
+            var frame = 1.0 / fps;
+            var (t, rig, _) = Walker(frame: frame);
+            var body = rig.Body.Transform;
+            var floor = body.Position.Y;
+            rig.Input.SetKey(Key.Space, true);
+            t.Step(1, frame);
+            rig.Input.SetKey(Key.Space, false);
+            var peak = 0f;
+            for (var i = 0; i < fps * 3 / 2; i++)
+            {
+                t.Step(1, frame);
+                peak = Math.Max(peak, body.Position.Y - floor);
+            }
+            var start = body.Position;
+            rig.Input.SetKey(Key.W, true);
+            t.StepSeconds(2, frame);
+            results.Add((fps, peak, Vector3.Distance(start, body.Position)));
+        }
+
+        var (_, peak60, walked60) = results[1];
+        Assert.InRange(peak60, 0.6f, 0.75f);
+        Assert.InRange(walked60, 7.5f, 8.5f);
+        foreach (var (fps, peak, walked) in results)
+        {
+            Assert.True(Math.Abs(peak / peak60 - 1f) < 0.01f, $"jump peak {peak:0.000} m at {fps} fps, {peak60:0.000} m at 60");
+            Assert.True(Math.Abs(walked / walked60 - 1f) < 0.01f, $"walked {walked:0.000} m at {fps} fps, {walked60:0.000} m at 60");
+        }
+    }
+
+    [Fact]
+    public void The_view_glides_between_physics_steps_while_the_body_moves_by_whole_steps()
+    {
+        var (t, rig, _) = Walker(frame: 1.0 / 240);
+        rig.Input.SetKey(Key.W, true);
+        t.StepSeconds(0.5, 1.0 / 240);
+        var eyes = new List<float>();
+        var bodies = new HashSet<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            t.Step(1, 1.0 / 240);
+            eyes.Add(rig.Camera.Transform.Position.Z);
+            bodies.Add(rig.Body.Transform.Position.Z);
+        }
+
+        Assert.True(bodies.Count <= 3, "12 frames at 240 Hz hold about two 50 Hz steps");
+        for (var i = 1; i < eyes.Count; i++)
+            Assert.True(eyes[i] < eyes[i - 1], $"the view stood still or went back at frame {i}: {eyes[i - 1]} then {eyes[i]}");
     }
 }

@@ -72,6 +72,27 @@ public sealed class AmmunitionTests
 
     [Theory]
     [InlineData(false)]
+    [InlineData(true)]
+    public void A_quick_tap_between_two_frames_fires_one_round_and_fire_follows_its_binding(bool automatic)
+    {
+        var t = new TestWorld();
+        var rig = Rig(t, u => u.automatic = automatic);
+        rig.Input.SetMouseButton(MouseButton.Left, true);
+        rig.Input.SetMouseButton(MouseButton.Left, false);
+        t.Step(3);
+        Assert.Equal(9, rig.Unit(0).bulletsInMag);
+
+        rig.Input.Actions.Rebind((int)PlayerAction.Fire, 0, InputBinding.Of(Key.F));
+        t.StepSeconds(0.2);
+        rig.Input.SetMouseButton(MouseButton.Left, true);
+        t.Step(3);
+        Assert.Equal(9, rig.Unit(0).bulletsInMag);
+        rig.Tap(Key.F);
+        Assert.Equal(8, rig.Unit(0).bulletsInMag);
+    }
+
+    [Theory]
+    [InlineData(false)]
     [InlineData(true)] // held down through the last round
     public void An_empty_magazine_clicks_and_reloads_by_itself(bool automatic)
     {
