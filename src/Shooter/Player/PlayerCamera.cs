@@ -69,6 +69,19 @@ public sealed class PlayerCamera : Behaviour
         StartCoroutine(Fall());
     }
 
+    /// <summary>Stands the view back up after a revive: eyes at standing height, no roll, looking level.</summary>
+    public void StandUp()
+    {
+        if (!IsDead)
+            return;
+        IsDead = false;
+        StopAllCoroutines();
+        _deathRoll = 0f;
+        _pitch = 0f;
+        _recoil = 0f;
+        _eyeHeight = standingEyeHeight;
+    }
+
     private IEnumerator Fall()
     {
         var start = _eyeHeight;

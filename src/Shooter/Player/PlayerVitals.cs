@@ -42,6 +42,10 @@ public class PlayerVitals : Behaviour, IDamageable
     /// <summary>The moments the game shows an interstitial: pausing, resuming, leaving for the menu, and before and after death.</summary>
     public readonly UiEvent onInterstitialMoment = new();
 
+    /// <summary>Scaled seconds a revived player cannot be hurt, so the zombies that killed them do not at once again.</summary>
+    public float reviveProtection = 3f;
+
+    private double _protectedUntil = double.NegativeInfinity;
     private float _bulletTimeLeft;
     private float _bulletScale;
     private float _savedTimeScale = 1f;
@@ -50,6 +54,9 @@ public class PlayerVitals : Behaviour, IDamageable
     public bool IsDead { get; private set; }
 
     public bool IsBulletTimeActive { get; private set; }
+
+    /// <summary>True during the moment of protection after a revive.</summary>
+    public bool IsProtected => Time.Time < _protectedUntil;
 
     /// <summary>Direction the last damage travelled in, and scaled game time it arrived; for the damage indicator.</summary>
     public Vector3 LastDamageDirection { get; private set; }
@@ -98,7 +105,7 @@ public class PlayerVitals : Behaviour, IDamageable
 
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
     {
-        if (IsDead)
+        if (IsDead || IsProtected)
             return;
         if (!float.IsFinite(damage) || damage < 0f)
         {
@@ -156,6 +163,28 @@ public class PlayerVitals : Behaviour, IDamageable
             PositionalAudio.PlayClipAt(World, deathSound, Transform.Position, 1f, 0f);
         onDeath.Invoke();
         onInterstitialMoment.Invoke();
+    }
+
+    /// <summary>
+    /// Brings a dead player back where they fell: full health, the view standing, control and weapons back,
+    /// and <see cref="reviveProtection"/> seconds without damage. False, and nothing changed, for the living.
+    /// </summary>
+    public bool Revive()
+    {
+        if (!IsDead)
+            return false;
+        IsDead = false;
+        hitPoints = maximumHitPoints;
+        _protectedUntil = Time.Time + Math.Max(0f, reviveProtection);
+        if (Component.IsAlive(playerCamera))
+        {
+            playerCamera.StandUp();
+            if (playerCamera.WeaponSet is { } weapons)
+                weapons.Enabled = true;
+        }
+        if (GetComponent<FirstPersonController>() is { } controller)
+            controller.Enabled = true;
+        return true;
     }
 
     // ---- Bullet time -----------------------------------------------------------------------------

@@ -160,4 +160,34 @@ public sealed class PlayerVitalsTests
         rig2.Vitals.homeback();
         Assert.Equal(new[] { "Front", "Camp" }, loaded);
     }
+
+    [Fact]
+    public void A_revive_brings_the_fallen_player_back_protected_for_a_moment()
+    {
+        var t = new TestWorld();
+        var rig = new PlayerRig(t, new WeaponUnitSpec(0));
+        var controller = rig.Body.AddComponent<FirstPersonController>();
+        t.Step();
+        Assert.False(rig.Vitals.Revive(), "the living need no revive");
+
+        Hit(rig.Vitals, 150f);
+        t.StepSeconds(1);
+        Assert.False(controller.Enabled);
+        Assert.True(rig.Vitals.Revive());
+        Assert.False(rig.Vitals.IsDead);
+        Assert.False(rig.Camera.IsDead);
+        Assert.Equal(rig.Vitals.maximumHitPoints, rig.Vitals.hitPoints);
+        Assert.True(controller.Enabled);
+        Assert.True(rig.Weapons.Enabled);
+        Assert.False(rig.Vitals.InputBlocked);
+        t.Step(2);
+        Assert.True(t.World.Input.CursorLocked, "play takes the cursor again");
+        Assert.InRange(rig.Camera.Transform.LocalPosition.Y, rig.Camera.standingEyeHeight - 0.01f, rig.Camera.standingEyeHeight + 0.01f);
+
+        Hit(rig.Vitals, 500f);
+        Assert.Equal(rig.Vitals.maximumHitPoints, rig.Vitals.hitPoints);
+        t.StepSeconds(rig.Vitals.reviveProtection + 0.1);
+        Hit(rig.Vitals, 30f);
+        Assert.Equal(rig.Vitals.maximumHitPoints - 30f, rig.Vitals.hitPoints);
+    }
 }
