@@ -31,21 +31,14 @@ public class SupplyPickup : Behaviour
             Destroy(GameObject);
     }
 
-    private PlayerWeaponSet? Inventory() => Camera.FindMain(World)?.GetComponent<PlayerCamera>()?.WeaponSet;
+    private static PlayerWeaponSet? Inventory(World world) => Camera.FindMain(world)?.GetComponent<PlayerCamera>()?.WeaponSet;
 
-    private bool GiveAmmunition()
-    {
-        var unit = Inventory()?.CurrentWeaponUnit;
-        if (unit is null || unit.IsMelee || unit.IsThrown || unit.ammo >= unit.maxAmmo)
-            return false;
-        unit.ammo = Math.Min(unit.maxAmmo, unit.ammo + unit.bulletsPerMag * Math.Max(1, amount));
-        return true;
-    }
+    private bool GiveAmmunition() => Inventory(World)?.GiveMagazines(Math.Max(1, amount)) ?? false;
 
     private bool Heal()
     {
         var vitals = GameReferences.LocalPlayer;
-        if (vitals is null || vitals.IsDead || vitals.hitPoints >= vitals.maximumHitPoints)
+        if (vitals is null || !vitals.NeedsHealing)
             return false;
         vitals.HealPlayer(amount);
         return true;
@@ -61,23 +54,5 @@ public class SupplyPickup : Behaviour
         return true;
     }
 
-    private bool GiveGrenades()
-    {
-        var inventory = Inventory();
-        if (inventory is null)
-            return false;
-        for (var i = 0; i < inventory.weaponOrder.Count; i++)
-        {
-            if (inventory.UnitAt(i) is not { IsThrown: true } grenades || (grenades.carried && grenades.ammo >= grenades.maxAmmo))
-                continue;
-            grenades.ammo = Math.Min(grenades.maxAmmo, grenades.ammo + amount);
-            if (!grenades.carried)
-            {
-                grenades.carried = true;
-                inventory.UpdateTotalWeapons();
-            }
-            return true;
-        }
-        return false;
-    }
+    private bool GiveGrenades() => Inventory(World)?.GiveGrenades(amount) ?? false;
 }

@@ -42,6 +42,8 @@ public class LevelController : Behaviour, IEnemyKillCounter
     // Completion reports keep arriving after the mission is done (more kills, destroyed enemies, triggers);
     // only the first one may raise the level and build the next template.
     private bool _completing;
+    // The failure button and a fall out of the world may both report; the level reloads once.
+    private bool _failing;
 
     protected override void Start()
     {
@@ -117,6 +119,9 @@ public class LevelController : Behaviour, IEnemyKillCounter
 
     public void LevelFailed()
     {
+        if (_failing)
+            return;
+        _failing = true;
         GameReferences._GamePlayHud?.FadeInFadeOutFunc();
         StartCoroutine(LoadCurrentLevel(2f));
     }

@@ -131,6 +131,9 @@ public class PlayerVitals : Behaviour, IDamageable
     /// <summary>Damage without a known source, as messages and simple hazards deal it.</summary>
     public void ApplyDamage(float damage) => ApplyDamage(damage, Vector3.Zero, Transform.Position, null, false, false);
 
+    /// <summary>Alive and short of the maximum: healing would do something.</summary>
+    public bool NeedsHealing => !IsDead && hitPoints < maximumHitPoints;
+
     /// <summary>Restores hit points up to the maximum; the dead stay dead.</summary>
     public void HealPlayer(float amount)
     {

@@ -88,6 +88,39 @@ public sealed class PlayerWeaponSet : Behaviour
         totalWeapons = count;
     }
 
+    /// <summary>Adds rounds to the drawn gun's ammunition, up to its maximum; false when it takes none (melee, thrown, full).</summary>
+    public bool GiveAmmunition(int rounds)
+    {
+        if (rounds <= 0 || CurrentWeaponUnit is not { carried: true } unit || unit.IsMelee || unit.IsThrown || unit.ammo >= unit.maxAmmo)
+            return false;
+        unit.ammo = Math.Min(unit.maxAmmo, unit.ammo + rounds);
+        return true;
+    }
+
+    /// <summary>Adds whole magazines of the drawn gun; false when it takes none.</summary>
+    public bool GiveMagazines(int magazines) =>
+        magazines > 0 && CurrentWeaponUnit is { } unit && GiveAmmunition(unit.bulletsPerMag * magazines);
+
+    /// <summary>Adds grenades to the first thrown weapon with room, carrying it from now on; false when none has room.</summary>
+    public bool GiveGrenades(int count)
+    {
+        if (count <= 0)
+            return false;
+        for (var i = 0; i < weaponOrder.Count; i++)
+        {
+            if (UnitAt(i) is not { IsThrown: true } grenades || (grenades.carried && grenades.ammo >= grenades.maxAmmo))
+                continue;
+            grenades.ammo = Math.Min(grenades.maxAmmo, grenades.ammo + count);
+            if (!grenades.carried)
+            {
+                grenades.carried = true;
+                UpdateTotalWeapons();
+            }
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Switches to the carried weapon with number <paramref name="weaponNumber"/>: lowers the current one,
     /// raises the new one. An off-hand throw, and the return from one, switch at once. A newer selection

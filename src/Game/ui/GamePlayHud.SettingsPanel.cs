@@ -1,0 +1,32 @@
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>The in-game settings panel: the two look sensitivities, stored at once and felt at once.</summary>
+public partial class GamePlayHud
+{
+    public Slider? sensivityHorizontalSlider;
+    public Slider? sensivityVerticalSlider;
+
+    /// <summary>Shows the stored sensitivities on the sliders without writing them back.</summary>
+    public void SettingsPanelUpdate()
+    {
+        sensivityHorizontalSlider?.SetValueWithoutNotify(StoredSensitivity(FirstPersonController.SensitivityHorizontalKey));
+        sensivityVerticalSlider?.SetValueWithoutNotify(StoredSensitivity(FirstPersonController.SensitivityVerticalKey));
+    }
+
+    public void SetMoveSensitivityHorizontal(Slider horizontalSlider) => StoreSensitivity(FirstPersonController.SensitivityHorizontalKey, horizontalSlider);
+
+    public void SetMoveSensitivityVertical(Slider verticalSlider) => StoreSensitivity(FirstPersonController.SensitivityVerticalKey, verticalSlider);
+
+    private float StoredSensitivity(string key) => World.Preferences.GetFloat(key, FirstPersonController.DefaultSensitivity);
+
+    private void StoreSensitivity(string key, Slider? slider)
+    {
+        if (slider is null)
+            return;
+        World.Preferences.SetFloat(key, slider.Value);
+        GameReferences.LocalPlayer?.GetComponent<FirstPersonController>()?.RefreshSensitivity();
+    }
+}
