@@ -94,4 +94,16 @@ public static class LevelParts
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-3, 0, 0));
         EnvironmentParts.Sun(root, -25, 150, new Color(0.85f, 0.7f, 0.6f), 0.7f);
     }
+
+    /// <summary>The trigger under the whole level that fails it when the player falls out of the world and clears away what falls with them.</summary>
+    public static void CatchVolume(GameObject parent)
+    {
+        var go = Child(parent.Transform, "CatchVolume", new Vector3(0, -30, 0));
+        go.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1000, 30, 1000);
+            c.IsTrigger = true;
+        });
+        go.AddComponent<CollidePlayerUnderScene>();
+    }
 }

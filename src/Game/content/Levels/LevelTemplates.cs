@@ -33,6 +33,7 @@ public static class LevelTemplates
         start.Transform.SetEulerDegrees(0, data.PlayerYaw);
 
         LootPrefabs.Spawner().Transform.SetParent(root.Transform, false);
+        LevelParts.CatchVolume(root);
 
         var content = new GameObject("LevelContent");
         content.Transform.SetParent(root.Transform, false);
