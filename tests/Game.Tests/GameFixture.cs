@@ -81,6 +81,16 @@ internal static class GameFixture
     public static UI_Controller Chat(this TestWorld t) =>
         t.World.FindObjectOfType<UI_Controller>() ?? throw new InvalidOperationException("No UI controller.");
 
+    /// <summary>Closes the level's objective window as a player does once it is up, so the world runs at full speed again.</summary>
+    public static void AnswerObjective(this TestWorld t)
+    {
+        var close = t.Chat().chatCloseButton!.GetComponent<Button>()!;
+        var typer = t.Chat().typewritterEffect!;
+        Assert.True(t.StepUntil(() => close.CanInteract && typer.flag && typer.m_text.Length > 0, 600), "the objective was never shown");
+        close.Click();
+        t.Step();
+    }
+
     public static GameObject? Root(this TestWorld t, string name)
     {
         foreach (var go in t.World.Objects)

@@ -45,9 +45,26 @@ public class LevelController : Behaviour, IEnemyKillCounter
     // The failure button and a fall out of the world may both report; the level reloads once.
     private bool _failing;
 
+    /// <summary>The mission is done and the hand-over to the next level (or the story's end) is under way.</summary>
+    public bool IsCompleting => _completing;
+
+    /// <summary>The story's last level is done: the end theme plays instead of a next level.</summary>
+    public bool IsStoryEnding { get; private set; }
+
+    /// <summary>Tasks the mission asked for when the level started.</summary>
+    public int TasksAtStart { get; private set; }
+
+    /// <summary>Kills reported to this level.</summary>
+    public int KillsThisLevel { get; private set; }
+
+    /// <summary>The coin balance when the level started, so the HUD can say what the level paid.</summary>
+    public int CoinsAtStart { get; private set; }
+
     protected override void Start()
     {
         currentLeftZombie = maxZombies;
+        TasksAtStart = itemsToPickCount;
+        CoinsAtStart = PlayerPrefLevelControllers.GetCoinsCount();
         gamePlayHud = FindObjectOfType<GamePlayHud>();
 
         var level = PlayerPrefLevelControllers.GetCurrentLevel();
@@ -90,6 +107,7 @@ public class LevelController : Behaviour, IEnemyKillCounter
     public void EnemyKilled()
     {
         currentLeftZombie -= 1f;
+        KillsThisLevel++;
         UpdateSlider();
         OneTaskCompleted();
     }
@@ -154,6 +172,7 @@ public class LevelController : Behaviour, IEnemyKillCounter
     {
         if (PlayerPrefLevelControllers.GetCurrentLevel() == LastStoryLevel)
         {
+            IsStoryEnding = true;
             gameEndTheme?.SetActive(true);
             StartCoroutine(EndGame());
             PlayerPrefLevelControllers.SetCurrentLevel(0);

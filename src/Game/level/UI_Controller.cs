@@ -9,7 +9,8 @@ public class UI_Controller : Behaviour
 {
     public const string WeaponImageOutOfBounds = "ID No. for Image change is Out Of the Bound.";
 
-    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    // The chat's own waits count real time: the window slows the world to a crawl while it is up.
+    private static readonly WaitForSecondsRealtime HalfSecond = new(0.5f);
 
     public GameObject? weaponPickedPanel;
     public Image[] weaponImages = [];
@@ -17,6 +18,7 @@ public class UI_Controller : Behaviour
     public GameObject? chatCloseButton;
     public Text? coinText;
     public int lastImageActive;
+    /// <summary>Real seconds since the start at the last accepted hide.</summary>
     public float timeLastClicked;
 
     protected override void Start()
@@ -40,10 +42,10 @@ public class UI_Controller : Behaviour
         typer.m_text = chatString;
     }
 
-    /// <summary>Closes the window and clears it; ignored within half a second of game time of the last close.</summary>
+    /// <summary>Closes the window and clears it; ignored within half a real second of the last close.</summary>
     public void HideChatWindow()
     {
-        var now = Time.Time;
+        var now = Time.UnscaledTime;
         if (!(now > (double)timeLastClicked + 0.5))
             return;
         var typer = typewritterEffect;

@@ -3,13 +3,15 @@ using HollowDawn.Engine;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Shows the chat window while its animator is in the shown state. The text element stays active so its
-/// typer keeps running; it is only not drawn while the window is hidden.
+/// Shows the chat window while its animator is in the shown state. The text element stays active; it is only not
+/// drawn while the window is hidden. The live behaviours (the typer) run only while it is shown, so a typer that
+/// slows the world does so exactly while the window waits for the player.
 /// </summary>
 public class ChatPanelVisuals : Behaviour
 {
     public GameObject? visuals;
     public Graphic[] liveGraphics = [];
+    public Behaviour[] liveBehaviours = [];
     public string shownState = "Shown";
     private Animator? _animator;
 
@@ -37,5 +39,7 @@ public class ChatPanelVisuals : Behaviour
         visuals?.SetActive(shown);
         foreach (var graphic in liveGraphics)
             graphic.Enabled = shown;
+        foreach (var behaviour in liveBehaviours)
+            behaviour.Enabled = shown;
     }
 }

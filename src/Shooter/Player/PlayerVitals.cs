@@ -39,6 +39,9 @@ public class PlayerVitals : Behaviour, IDamageable
     /// <summary>The failure flow: runs once when the player dies, after the view has started to drop.</summary>
     public readonly UiEvent onDeath = new();
 
+    /// <summary>The use action found nothing usable in reach; the HUD says so.</summary>
+    public readonly UiEvent onUseMissed = new();
+
     /// <summary>The moments the game shows an interstitial: pausing, resuming, leaving for the menu, and before and after death.</summary>
     public readonly UiEvent onInterstitialMoment = new();
 
@@ -244,14 +247,21 @@ public class PlayerVitals : Behaviour, IDamageable
     /// <summary>Uses what the view points at within reach: an object tagged "Usable" gets PickUpItem up its parent chain.</summary>
     public void UseAction()
     {
+        if (UsableInReach() is { } target)
+            target.SendMessageUpwards("PickUpItem", null, SendMessageOptions.DontRequireReceiver);
+        else
+            onUseMissed.Invoke();
+    }
+
+    /// <summary>The object tagged "Usable" that the view points at within reach, or null.</summary>
+    public GameObject? UsableInReach()
+    {
         if (!Component.IsAlive(playerCamera))
-            return;
+            return null;
         var aim = playerCamera.Transform;
         if (!World.Physics.Raycast(aim.Position, aim.Forward, out var hit, useRange, useMask))
-            return;
-        var target = hit.GameObject;
-        if (target.CompareTag("Usable"))
-            target.SendMessageUpwards("PickUpItem", null, SendMessageOptions.DontRequireReceiver);
+            return null;
+        return hit.GameObject.CompareTag("Usable") ? hit.GameObject : null;
     }
 
     // ---- Pause panel -----------------------------------------------------------------------------

@@ -49,7 +49,7 @@ public sealed class CatchVolumeTests
     public void A_player_falling_out_of_the_world_restarts_the_level_once(bool trigger, bool solid)
     {
         var t = GameFixture.InGamePlay(storedLevel: 4);
-        t.Step(5);
+        t.AnswerObjective();
         var player = GameReferences._PlayerReferences!.player!;
         var volume = t.World.FindObjectOfType<CollidePlayerUnderScene>()!;
         var box = volume.GetComponent<BoxCollider>()!;

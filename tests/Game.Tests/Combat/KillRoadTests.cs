@@ -14,6 +14,7 @@ public class KillRoadTests
         var world = new TestWorld();
         HollowDawnGame.Register(world.World);
         world.World.LoadScene(SceneNames.GamePlay);
+        world.AnswerObjective();
         world.Step(10);
         // The level's own enemies, placed in front of the player instead of by the groups.
         var groups = world.World.FindObjectsOfType<AIGroup>();

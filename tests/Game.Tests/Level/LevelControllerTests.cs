@@ -256,7 +256,7 @@ public sealed class LevelControllerTests
 
         t.StepSeconds(0.55);
         Assert.Equal("Find the radio.", chat.typewritterEffect.m_text);
-        Assert.Equal(1f, t.World.Time.TimeScale);
+        Assert.Equal(TypewritterEffectNew.ChatTimeScale, t.World.Time.TimeScale); // the world waits while the player reads
     }
 
     [Fact]

@@ -116,7 +116,10 @@ public static class LevelTemplates
         var canvas = UiParts.Canvas("GameEndTheme", sortOrder: 50);
         canvas.Transform.SetParent(root.Transform, false);
         canvas.SetActive(false);
+        var dim = UiParts.Stretched(canvas, "Dim").AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.8f);
         UiParts.Label(canvas, "TheEnd", StoryText.TheEnd, UiParts.Centre, Vector2.Zero, new Vector2(900, 120), 40);
+        canvas.AddComponent<StoryEndScreen>();
         return canvas;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -32,7 +33,8 @@ public static class GamePlayScene
         var coins = UiParts.Label(ui, "CoinCounter", "0", UiParts.TopRight, new Vector2(-24, 20), new Vector2(160, 40), 30, TextAnchor.MiddleRight);
         coins.Color = new Color(1f, 0.84f, 0.3f);
         CoinFly(ui, coins);
-        var pauseButton = PauseButton(ui, out var pausePanel, out var resumeButton);
+        var pauseButton = UiParts.Button(ui, "PauseButton", "II", UiParts.TopLeft, new Vector2(24, 20), new Vector2(56, 56));
+        MissionHud.Build(ui);
         var typer = ChatWindow(ui, out var chatCloseButton);
         var weaponPanel = WeaponWindow(ui, out var weaponImages, out var weaponOk);
 
@@ -47,8 +49,14 @@ public static class GamePlayScene
             h.rateUs = rateUs;
             h.UI = ui;
         });
-        Wire(pauseButton, () => hud.SetTimeScale(0), () => pausePanel.SetActive(true));
-        Wire(resumeButton, () => hud.SetTimeScale(1), () => pausePanel.SetActive(false));
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        var panels = PlayPanels.Canvas();
+        scene.Add(panels);
+        PlayPanels.PausePanel(panels, vitals, hud);
+        PlayPanels.FailurePanel(panels, hud, vitals);
+        SupplyStorePanel.Build(panels, ui);
+        scene.Add(MissionHud.CompleteBanner());
+        Wire(pauseButton, vitals.onpanel);
         Wire(rateButton, hud.RateUs, () => rateUs.SetActive(false));
         Wire(laterButton, () => rateUs.SetActive(false));
 
@@ -107,17 +115,7 @@ public static class GamePlayScene
         mover.goldBarImages = bars;
     }
 
-    private static Button PauseButton(GameObject ui, out GameObject pausePanel, out Button resume)
-    {
-        var button = UiParts.Button(ui, "PauseButton", "II", UiParts.TopLeft, new Vector2(24, 20), new Vector2(56, 56));
-        pausePanel = UiParts.Panel(ui, "PausePanel", UiParts.Centre, Vector2.Zero, new Vector2(360, 220), PanelColour).GameObject;
-        UiParts.Label(pausePanel, "Title", "Paused", UiParts.TopCentre, new Vector2(0, 24), new Vector2(300, 50), 36);
-        resume = UiParts.Button(pausePanel, "Resume", "Resume", UiParts.BottomCentre, new Vector2(0, -28), new Vector2(220, 60));
-        pausePanel.SetActive(false);
-        return button;
-    }
-
-    /// <summary>The chat window: the animator toggles the visuals; the text stays live so typing never stalls.</summary>
+    /// <summary>The chat window: the animator toggles the visuals and the typer, which slows the world while the window is up.</summary>
     private static TypewritterEffectNew ChatWindow(GameObject ui, out Button closeButton)
     {
         var window = UiParts.Rect(ui, "ChatWindow", UiParts.BottomCentre, new Vector2(0, -96), new Vector2(820, 170)); // clears the health and ammunition panels
@@ -131,17 +129,18 @@ public static class GamePlayScene
         closeButton.Shortcut = Key.Enter;
         closeButton.GameObject.SetActive(false);
         var text = UiParts.Label(window, "ChatText", "", UiParts.TopLeft, new Vector2(20, 44), new Vector2(660, 110), 24, TextAnchor.UpperLeft);
+        var typer = text.GameObject.AddComponent<TypewritterEffectNew>(t =>
+        {
+            t.panel = window;
+            t.m_characterInterval = 0.03f;
+        });
         window.AddComponent<ChatPanelVisuals>(v =>
         {
             v.visuals = visuals;
             v.liveGraphics = [text];
+            v.liveBehaviours = [typer];
         });
-        return text.GameObject.AddComponent<TypewritterEffectNew>(t =>
-        {
-            t.panel = window;
-            t.m_characterInterval = 0.03f;
-            t.timeScaleFlag = false;
-        });
+        return typer;
     }
 
     private static GameObject WeaponWindow(GameObject ui, out Image[] images, out Button ok)

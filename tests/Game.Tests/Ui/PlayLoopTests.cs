@@ -1,0 +1,145 @@
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Game.Tests.Ui;
+
+/// <summary>The play loop in the real gameplay scene: dying, paying to go on or starting again, and the pause panel's ways out.</summary>
+public sealed class PlayLoopTests
+{
+    private static Button ButtonNamed(TestWorld t, string name) =>
+        t.World.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == name);
+
+    private static (TestWorld World, PlayerVitals Vitals, GamePlayHud Hud) Playing(int coins, int level = 0)
+    {
+        var t = GameFixture.InGamePlay(level);
+        PlayerPrefLevelControllers.SetCoinsCount(coins);
+        t.AnswerObjective();
+        return (t, t.World.FindObjectOfType<PlayerVitals>()!, t.Hud());
+    }
+
+    [Fact]
+    public void Death_shows_the_failure_panel_and_paying_revives_the_player_where_play_goes_on()
+    {
+        var (t, vitals, hud) = Playing(coins: 130);
+        vitals.ApplyDamage(500f);
+        t.Step();
+        Assert.True(hud.wasted!.ActiveInHierarchy);
+        Assert.False(t.World.Input.CursorLocked);
+
+        ButtonNamed(t, "GoOn").Click();
+        Assert.False(hud.wasted.ActiveInHierarchy);
+        Assert.False(vitals.IsDead);
+        Assert.Equal(130 - PlayPanels.ReviveCost, PlayerPrefLevelControllers.GetCoinsCount());
+        Assert.Equal("30", GameReferences._PlayerReferences!.coinsText!.Value);
+        var level = t.Level();
+        t.StepSeconds(3);
+        Assert.Same(level, t.Level());
+        Assert.False(vitals.InputBlocked);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+
+        // Dead again without the coins: the panel says so and stays; "NO!" starts the level again.
+        t.StepSeconds(0.1); // past the moment of protection
+        vitals.ApplyDamage(500f);
+        t.Step();
+        ButtonNamed(t, "GoOn").Click();
+        Assert.Equal(GamePlayHud.NotEnoughCoinsMessage, hud.wastedText!.GetComponent<Text>()!.Value);
+        Assert.True(vitals.IsDead);
+        Assert.Equal(30, PlayerPrefLevelControllers.GetCoinsCount());
+        AssertRestartsOnce(t, () => ButtonNamed(t, "No").Click(), level: 0);
+    }
+
+    [Fact]
+    public void The_failure_panel_keeps_its_own_message_for_the_next_death_and_refuses_a_negative_price()
+    {
+        var (t, vitals, hud) = Playing(coins: 0);
+        vitals.ApplyDamage(500f);
+        t.Step();
+        var message = hud.wastedText!.GetComponent<Text>()!;
+        var original = message.Value;
+        hud.ResumeFreePlayMode(1);
+        Assert.Equal(GamePlayHud.NotEnoughCoinsMessage, message.Value);
+        hud.ResumeFreePlayMode(-50);
+        Assert.True(vitals.IsDead);
+        Assert.Equal(0, PlayerPrefLevelControllers.GetCoinsCount());
+        Assert.Single(t.Errors);
+        hud.ResumeFreePlayMode(0);
+        Assert.False(vitals.IsDead);
+
+        t.StepSeconds(vitals.reviveProtection + 0.1);
+        vitals.ApplyDamage(500f);
+        t.Step();
+        Assert.Equal(original, message.Value);
+    }
+
+    [Fact]
+    public void The_pause_panel_resumes_restarts_and_leaves_for_the_menu()
+    {
+        var (t, vitals, _) = Playing(coins: 0, level: 3);
+        ButtonNamed(t, "PauseButton").Click();
+        var panel = vitals.pausepanel!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.True(t.World.Time.TimeScale < 1e-6f);
+        Assert.False(t.World.Input.CursorLocked);
+        ButtonNamed(t, "Resume").Click();
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+
+        ButtonNamed(t, "PauseButton").Click();
+        AssertRestartsOnce(t, () => ButtonNamed(t, "Restart").Click(), level: 3);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+
+        ButtonNamed(t, "PauseButton").Click();
+        ButtonNamed(t, "MainMenu").Click();
+        t.Step();
+        Assert.Equal(SceneNames.MainMenu, t.World.ActiveSceneName);
+        Assert.Equal(3, PlayerPrefLevelControllers.GetCurrentLevel());
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void The_settings_panel_shows_the_stored_sensitivities_and_the_look_follows_a_change_at_once()
+    {
+        var (t, vitals, hud) = Playing(coins: 0);
+        t.Preferences.SetFloat(FirstPersonController.SensitivityVerticalKey, 3.5f);
+        ButtonNamed(t, "PauseButton").Click();
+        ButtonNamed(t, "Settings").Click();
+        Assert.Equal(2f, hud.sensivityHorizontalSlider!.Value);
+        Assert.Equal(3.5f, hud.sensivityVerticalSlider!.Value);
+        Assert.False(t.Preferences.HasKey(FirstPersonController.SensitivityHorizontalKey), "showing writes nothing back");
+
+        hud.sensivityHorizontalSlider.Value = 4.25f;
+        Assert.Equal(4.25f, t.Preferences.GetFloat(FirstPersonController.SensitivityHorizontalKey, 0f));
+        Assert.Equal(4.25f, vitals.GetComponent<FirstPersonController>()!.SensitivityHorizontal);
+        ButtonNamed(t, "Back").Click();
+        Assert.True(vitals.pausepanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_level_controller_a_restart_says_so_and_reloads_the_scene()
+    {
+        var (t, _, hud) = Playing(coins: 0);
+        t.World.Destroy(t.Level().GameObject);
+        t.Step();
+        AssertRestartsOnce(t, () => { hud.LevelFailed(); hud.LevelFailed(); }, level: 0);
+        Assert.Contains(GamePlayHud.LevelControllerMissingMessage, t.Errors);
+    }
+
+    /// <summary>Runs the failure, then checks that exactly one fresh gameplay scene came, at the same stored level.</summary>
+    private static void AssertRestartsOnce(TestWorld t, Action fail, int level)
+    {
+        var huds = new HashSet<GamePlayHud> { t.Hud() };
+        fail();
+        fail();
+        for (var i = 0; i < 300; i++)
+        {
+            t.Step();
+            if (t.World.FindObjectOfType<GamePlayHud>() is { } hud)
+                huds.Add(hud);
+        }
+        Assert.Equal(2, huds.Count);
+        Assert.Equal(level, PlayerPrefLevelControllers.GetCurrentLevel());
+        Assert.NotNull(t.Root("Level " + level));
+        t.AnswerObjective();
+    }
+}
