@@ -138,6 +138,9 @@ internal sealed class GameHost : IDisposable
             {
                 _input.Release(_world.Input);
                 _audio?.SetPaused(true);
+                // One still frame so play answers with its pause panel: it never resumes under the player unasked.
+                _world.Input.RequestPause();
+                _world.Tick(0);
             }
             _wasFocused = false;
             _input.ApplyCursor(_world.Input, focused: false);

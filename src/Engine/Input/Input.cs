@@ -22,6 +22,7 @@ public sealed class Input
     private Vector2 _pendingDelta;
     private float _pendingWheel;
     private string _pendingText = "";
+    private bool _pendingPause;
 
     public Input()
     {
@@ -54,6 +55,9 @@ public sealed class Input
 
     /// <summary>Esc (or the pause binding) was pressed in play with no list, panel or prompt open: the game pauses.</summary>
     public bool PauseRequested { get; internal set; }
+
+    /// <summary>Asks for a pause in the next frame as Esc in play would, for the host (the window lost focus).</summary>
+    public void RequestPause() => _pendingPause = true;
 
     public bool GetKey(Key key) => Valid(key) && _keys.Down((int)key);
 
@@ -153,7 +157,8 @@ public sealed class Input
         _pendingWheel = 0;
         _pendingText = "";
         PointerOverUi = false;
-        PauseRequested = false;
+        PauseRequested = _pendingPause;
+        _pendingPause = false;
     }
 
     internal void EndFrame() => Array.Copy(_axes, _axesBefore, AxisCount);

@@ -4,7 +4,7 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Opens the supply store from play (the HUD's store button or its key) and freezes the game while the player
+/// Opens the supply store from play (the HUD's store button or the store action) and freezes the game while the player
 /// shops; the store itself puts the game back to normal speed when it closes. It does not open over a pause,
 /// a chat, the failure panel or a dead player.
 /// </summary>
@@ -13,13 +13,12 @@ public class SupplyStoreOpener : Behaviour
     public GameObject? storePanel;
     public PlayerVitals? vitals;
     public GamePlayHud? gamePlayHud;
-    public Key openKey = Key.B;
 
     public bool IsOpen => GameObject.IsAlive(storePanel) && storePanel.ActiveSelf;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(openKey) || Input.GetButtonDown(GamepadButton.Back))
+        if (Input.Actions.Pressed(PlayerAction.OpenStore))
             ToggleStore();
     }
 

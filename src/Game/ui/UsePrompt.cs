@@ -4,8 +4,8 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Says "Press E" while a pickup or usable object is in reach of the view, and "Too far" for a moment when the use
-/// action finds nothing. Texts change only when what is in reach changes.
+/// Says "Press E" (the use action's key) while a pickup or usable object is in reach of the view, and "Too far" for a
+/// moment when the use action finds nothing. Texts change only when what is in reach changes.
 /// </summary>
 public class UsePrompt : Behaviour
 {
@@ -14,8 +14,6 @@ public class UsePrompt : Behaviour
     public Text? promptText;
     public Text? missText;
     public PlayerVitals? vitals;
-    /// <summary>The key of the use action, as the player reads it.</summary>
-    public string useKeyName = "E";
     /// <summary>Real seconds the "too far" cue stays.</summary>
     public float missSeconds = 1f;
 
@@ -25,8 +23,6 @@ public class UsePrompt : Behaviour
 
     protected override void Start()
     {
-        if (promptText is not null)
-            promptText.Value = "Press " + useKeyName;
         Show(promptText, false);
         Show(missText, false);
     }
@@ -45,6 +41,9 @@ public class UsePrompt : Behaviour
         if (inReach != _prompting)
         {
             _prompting = inReach;
+            // Read when it shows: the player may have bound the action to another key meanwhile.
+            if (inReach && promptText is not null)
+                promptText.Value = "Press " + Input.Actions.BindingAt((int)PlayerAction.Use, 0).DisplayName;
             Show(promptText, inReach);
         }
         if (_missLeft > 0f)

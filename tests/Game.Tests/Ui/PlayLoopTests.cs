@@ -97,6 +97,52 @@ public sealed class PlayLoopTests
         Assert.Empty(t.Errors);
     }
 
+    private static void Tap(TestWorld t, Key key)
+    {
+        t.World.Input.SetKey(key, true);
+        t.Step();
+        t.World.Input.SetKey(key, false);
+        t.Step();
+    }
+
+    [Fact]
+    public void Esc_pauses_and_resumes_and_closes_the_store_before_anything_else()
+    {
+        var (t, vitals, _) = Playing(coins: 0);
+        Tap(t, Key.Escape);
+        Assert.True(vitals.pausepanel!.ActiveInHierarchy);
+        Assert.True(t.World.Time.TimeScale < 1e-6f);
+        Tap(t, Key.Escape);
+        Assert.False(vitals.pausepanel.ActiveInHierarchy);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+
+        Tap(t, Key.B);
+        var store = t.World.FindObjectOfType<SupplyStoreOpener>()!;
+        Assert.True(store.IsOpen);
+        Assert.Equal(0f, t.World.Time.TimeScale);
+        Tap(t, Key.Escape);
+        Assert.False(store.IsOpen);
+        Assert.False(vitals.pausepanel.ActiveInHierarchy);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_the_window_in_play_opens_the_pause_panel_but_not_over_the_failure_panel()
+    {
+        var (t, vitals, hud) = Playing(coins: 0);
+        t.World.Input.RequestPause();
+        t.World.Tick(0);
+        Assert.True(vitals.pausepanel!.ActiveInHierarchy);
+        ButtonNamed(t, "Resume").Click();
+
+        vitals.ApplyDamage(500f);
+        t.Step();
+        t.World.Input.RequestPause();
+        t.World.Tick(0);
+        Assert.False(vitals.pausepanel.ActiveInHierarchy);
+        Assert.True(hud.wasted!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_settings_panel_shows_the_stored_sensitivities_and_the_look_follows_a_change_at_once()
     {

@@ -37,6 +37,8 @@ public static class PlayPanels
         back.OnClick.AddListener(() => settings.SetActive(false));
         back.OnClick.AddListener(() => pause.SetActive(true));
         pause.AddComponent<OnEnablePauseMenu>();
+        pause.AddComponent<CloseOnEscape>().onEscape.AddListener(vitals.resume);
+        settings.AddComponent<CloseOnEscape>().closeButton = back;
         vitals.pausepanel = pause;
         return pause;
     }

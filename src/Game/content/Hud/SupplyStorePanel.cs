@@ -34,7 +34,8 @@ public static class SupplyStorePanel
         Item(frame, 2, "Grenades  (2)", GrenadePrice, () => store.BuyGernade("00" + Price(GrenadePrice)));
         Item(frame, 3, "Canned food  (2)", FoodPrice, () => store.BuyFoodItems("02" + Price(FoodPrice)));
         Item(frame, 4, "Water", DrinkPrice, () => store.BuyThirstItems("00" + Price(DrinkPrice)));
-        var close = UiParts.Button(frame, "Close", "Close  [B]", UiParts.BottomCentre, new Vector2(0, -22), new Vector2(220, 54));
+        var close = UiParts.Button(frame, "Close", "Close  [Esc]", UiParts.BottomCentre, new Vector2(0, -22), new Vector2(220, 54));
+        panel.AddComponent<CloseOnEscape>().closeButton = close;
 
         var opener = hudRoot.AddComponent<SupplyStoreOpener>(o => o.storePanel = panel);
         close.OnClick.AddListener(opener.CloseStore);
