@@ -33,6 +33,8 @@ internal sealed class GameHost : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private readonly WindowModes _modes;
     private readonly AutoPlayer? _bot;
+    private readonly DisplaySettings _display = new();
+    private readonly FrameRateCounter _frameRate;
     private int _frameCap = -1;
     private bool _wasFocused = true;
 
@@ -47,6 +49,7 @@ internal sealed class GameHost : IDisposable
         _ui = new UiRenderer(_fonts);
         _gui = new ImmediateGui(_fonts);
         _loading = new LoadingOverlay(_fonts);
+        _frameRate = new FrameRateCounter(_fonts);
         _modes = new WindowModes(options.Width, options.Height);
         _bot = options.AutoPlay ? new AutoPlayer() : null;
         _audio = RaylibAudioBackend.TryOpen(world.Log);
@@ -111,10 +114,11 @@ internal sealed class GameHost : IDisposable
                 continue;
             }
             frames++;
+            var shot = _options.ScreenshotPath is not null && frames == _options.Frames ? _options.ScreenshotPath : null;
+            var saved = Present(shot);
             if (frames == 1)
                 _world.Log.Info($"First frame drawn {ProcessClock.SinceStart().TotalMilliseconds:0} ms after the process started.");
-            var shot = _options.ScreenshotPath is not null && frames == _options.Frames ? _options.ScreenshotPath : null;
-            if (!Present(shot) && shot is not null)
+            if (!saved && shot is not null)
                 return 1;
             if (scripted && frames >= _options.Frames)
                 return 0;
@@ -153,6 +157,7 @@ internal sealed class GameHost : IDisposable
         _input.ApplyCursor(_world.Input, focused: true);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             _modes.Toggle();
+        _display.Apply(_world);
         ApplyFrameCap(scripted);
         // The bot presses the controls after the devices were read, as a second pair of hands.
         _bot?.Drive(_world);
@@ -176,11 +181,17 @@ internal sealed class GameHost : IDisposable
             _ui.Draw(_uiScene.Nodes);
             _gui.Run(_world);
             _loading.Draw(_world.Loading, width, height);
+            if (_display.ShowFrameRate)
+                _frameRate.Draw(width, height);
         }
         var saved = true;
         if (screenshot is not null)
             saved = SaveScreenshot(screenshot);
         Raylib.EndDrawing();
+        if (_display.ShowFrameRate)
+            _frameRate.Count();
+        else
+            _frameRate.Reset();
         LastFrame = LastFrame with { DrawMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds };
         return saved;
     }
