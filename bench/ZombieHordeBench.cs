@@ -7,27 +7,37 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Bench;
 
 /// <summary>
-/// 100 zombies chase a circling player over a 100 × 100 m level with obstacles for 30 s of game time at
-/// 60 frames per second, while shots break limbs and drop bodies (the dead are replaced, so 100 stay on
-/// their feet). Reports the frame cost, the frame cost over the physics step alone, and the bytes the frame
-/// allocates beyond the physics step's own (goal 0), apart from what a spawn and a shot cost: those happen
-/// between frames here, so the frame figure is the steady work of chasing, walking and animating. Last, it
-/// replays collision enter and exit reports to every zombie part, which listens to them, and reports the
-/// bytes they allocate (goal 0).
+/// A horde (100 zombies unless counts are given: `bench -- zombies 10 30 100 200`) chases a circling player over
+/// a 100 × 100 m level with obstacles for 30 s of game time at 60 frames per second, while shots break limbs and
+/// drop bodies (the dead are replaced, so the count stays on its feet). The shots scale with the horde: one a
+/// second per ten zombies. Reports the frame cost against the physics step alone (timed by the engine's step marks:
+/// the step from syncing in to its last contact callback, and the simulation inside it), and the bytes the frame
+/// allocates beyond the step's own (goal 0), apart from what a spawn and a shot cost: those happen between frames
+/// here, so the frame figure is the steady work of chasing, walking and animating. Last, it replays collision
+/// enter and exit reports to every zombie part, which listens to them, and reports the bytes they allocate (goal 0).
 /// </summary>
 public sealed class ZombieHordeBench : IBenchmark
 {
     public string Name => "zombies";
 
-    private const int Zombies = 100;
+    private const int DefaultZombies = 100;
     private const int Frames = 30 * 60;
     private const int Warmup = 300;
+    private const float ShotsPerZombiePerFrame = 1f / (10 * 60);
 
     public void Run(string[] args)
     {
+        var counts = args.Length > 0 ? args.Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : [DefaultZombies];
+        foreach (var count in counts)
+            Run(count);
+    }
+
+    private static void Run(int zombies)
+    {
         var world = new World(new WorldOptions { Seed = 7 });
         world.Time.FixedDeltaTime = 1f / 60f;
-        var probe = world.CreateGameObject("Probe").AddComponent<ZombieStepProbe>();
+        var probe = new ZombieStepProbe();
+        world.Physics.StepObserver = probe;
         var ground = BuildLevel(world);
         var player = world.CreateGameObject("Player");
         player.Transform.Position = new Vector3(0, 0, 0);
@@ -35,20 +45,21 @@ public sealed class ZombieHordeBench : IBenchmark
         var rng = world.Random;
         var alive = new List<NpcHealth>();
         var costs = new Costs();
-        for (var i = 0; i < Zombies; i++)
+        for (var i = 0; i < zombies; i++)
             alive.Add(Spawn(world, rng, costs));
 
         var frameMs = new double[Frames];
-        var physicsMs = new double[Frames];
-        long ownBytes = 0, physicsBytes = 0, largestFrame = 0;
+        double stepMs = 0, simulationMs = 0;
+        long ownBytes = 0, stepBytes = 0, largestFrame = 0;
         var allocatingFrames = 0;
+        var shotsDue = 0f;
         for (var f = -Warmup; f < Frames; f++)
         {
             if (f == 0)
                 costs = new Costs();
             var t = (f + Warmup) / 60f;
             player.Transform.Position = new Vector3(MathF.Cos(t * 0.3f) * 20f, 0, MathF.Sin(t * 0.3f) * 20f);
-            if (f % 6 == 0)
+            for (shotsDue += zombies * ShotsPerZombiePerFrame; shotsDue >= 1f; shotsDue--)
                 Shoot(world, alive, rng, player.Transform, costs);
 
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -56,27 +67,27 @@ public sealed class ZombieHordeBench : IBenchmark
             var start = Stopwatch.GetTimestamp();
             world.Tick(1.0 / 60.0);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes - probe.PhysicsBytes;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes - probe.StepBytes;
             if (f < 0)
                 continue;
             frameMs[f] = elapsed;
-            physicsMs[f] = probe.PhysicsMs;
+            stepMs += probe.StepMs;
+            simulationMs += probe.SimulationMs;
             ownBytes += allocated;
-            physicsBytes += probe.PhysicsBytes;
+            stepBytes += probe.StepBytes;
             if (allocated > 0)
                 allocatingFrames++;
             largestFrame = Math.Max(largestFrame, allocated);
         }
         _ = vitals;
 
-        Array.Sort(frameMs);
         var totalFrame = frameMs.Sum();
-        var totalPhysics = physicsMs.Sum();
-        Console.WriteLine($"frames {Frames}, zombies {Zombies}, bodies {world.Physics.RigidbodyCount}");
-        Console.WriteLine($"frame median {frameMs[Frames / 2]:F3} ms, p99 {frameMs[(int)(Frames * 0.99)]:F3} ms");
-        Console.WriteLine($"physics step mean {totalPhysics / Frames:F3} ms, frame / physics {totalFrame / Math.Max(1e-9, totalPhysics):F2} (goal <= 2)");
+        Array.Sort(frameMs);
+        Console.WriteLine($"zombies {zombies}, frames {Frames}, bodies {world.Physics.RigidbodyCount}, {costs.Shots / 30.0:F1} shots a second");
+        Console.WriteLine($"frame median {frameMs[Frames / 2]:F3} ms, p99 {frameMs[(int)(Frames * 0.99)]:F3} ms, mean {totalFrame / Frames:F3} ms");
+        Console.WriteLine($"physics step mean {stepMs / Frames:F3} ms (simulation {simulationMs / Frames:F3} ms); frame / physics step {totalFrame / Math.Max(1e-9, stepMs):F2} (goal <= 2), frame / simulation {totalFrame / Math.Max(1e-9, simulationMs):F2}");
         Console.WriteLine($"frame allocations beyond the physics step {ownBytes / (double)Frames:F1} bytes per frame (goal 0): {allocatingFrames} of {Frames} frames allocated, the largest {largestFrame} bytes");
-        Console.WriteLine($"physics step's own allocations {physicsBytes / (double)Frames:F0} bytes per frame (simulation and contact reports)");
+        Console.WriteLine($"physics step's own allocations {stepBytes / (double)Frames:F0} bytes per frame (simulation and contact reports)");
         var (reports, reportBytes) = ReplayContactReports(world, alive, ground);
         Console.WriteLine($"contact reports {reportBytes} bytes over {reports} collision enters and exits to zombie parts (goal 0){(reportBytes == 0 ? "" : ": FAILED")}");
         Console.WriteLine($"between frames: a spawn {costs.SpawnBytes / (double)Math.Max(1, costs.Spawns):F0} bytes ({costs.Spawns} spawns), a shot {costs.ShotBytes / (double)Math.Max(1, costs.Shots):F0} bytes ({costs.Shots} shots)");

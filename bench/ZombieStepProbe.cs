@@ -3,35 +3,38 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Bench;
 
-/// <summary>Times the physics step: the last step callback before it, the first frame callback after it.</summary>
-internal sealed class ZombieStepProbe : Behaviour
+/// <summary>Times the physics steps of a frame and the simulation inside them, and counts the bytes a step allocates.</summary>
+internal sealed class ZombieStepProbe : IStepObserver
 {
-    private long _start;
+    private long _stepStart;
+    private long _simulationStart;
     private long _bytes;
 
-    public double PhysicsMs { get; private set; }
+    public double StepMs { get; private set; }
 
-    public long PhysicsBytes { get; private set; }
+    public double SimulationMs { get; private set; }
+
+    public long StepBytes { get; private set; }
 
     public void Reset()
     {
-        PhysicsMs = 0;
-        PhysicsBytes = 0;
-        _start = 0;
+        StepMs = SimulationMs = 0;
+        StepBytes = 0;
     }
 
-    protected internal override void FixedUpdate()
+    public void StepBegan()
     {
         _bytes = GC.GetAllocatedBytesForCurrentThread();
-        _start = Stopwatch.GetTimestamp();
+        _stepStart = Stopwatch.GetTimestamp();
     }
 
-    protected internal override void Update()
+    public void SimulationBegan() => _simulationStart = Stopwatch.GetTimestamp();
+
+    public void SimulationEnded() => SimulationMs += Stopwatch.GetElapsedTime(_simulationStart).TotalMilliseconds;
+
+    public void StepEnded()
     {
-        if (_start == 0)
-            return;
-        PhysicsMs += Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
-        PhysicsBytes += GC.GetAllocatedBytesForCurrentThread() - _bytes;
-        _start = 0;
+        StepMs += Stopwatch.GetElapsedTime(_stepStart).TotalMilliseconds;
+        StepBytes += GC.GetAllocatedBytesForCurrentThread() - _bytes;
     }
 }

@@ -153,9 +153,12 @@ public sealed partial class PhysicsScene
     {
         if (_jitter is null || !(dt > 0f))
             return;
+        StepObserver?.StepBegan();
         FlushPending();
         BeforeStep(dt);
+        StepObserver?.SimulationBegan();
         _jitter.Step(dt, false);
+        StepObserver?.SimulationEnded();
         _contacts.SortQueued();
         AfterStep();
         for (var i = 0; i < _characters.Count; i++)
@@ -166,7 +169,11 @@ public sealed partial class PhysicsScene
         // Colliders removed by the callbacks above end their pairs now, not a step late.
         _contacts.Dispatch(_jitter);
         _triggers.Dispatch();
+        StepObserver?.StepEnded();
     }
+
+    /// <summary>Told where each step and its simulation begin and end, so a benchmark can time them; the engine keeps no clock.</summary>
+    internal IStepObserver? StepObserver { get; set; }
 
     private void BeforeStep(float dt)
     {
