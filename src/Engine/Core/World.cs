@@ -27,6 +27,9 @@ public sealed partial class World
         Physics = new PhysicsScene(this);
         Ui = new UiRouter(this);
         Navigation = new NavigationGrid(this);
+        Ads = options.Ads ?? new HouseAdsClient(this);
+        RemoteConfig = options.RemoteConfig ?? new LocalRemoteConfig();
+        Network = options.Network ?? new LocalNetworkStatus();
         t_current = this;
     }
 
@@ -54,6 +57,14 @@ public sealed partial class World
     public PhysicsScene Physics { get; }
     public NavigationGrid Navigation { get; }
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>The ads service; our own house ads when the host gives none.</summary>
+    public IAdsClient Ads { get; }
+
+    /// <summary>Operator-set values; the caller's defaults when offline.</summary>
+    public IRemoteConfig RemoteConfig { get; }
+
+    public INetworkStatus Network { get; }
     internal ObjectIndex Index { get; } = new();
 
     public IReadOnlyList<GameObject> Objects => _objects;

@@ -25,7 +25,9 @@ public static class GamePlayScene
 
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
+        scene.Add(AdLayerPrefab.Build());
         var player = scene.Add(PlayerPrefab.Build());
+        player.GetComponent<PlayerVitals>()!.onInterstitialMoment.AddListener(AdMob_GT.ShowInterstitial);
 
         var ui = UiParts.Canvas("UI", sortOrder: 10);
         scene.Add(ui);

@@ -12,6 +12,7 @@ public static class MainMenuScene
     {
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
+        scene.Add(AdLayerPrefab.Build());
 
         // The menu has no 3D world; a camera keeps the renderer's sky behind the canvas.
         var camera = scene.Create("MainCamera");

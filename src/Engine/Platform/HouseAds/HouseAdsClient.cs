@@ -1,0 +1,79 @@
+namespace HollowDawn.Engine;
+
+/// <summary>
+/// The ads client that needs no network: our own "house" ads drawn in the window as UI. Loads take
+/// <see cref="LoadLatency"/> seconds of real time and fail with <see cref="FailureMessage"/> when one is set, so
+/// tests and slow days look alike. An interstitial can be closed (click or Esc) after <see cref="CloseDelay"/>
+/// seconds; the rewarded "video" is a countdown card of <see cref="RewardedLength"/> seconds that rewards at its end.
+/// </summary>
+public sealed class HouseAdsClient : IAdsClient
+{
+    private readonly World _world;
+    private readonly List<HouseAd> _ads = new();
+    private readonly HouseRewarded _rewarded;
+    private GameObject? _driver;
+
+    public HouseAdsClient(World world)
+    {
+        _world = world;
+        _rewarded = new HouseRewarded(this);
+    }
+
+    public float LoadLatency { get; set; } = 0.8f;
+
+    /// <summary>When set, every load started from now on fails with this message.</summary>
+    public string? FailureMessage { get; set; }
+
+    public float CloseDelay { get; set; } = 2f;
+
+    public float RewardedLength { get; set; } = 5f;
+
+    public string? AppId { get; private set; }
+
+    /// <summary>Every ad load started, in order (banner, interstitial or rewarded), for tests and the log.</summary>
+    public int LoadsStarted { get; private set; }
+
+    public IRewardedAd Rewarded => _rewarded;
+
+    internal World World => _world;
+
+    public void Initialize(string appId) => AppId = appId;
+
+    public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => Track(new HouseBanner(this, size, position));
+
+    public IInterstitialAd CreateInterstitial(string unitId) => Track(new HouseInterstitial(this));
+
+    /// <summary>Starts a load; the client's own object ticks it in real time from the next frame.</summary>
+    internal void BeginLoad(HouseAd ad)
+    {
+        LoadsStarted++;
+        if (!_ads.Contains(ad))
+            _ads.Add(ad);
+        EnsureDriver();
+    }
+
+    internal void Tick(float unscaledDelta)
+    {
+        for (var i = _ads.Count - 1; i >= 0; i--)
+        {
+            if (i < _ads.Count)
+                _ads[i].Tick(unscaledDelta);
+        }
+        _ads.RemoveAll(a => a.IsDestroyed);
+    }
+
+    private T Track<T>(T ad) where T : HouseAd
+    {
+        _ads.Add(ad);
+        return ad;
+    }
+
+    private void EnsureDriver()
+    {
+        if (GameObject.IsAlive(_driver))
+            return;
+        _driver = _world.CreateGameObject("HouseAds");
+        _driver.SurvivesSceneLoad = true;
+        _driver.AddComponent<HouseAdsDriver>().Client = this;
+    }
+}

@@ -1,0 +1,34 @@
+namespace HollowDawn.Engine;
+
+/// <summary>The rewarded "video": a countdown card that rewards when it runs out; skipping it forfeits the reward.</summary>
+internal sealed class HouseRewarded(HouseAdsClient client) : HouseAd(client), IRewardedAd
+{
+    private GameObject? _card;
+
+    public event Action? Rewarded;
+    public event Action? Closed;
+
+    public bool IsLoaded() => Ready;
+
+    public void Load(AdRequest request, string unitId) => StartLoad();
+
+    public void Show()
+    {
+        if (!Ready || GameObject.IsAlive(_card))
+            return;
+        Ready = false;
+        _card = HouseAdCards.Card(Client.World, HouseAdCard.Kind.Rewarded, Client.RewardedLength, onEnd: () => Rewarded?.Invoke(), onClosed: Close);
+    }
+
+    protected override void OnLoaded()
+    {
+    }
+
+    protected override void OnFailed(string message) => Client.World.Log.Info($"The rewarded video failed to load: {message}");
+
+    private void Close()
+    {
+        _card = null;
+        Closed?.Invoke();
+    }
+}

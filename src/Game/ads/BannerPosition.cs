@@ -1,0 +1,13 @@
+namespace HollowDawn.Game;
+
+/// <summary>Where the banner sits, in the game's own numbering (the ads client numbers top first).</summary>
+public enum BannerPosition
+{
+    Bottom = 0,
+    Top = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+    Center = 6,
+}
