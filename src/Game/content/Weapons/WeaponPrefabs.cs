@@ -37,6 +37,7 @@ public static class WeaponPrefabs
             var unit = slot.GetComponent<WeaponUnit>()!;
             unit.carried = Array.IndexOf(StartingWeapons, unit.weaponNumber) >= 0;
         }
+        root.AddComponent<SelectedGunLoadout>(); // the shop's gun in hand from the first frame
         return root;
     }
 
