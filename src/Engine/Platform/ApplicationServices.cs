@@ -20,6 +20,12 @@ public sealed class ApplicationServices
     /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The player's own frame cap, under the target; 0 sets none.</summary>
+    public int FrameRateLimit { get; set; }
+
+    /// <summary>Keep running while the window is in the background; off, the game waits until it has focus again.</summary>
+    public bool RunInBackground { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public void OpenUrl(string url) => UrlOpener.Open(url);

@@ -15,6 +15,10 @@ public static class Constants
     public const string CamSensitivityHorizontal = "CamSensitivityHorizontal";
     public const string CamSensitivityVertical = "CamSensitivityVertical";
     public const string isFirstTime = "isFirstTime";
+    /// <summary>1 once the menu's welcome gift is paid.</summary>
+    public const string FirstTime = "FirstTime";
+    public const string ScreenResX = "ScreenResX";
+    public const string ScreenResY = "ScreenResY";
     public const string HeadShotKills = "HeadShots";
     public const string TotalKillsInStoryMode = "TotalKillsStoryMode";
     public const string HeadShotKillsInStoryMode = "HeadShotsStoryMode";
