@@ -50,6 +50,23 @@ public sealed class Input
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The player's switch for the gamepad: while off, its buttons and sticks read as untouched.</summary>
+    public bool GamepadEnabled
+    {
+        get => _gamepadEnabled;
+        set
+        {
+            _gamepadEnabled = value;
+            if (value)
+                return;
+            for (var b = 0; b <= (int)GamepadButton.DpadLeft; b++)
+                _pad.Set(b, false);
+            Array.Clear(_axes);
+        }
+    }
+
+    private bool _gamepadEnabled = true;
+
     /// <summary>Whether the pointer lies over UI that catches it this frame (a control or a raycast-target graphic).</summary>
     public bool PointerOverUi { get; internal set; }
 
@@ -104,13 +121,13 @@ public sealed class Input
     public void SetButton(GamepadButton b, bool down)
     {
         if (Valid(b))
-            _pad.Set((int)b, down);
+            _pad.Set((int)b, down && _gamepadEnabled);
     }
 
     public void SetAxis(GamepadAxis axis, float value)
     {
         if (Valid(axis))
-            _axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            _axes[(int)axis] = float.IsFinite(value) && _gamepadEnabled ? Math.Clamp(value, -1f, 1f) : 0f;
     }
 
     /// <summary>Adds pointer movement for the coming frame.</summary>

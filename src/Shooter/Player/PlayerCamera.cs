@@ -19,6 +19,8 @@ public sealed class PlayerCamera : Behaviour
     /// <summary>How low the eyes come to rest when the player dies, relative to the body's centre.</summary>
     public float deadEyeHeight = -0.7f;
     public float maxPitch = 85f;
+    /// <summary>The player's "invert look": pushing up looks down.</summary>
+    public bool invertLook;
     /// <summary>How fast recoil settles back, per second.</summary>
     public float recoilRecovery = 9f;
 
@@ -40,11 +42,13 @@ public sealed class PlayerCamera : Behaviour
 
     protected override void Awake() => _eyeHeight = standingEyeHeight;
 
-    /// <summary>Looks up (positive) or down by <paramref name="degrees"/>.</summary>
+    /// <summary>Looks up (positive) or down by <paramref name="degrees"/> of the player's look input (turned round when inverted).</summary>
     public void AddPitch(float degrees)
     {
         if (IsDead || !float.IsFinite(degrees))
             return;
+        if (invertLook)
+            degrees = -degrees;
         _pitch = Math.Clamp(_pitch + degrees, -maxPitch, maxPitch);
     }
 

@@ -30,6 +30,7 @@ public class SoundSettingsTests
         t.World.Audio.MasterVolume = 0.1f;
 
         t.World.LoadScene(SceneNames.MainMenu);
+        t.Step();
 
         Assert.Equal(1f, t.World.Audio.MasterVolume);
     }

@@ -4,7 +4,7 @@ namespace HollowDawn.Engine;
 
 /// <summary>
 /// A shown house ad card, ticking in real time: an interstitial's close button wakes after its delay, a rewarded
-/// card counts down to its reward. Esc answers the button once it can be used.
+/// card counts down to its reward. Esc presses the button (once it can be used) through the card's <see cref="CloseOnEscape"/>.
 /// </summary>
 internal sealed class HouseAdCard : Behaviour
 {
@@ -49,8 +49,6 @@ internal sealed class HouseAdCard : Behaviour
             return;
         }
         Refresh();
-        if (Button is { CanInteract: true } && Input.GetKeyDown(Key.Escape))
-            Close();
     }
 
     /// <summary>Removes the card; the ad's own close follows.</summary>

@@ -22,7 +22,7 @@ internal static class HouseAdCards
         background.Shape = ImageShape.Rounded;
         background.CornerRadius = 6;
         Label(strip, "Ad", "AD", new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(40, extent.Y), 14, Accent);
-        Label(strip, "Line", "Hollow Dawn: the night shift needs you", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(extent.X - 60, extent.Y), Math.Min(20, extent.Y * 0.4f), Ink);
+        Label(strip, "Line", "Hollow Dawn: hold the line", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(extent.X - 60, extent.Y), Math.Min(20, extent.Y * 0.4f), Ink);
         return root;
     }
 
@@ -51,6 +51,7 @@ internal static class HouseAdCards
         behaviour.Countdown = countdown;
         behaviour.OnEnd = onEnd;
         behaviour.OnClosed = onClosed;
+        root.AddComponent<CloseOnEscape>().closeButton = button; // on top of every panel: it opened last
         return root;
     }
 

@@ -1,33 +1,264 @@
+using System.Globalization;
 using System.Numerics;
 using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>The menu scene: the title and a button that starts the stored level.</summary>
+/// <summary>
+/// The menu scene: the town at dusk behind the menu, seen from a slowly circling camera; the main menu, the level
+/// cards, the gun shop with each gun's model turning in view, the coin store, the settings screen and the reset
+/// prompt. Every panel backs out on Esc.
+/// </summary>
 public static class MainMenuScene
 {
+    public static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.9f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.3f);
+    private static readonly Color Blood = new(0.85f, 0.2f, 0.16f);
+
     public static SceneDefinition Definition { get; } = new(SceneNames.MainMenu, Build);
 
     private static void Build(SceneContext scene)
     {
+        var look = scene.World.RenderSettings;
+        look.SkyColor = new Color(0.3f, 0.27f, 0.32f);
+        look.AmbientColor = new Color(0.26f, 0.25f, 0.3f);
+        look.Fog = true;
+        look.FogColor = new Color(0.32f, 0.28f, 0.3f);
+        look.FogDensity = 0.022f;
+
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
         scene.Add(AdLayerPrefab.Build());
 
-        // The menu has no 3D world; a camera keeps the renderer's sky behind the canvas.
         var camera = scene.Create("MainCamera");
         camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>();
+        camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
+        camera.AddComponent<MenuCameraDrift>();
+        var showcase = GunShowcase(camera, out var pictures);
 
         var canvas = UiParts.Canvas("MenuCanvas");
         scene.Add(canvas);
-        var backdrop = UiParts.Stretched(canvas, "Backdrop").AddComponent<Image>();
-        backdrop.Color = new Color(0.05f, 0.06f, 0.07f);
-        backdrop.RaycastTarget = false;
-        UiParts.Label(canvas, "Title", StoryText.Title, UiParts.Centre, new Vector2(0, -120), new Vector2(900, 120), 84).Color = new Color(0.85f, 0.2f, 0.16f);
-        var play = UiParts.Button(canvas, "Play", "Play", UiParts.Centre, new Vector2(0, 60), new Vector2(260, 72));
-        var starter = canvas.AddComponent<StartGameButton>();
-        play.OnClick.AddListener(starter.Play);
+        var menu = canvas.AddComponent<MainMenuQualityController>(m => m.environments = [TownEnvironment.Template]);
+        Header(canvas, menu);
+        menu.mainMenuPanel = MainPanel(canvas, menu, out var resetPrompt);
+        menu.levelSelection = LevelSelection(canvas, menu);
+        menu.gunSelectionPanel = GunShop(canvas, menu, showcase, pictures);
+        menu.storePanel = CoinStore(canvas, menu);
+        var settings = SettingsScreenPrefab.Build(canvas, out var back);
+        back.OnClick.AddListener(menu.EnableMainMenuFromSettings);
+        menu.settingsPanel = settings.GameObject;
+        menu.volumeSlider = settings.masterVolume;
+        ResetPrompt(canvas, menu, resetPrompt);
+    }
+
+    private static void Header(GameObject canvas, MainMenuQualityController menu)
+    {
+        var title = UiParts.Label(canvas, "Title", StoryText.Title, UiParts.TopLeft, new Vector2(56, 34), new Vector2(760, 96), 76, TextAnchor.MiddleLeft);
+        title.Color = Blood;
+        title.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        var badge = UiParts.Panel(canvas, "CoinBadge", UiParts.TopRight, new Vector2(-28, 28), new Vector2(230, 58), new Color(0f, 0f, 0f, 0.55f));
+        badge.RaycastTarget = false;
+        var icon = UiParts.Rect(badge.GameObject, "CoinIcon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(38, 38)).AddComponent<Image>();
+        icon.Shape = ImageShape.Icon;
+        icon.Icon = "coin";
+        icon.Color = new Color(1f, 0.8f, 0.25f);
+        icon.RaycastTarget = false;
+        menu.coinsText = UiParts.Label(badge.GameObject, "Coins", "0", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(160, 44), 32, TextAnchor.MiddleRight);
+        menu.coinsText.Color = Gold;
+        menu.expLevelText = UiParts.Label(canvas, "Rank", "", UiParts.TopRight, new Vector2(-28, 94), new Vector2(230, 30), 20, TextAnchor.MiddleRight);
+        menu.expLevelText.Color = new Color(0.8f, 0.82f, 0.85f);
+    }
+
+    private static GameObject MainPanel(GameObject canvas, MainMenuQualityController menu, out GameObject resetPrompt)
+    {
+        var panel = UiParts.Rect(canvas, "MainMenuPanel", UiParts.TopLeft, new Vector2(56, 150), new Vector2(330, 600));
+        var prompt = new GameObject("ResetPrompt");
+        resetPrompt = prompt;
+        (string Name, string Caption, Action Act)[] entries =
+        [
+            ("Play", "Play", menu.LoadSceneAsyncFromMainMenu),
+            ("Levels", "Levels", menu.EnableLevelSelection),
+            ("GunShop", "Gun shop", menu.EnableGunSelectionFromMainMenu),
+            ("Store", "Free coins", menu.EnableStoreFromMainMenu),
+            ("Settings", "Settings", menu.EnableSettingsFromMainMenu),
+            ("RateUs", "Rate us", menu.Rateus),
+            ("MoreGames", "More games", menu.moreapp),
+            ("Reset", "Reset progress", () => prompt.SetActive(true)),
+            ("Quit", "Quit", menu.QuitGame),
+        ];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var button = UiParts.Button(panel, entries[i].Name, entries[i].Caption, UiParts.TopLeft, new Vector2(0, i * 64), new Vector2(300, 54));
+            button.OnClick.AddListener(entries[i].Act);
+        }
+        return panel;
+    }
+
+    private static GameObject LevelSelection(GameObject canvas, MainMenuQualityController menu)
+    {
+        var panel = UiParts.Panel(canvas, "LevelSelection", UiParts.Centre, new Vector2(0, 20), new Vector2(1060, 600), PanelColour).GameObject;
+        UiParts.Label(panel, "Heading", "Choose a level", UiParts.TopLeft, new Vector2(28, 14), new Vector2(600, 56), 38, TextAnchor.MiddleLeft);
+        var count = LevelTable.Levels.Length;
+        menu.levelCards = new GameObject[count];
+        menu.tickImages = new GameObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            var level = i;
+            var card = UiParts.Button(panel, "LevelCard" + i.ToString(CultureInfo.InvariantCulture), "", UiParts.TopLeft, new Vector2(28 + i % 5 * 202, 84 + i / 5 * 106), new Vector2(190, 96));
+            var caption = card.GetComponentInChildren<Text>()!;
+            caption.Value = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            caption.FontSize = 26;
+            caption.Alignment = TextAnchor.UpperLeft;
+            caption.GetComponent<RectTransform>()!.Stretch(12);
+            var mission = UiParts.Label(card.GameObject, "Mission", MissionText(LevelTable.Levels[i]), UiParts.TopLeft, new Vector2(12, 50), new Vector2(166, 36), 17, TextAnchor.UpperLeft);
+            mission.Color = MenuControls.Dim;
+            var lockIcon = UiParts.Rect(card.GameObject, "Lock", UiParts.TopRight, new Vector2(-10, 10), new Vector2(30, 30)).AddComponent<Image>();
+            lockIcon.Shape = ImageShape.Icon;
+            lockIcon.Icon = "lock";
+            lockIcon.Color = new Color(0.6f, 0.6f, 0.62f);
+            lockIcon.RaycastTarget = false;
+            // The open mark covers the lock; the unlock rule hides it on locked cards.
+            var tick = UiParts.Panel(card.GameObject, "Tick", UiParts.TopRight, new Vector2(-8, 8), new Vector2(34, 34), new Color(0.16f, 0.5f, 0.25f));
+            tick.Shape = ImageShape.Circle;
+            tick.RaycastTarget = false;
+            var check = UiParts.Stretched(tick.GameObject, "Check", 6).AddComponent<Image>();
+            check.Shape = ImageShape.Icon;
+            check.Icon = "check";
+            check.RaycastTarget = false;
+            card.OnClick.AddListener(() => menu.SetCurrentLevel(level));
+            menu.levelCards[i] = card.GameObject;
+            menu.tickImages[i] = tick.GameObject;
+        }
+        var back = UiParts.Button(panel, "Back", "Back  [Esc]", new Vector2(1, 1), new Vector2(-28, -20), new Vector2(220, 52));
+        back.OnClick.AddListener(menu.EnableMainMenuFromLevelSelection);
+        panel.AddComponent<CloseOnEscape>().closeButton = back;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static string MissionText(LevelData level)
+    {
+        var count = level.Count.ToString(CultureInfo.InvariantCulture);
+        return level.Kind switch
+        {
+            MissionKind.Kill => "Kill " + count + " zombies",
+            MissionKind.Task => count + (level.Count == 1 ? " task" : " tasks"),
+            _ => "Talk it through",
+        };
+    }
+
+    /// <summary>The gun pictures: each gun's model, large, to the right of the view; only the shown one is active.</summary>
+    private static GameObject GunShowcase(GameObject camera, out List<GameObject> pictures)
+    {
+        var showcase = new GameObject("GunShowcase");
+        showcase.Transform.SetParent(camera.Transform, false);
+        showcase.Transform.LocalPosition = new Vector3(0.55f, 0.12f, -2.1f);
+        var light = new GameObject("ShowcaseLight");
+        light.Transform.SetParent(showcase.Transform, false);
+        light.Transform.LocalPosition = new Vector3(-0.4f, 0.6f, 0.9f);
+        light.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 2.2f; l.Range = 4f; });
+        pictures = new List<GameObject>();
+        for (var i = 0; i < GunCatalogue.Guns.Length; i++)
+        {
+            var picture = new GameObject("GunPicture" + i.ToString(CultureInfo.InvariantCulture));
+            picture.Transform.SetParent(showcase.Transform, false);
+            picture.Transform.LocalScale = new Vector3(2.6f);
+            picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            WeaponPrefabs.AddModel(picture.Transform, GunCatalogue.Guns[i]);
+            picture.AddComponent<ShowcaseSpin>();
+            picture.SetActive(false);
+            pictures.Add(picture);
+        }
+        showcase.SetActive(false);
+        return showcase;
+    }
+
+    private static GameObject GunShop(GameObject canvas, MainMenuQualityController menu, GameObject showcase, List<GameObject> pictures)
+    {
+        var panel = UiParts.Rect(canvas, "GunSelection", UiParts.TopLeft, Vector2.Zero, Canvas.ReferenceResolution);
+        panel.GetComponent<RectTransform>()!.Stretch();
+        var list = UiParts.Panel(panel, "GunList", UiParts.TopLeft, new Vector2(56, 150), new Vector2(500, 520), PanelColour).GameObject;
+        UiParts.Label(list, "Heading", "Gun shop", UiParts.TopLeft, new Vector2(24, 12), new Vector2(400, 52), 36, TextAnchor.MiddleLeft);
+        var shop = panel.AddComponent<GunSelectionController>(s => s.gunImages = pictures);
+        for (var i = 0; i < GunCatalogue.Guns.Length; i++)
+        {
+            var gun = i;
+            var button = UiParts.Button(list, "Gun" + i.ToString(CultureInfo.InvariantCulture), GunCatalogue.Guns[i].Name.Replace('_', ' '), UiParts.TopLeft, new Vector2(24 + i % 3 * 154, 76 + i / 3 * 62), new Vector2(146, 52));
+            button.GetComponentInChildren<Text>()!.FontSize = 21;
+            button.OnClick.AddListener(() => shop.SetGun(gun));
+            shop.gunButtons.Add(button.GameObject);
+        }
+        var back = UiParts.Button(list, "Back", "Back  [Esc]", UiParts.BottomCentre, new Vector2(0, -18), new Vector2(220, 52));
+        back.OnClick.AddListener(menu.EnableMainMenuFromGunSelection);
+
+        var card = UiParts.Panel(panel, "GunCard", new Vector2(1, 1), new Vector2(-40, -64), new Vector2(560, 290), PanelColour).GameObject;
+        shop.gunNameText = UiParts.Label(card, "GunName", "", UiParts.TopLeft, new Vector2(24, 12), new Vector2(320, 46), 32, TextAnchor.MiddleLeft);
+        shop.damageText = Figure(card, "Damage", 0);
+        shop.rangeText = Figure(card, "Range", 1);
+        UiParts.Label(card, "FireRateLabel", "Fire rate", UiParts.TopLeft, new Vector2(24, 66 + 2 * 38), new Vector2(150, 34), 22, TextAnchor.MiddleLeft).Color = MenuControls.Dim;
+        var rate = UiParts.Rect(card, "FireRate", UiParts.TopLeft, new Vector2(180, 74 + 2 * 38), new Vector2(200, 18)).AddComponent<Slider>();
+        rate.Interactable = false;
+        shop.rdsText = rate;
+        shop.headShotText = Figure(card, "Head shot", 3);
+        shop.equipedButton = UiParts.Label(card, "Equipped", "Equipped", new Vector2(1, 0), new Vector2(-24, 18), new Vector2(180, 40), 26, TextAnchor.MiddleRight).GameObject;
+        shop.equipedButton.GetComponent<Text>()!.Color = new Color(0.45f, 0.85f, 0.45f);
+        var unlock = UiParts.Button(card, "Unlock", "Unlock", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(200, 56));
+        unlock.OnClick.AddListener(shop.BuyGun);
+        shop.unlockButton = unlock.GameObject;
+        var price = UiParts.Label(unlock.GameObject, "Price", "0", new Vector2(0, 0.5f), new Vector2(-120, 0), new Vector2(110, 40), 24, TextAnchor.MiddleRight);
+        price.Color = Gold;
+        shop.goldBarsToUnlock = price;
+
+        var warning = UiParts.Panel(panel, "NotEnoughCoins", UiParts.Centre, Vector2.Zero, new Vector2(460, 200), new Color(0.12f, 0.05f, 0.05f, 0.96f)).GameObject;
+        UiParts.Label(warning, "Text", "Not enough coins for this gun.", UiParts.TopCentre, new Vector2(0, 30), new Vector2(420, 60), 26);
+        var ok = UiParts.Button(warning, "Ok", "OK", UiParts.BottomCentre, new Vector2(0, -24), new Vector2(160, 52));
+        ok.OnClick.AddListener(() => warning.SetActive(false));
+        warning.AddComponent<CloseOnEscape>().closeButton = ok;
+        warning.SetActive(false);
+        shop.notEnoughCoinsWaningPanel = warning;
+
+        panel.AddComponent<ShowWhileActive>().target = showcase;
+        panel.AddComponent<CloseOnEscape>().closeButton = back;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Text Figure(GameObject card, string label, int row)
+    {
+        UiParts.Label(card, label.Replace(" ", "") + "Label", label, UiParts.TopLeft, new Vector2(24, 66 + row * 38), new Vector2(150, 34), 22, TextAnchor.MiddleLeft).Color = MenuControls.Dim;
+        return UiParts.Label(card, label.Replace(" ", ""), "", UiParts.TopLeft, new Vector2(180, 66 + row * 38), new Vector2(160, 34), 24, TextAnchor.MiddleLeft);
+    }
+
+    private static GameObject CoinStore(GameObject canvas, MainMenuQualityController menu)
+    {
+        var panel = UiParts.Panel(canvas, "CoinStore", UiParts.Centre, new Vector2(0, 20), new Vector2(560, 330), PanelColour).GameObject;
+        UiParts.Label(panel, "Heading", "Free coins", UiParts.TopCentre, new Vector2(0, 18), new Vector2(500, 56), 38);
+        var line = UiParts.Label(panel, "Offer", "Watch a short video to its end and get " + MainMenuQualityController.VideoReward.ToString(CultureInfo.InvariantCulture) + " coins. The first press gets a video ready.", UiParts.TopCentre, new Vector2(0, 84), new Vector2(480, 80), 22);
+        line.Color = MenuControls.Dim;
+        var watch = UiParts.Button(panel, "WatchVideo", "Watch video  +" + MainMenuQualityController.VideoReward.ToString(CultureInfo.InvariantCulture), UiParts.TopCentre, new Vector2(0, 180), new Vector2(300, 58));
+        watch.OnClick.AddListener(menu.Rewardads);
+        var back = UiParts.Button(panel, "Back", "Back  [Esc]", UiParts.BottomCentre, new Vector2(0, -20), new Vector2(220, 52));
+        back.OnClick.AddListener(menu.EnableMainMenuFromStore);
+        panel.AddComponent<CloseOnEscape>().closeButton = back;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Reset asks first: erasing progress, coins, guns and settings cannot be undone.</summary>
+    private static void ResetPrompt(GameObject canvas, MainMenuQualityController menu, GameObject prompt)
+    {
+        prompt.Transform.SetParent(canvas.Transform, false);
+        prompt.AddComponent<RectTransform>().Stretch();
+        prompt.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var box = UiParts.Panel(prompt, "Box", UiParts.Centre, Vector2.Zero, new Vector2(560, 240), new Color(0.12f, 0.05f, 0.05f, 0.97f)).GameObject;
+        UiParts.Label(box, "Question", "Erase all progress, coins, guns and settings? This cannot be undone.", UiParts.TopCentre, new Vector2(0, 26), new Vector2(500, 90), 25);
+        var erase = UiParts.Button(box, "Erase", "Erase", UiParts.BottomCentre, new Vector2(-120, -26), new Vector2(200, 56));
+        var cancel = UiParts.Button(box, "Cancel", "Cancel  [Esc]", UiParts.BottomCentre, new Vector2(120, -26), new Vector2(200, 56));
+        erase.OnClick.AddListener(menu.ResetGame);
+        erase.OnClick.AddListener(() => menu.LoadSceneAsync(SceneNames.MainMenu)); // the menu starts afresh, gift included
+        cancel.OnClick.AddListener(() => prompt.SetActive(false));
+        prompt.AddComponent<CloseOnEscape>().closeButton = cancel;
+        prompt.SetActive(false);
     }
 }

@@ -70,13 +70,20 @@ public static class WeaponPrefabs
             w.pickupTemplate = LootPrefabs.WeaponPickups[number];
             w.muzzleFlash = MuzzleFlash(go.Transform, new Vector3(0, 0.01f, -(handling.BodySize.Z / 2 + handling.BarrelSize.Z)));
         });
-        var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
-        Part(go.Transform, "Body", Vector3.Zero, handling.BodySize, color);
-        Part(go.Transform, "Barrel", new Vector3(0, 0.01f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.2f, 0.2f, 0.21f));
-        Part(go.Transform, "Grip", new Vector3(0, -0.065f, handling.BodySize.Z * 0.3f), new Vector3(0.03f, 0.09f, 0.045f), new Color(0.12f, 0.09f, 0.07f));
-        if (handling.Automatic)
-            Part(go.Transform, "Magazine", new Vector3(0, -0.07f, -handling.BodySize.Z * 0.1f), new Vector3(0.025f, 0.1f, 0.04f), new Color(0.1f, 0.1f, 0.1f));
+        AddModel(go.Transform, gun);
         return go;
+    }
+
+    /// <summary>The gun's model of primitive parts, its barrel along -Z: in hand, and as its picture in the shop.</summary>
+    public static void AddModel(Transform parent, GunStats gun)
+    {
+        var handling = GunHandling.For(gun.Kind);
+        var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
+        Part(parent, "Body", Vector3.Zero, handling.BodySize, color);
+        Part(parent, "Barrel", new Vector3(0, 0.01f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.2f, 0.2f, 0.21f));
+        Part(parent, "Grip", new Vector3(0, -0.065f, handling.BodySize.Z * 0.3f), new Vector3(0.03f, 0.09f, 0.045f), new Color(0.12f, 0.09f, 0.07f));
+        if (handling.Automatic)
+            Part(parent, "Magazine", new Vector3(0, -0.07f, -handling.BodySize.Z * 0.1f), new Vector3(0.025f, 0.1f, 0.04f), new Color(0.1f, 0.1f, 0.1f));
     }
 
     public static GameObject BuildKnife(Transform parent)

@@ -1,0 +1,222 @@
+using HollowDawn.Engine;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Game.Tests.Ui;
+
+public class MainMenuTests
+{
+    private static TestWorld Menu(IPreferences? store = null, Action<IPreferences>? before = null)
+    {
+        var t = new TestWorld(preferences: store);
+        HollowDawnGame.Register(t.World);
+        before?.Invoke(t.Preferences);
+        t.World.LoadScene(SceneNames.MainMenu);
+        t.Step();
+        return t;
+    }
+
+    private static MainMenuQualityController Controller(TestWorld t) => t.World.FindObjectOfType<MainMenuQualityController>()!;
+
+    private static GameObject Named(TestWorld t, string name) => t.World.Objects.First(o => o.Name == name && !o.IsDestroyed);
+
+    [Fact]
+    public void First_start_pays_the_welcome_gift_once_over_the_backdrop_and_a_restart_pays_nothing()
+    {
+        var store = new MemoryPreferences();
+        var t = Menu(store);
+
+        Assert.Equal(100, PlayerPrefLevelControllers.GetCoinsCount());
+        Assert.Equal(1, store.GetInt(Constants.FirstTime, 0));
+        Assert.Equal("100", Controller(t).coinsText!.Value);
+        Assert.Equal(1280, store.GetInt(Constants.ScreenResX, 0));
+        Assert.NotNull(t.World.Objects.FirstOrDefault(o => o.Name == nameof(TownEnvironment)));
+
+        Menu(store);
+        Assert.Equal(100, store.GetInt(Constants.Coins, 0));
+    }
+
+    [Fact]
+    public void Reset_erases_everything_and_the_next_start_pays_the_gift_again()
+    {
+        var store = new MemoryPreferences();
+        var t = Menu(store);
+        PlayerPrefLevelControllers.SetCoinsCount(420);
+        store.SetFloat(Constants.SoundVolume, 0.3f);
+
+        Named(t, "Reset").GetComponent<Button>()!.Click();
+        Assert.True(Named(t, "ResetPrompt").ActiveSelf); // asks first
+        Named(t, "Erase").GetComponent<Button>()!.Click();
+        t.StepUntil(() => t.World.FindObjectOfType<MainMenuQualityController>() is { } m && m != null && !t.World.Loading.IsShowing, 120);
+        t.Step();
+
+        Assert.Equal(100, store.GetInt(Constants.Coins, 0));
+        Assert.False(store.HasKey(Constants.SoundVolume));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 5)]
+    [InlineData(20, 20)]
+    [InlineData(27, 20)]
+    [InlineData(0, 1)] // a damaged record still opens the first level
+    [InlineData(-3, 1)]
+    public void Level_cards_open_below_the_highest_level_reached_and_locked_cards_lose_their_mark(int maximum, int open)
+    {
+        var t = Menu(before: s => s.SetInt(Constants.MaximumLevelsCompleted, maximum));
+        var menu = Controller(t);
+
+        menu.EnableLevelSelection();
+
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Equal(i < open, menu.levelCards[i].GetComponent<Button>()!.Interactable);
+            Assert.Equal(i < open, menu.tickImages[i].ActiveSelf);
+        }
+        Assert.Equal(maximum, t.Preferences.GetInt(Constants.MaximumLevelsCompleted, 99));
+        Assert.False(menu.mainMenuPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cards_and_marks_of_different_lengths_are_walked_to_the_shorter_with_a_log_line()
+    {
+        var t = new TestWorld();
+        var menu = t.Create("Menu").AddComponent<MainMenuQualityController>();
+        menu.levelCards = [Card(t), Card(t), Card(t)];
+        menu.tickImages = [t.Create("Tick0"), t.Create("Tick1")];
+
+        menu.CheckLevelsToUnlock();
+
+        Assert.False(menu.levelCards[1].GetComponent<Button>()!.Interactable);
+        Assert.True(menu.levelCards[2].GetComponent<Button>()!.Interactable); // beyond the marks: left alone
+        Assert.Contains(t.Warnings, w => w.Contains("3 level cards and 2 marks"));
+    }
+
+    private static GameObject Card(TestWorld t)
+    {
+        var card = t.Create("Card");
+        card.AddComponent<Button>();
+        return card;
+    }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(0, true)]
+    [InlineData(19, true)]
+    [InlineData(20, false)]
+    [InlineData(-1, false)]
+    public void Choosing_a_card_stores_its_level_and_plays_it_behind_the_loading_screen(int level, bool plays)
+    {
+        var t = Menu();
+
+        Controller(t).SetCurrentLevel(level);
+
+        Assert.Equal(plays ? level : 0, PlayerPrefLevelControllers.GetCurrentLevel());
+        Assert.Equal(plays, t.World.Loading.IsShowing);
+        if (!plays)
+            Assert.Contains(t.Warnings, w => w.Contains("not in the story"));
+    }
+
+    [Fact]
+    public void The_eighth_card_passes_its_own_level()
+    {
+        var t = Menu(before: s => s.SetInt(Constants.MaximumLevelsCompleted, 10));
+        var menu = Controller(t);
+        menu.EnableLevelSelection();
+
+        menu.levelCards[7].GetComponent<Button>()!.Click();
+
+        Assert.Equal(7, PlayerPrefLevelControllers.GetCurrentLevel());
+        Assert.True(t.StepUntil(() => t.World.ActiveSceneName == SceneNames.GamePlay, 120));
+    }
+
+    [Fact]
+    public void A_watched_rewarded_card_pays_fifty_coins_and_a_press_with_no_video_ready_pays_nothing()
+    {
+        var t = Menu();
+        var menu = Controller(t);
+        var watch = Named(t, "WatchVideo").GetComponent<Button>()!;
+        menu.EnableStoreFromMainMenu();
+
+        watch.Click(); // none loaded yet: one starts loading
+        t.StepSeconds(1.5);
+        Assert.Equal(100, PlayerPrefLevelControllers.GetCoinsCount());
+        watch.Click();
+        t.StepSeconds(5.2);
+
+        Assert.Equal(150, PlayerPrefLevelControllers.GetCoinsCount());
+        Assert.Equal("150", menu.coinsText!.Value);
+        Assert.False(AdMob_GT.check);
+        watch.Click();
+        t.StepSeconds(0.2);
+        Assert.Equal(150, PlayerPrefLevelControllers.GetCoinsCount());
+    }
+
+    [Theory]
+    [InlineData("Levels", "LevelSelection")]
+    [InlineData("GunShop", "GunSelection")]
+    [InlineData("Store", "CoinStore")]
+    [InlineData("Settings", "SettingsPanel")]
+    public void Each_panel_opens_from_the_main_menu_and_esc_backs_out_of_it(string button, string panel)
+    {
+        var t = Menu();
+        var menu = Controller(t);
+
+        Named(t, button).GetComponent<Button>()!.Click();
+        t.Step();
+        Assert.True(Named(t, panel).ActiveSelf);
+        Assert.False(menu.mainMenuPanel!.ActiveSelf);
+
+        t.World.Input.SetKey(Key.Escape, true);
+        t.Step();
+        t.World.Input.SetKey(Key.Escape, false);
+        t.Step();
+
+        Assert.False(Named(t, panel).ActiveSelf);
+        Assert.True(menu.mainMenuPanel.ActiveSelf);
+        Assert.False(t.World.Input.PauseRequested);
+    }
+
+    [Fact]
+    public void Opening_the_settings_shows_the_interstitial_once_one_has_loaded()
+    {
+        var t = Menu();
+        t.StepSeconds(1.5);
+
+        Controller(t).EnableSettingsFromMainMenu();
+        t.Step();
+
+        Assert.Contains(t.World.Objects, o => o.Name == "HouseInterstitialCard" && !o.IsDestroyed);
+        Assert.True(Named(t, "SettingsPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_gun_shop_shows_the_chosen_guns_model_and_hides_the_models_when_closed()
+    {
+        var t = Menu();
+        var menu = Controller(t);
+
+        menu.EnableGunSelectionFromMainMenu();
+        Named(t, "Gun9").GetComponent<Button>()!.Click();
+        Named(t, "Unlock").GetComponent<Button>()!.Click();
+        t.Step();
+
+        Assert.True(Named(t, "GunPicture9").ActiveInHierarchy);
+        Assert.Equal(9, PlayerPrefLevelControllers.GetGunSelected());
+        menu.EnableMainMenuFromGunSelection();
+        Assert.False(Named(t, "GunPicture9").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_coin_counter_is_rewritten_only_when_the_balance_changes()
+    {
+        var t = Menu();
+        var coins = Controller(t).coinsText!;
+        coins.Value = "scribbled";
+
+        t.Step(3);
+        Assert.Equal("scribbled", coins.Value);
+        PlayerPrefLevelControllers.SetCoinsCount(7);
+        t.Step();
+        Assert.Equal("7", coins.Value);
+    }
+}
