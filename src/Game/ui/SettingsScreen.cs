@@ -67,7 +67,7 @@ public partial class SettingsScreen : Behaviour
         FillResolutions();
         vSync?.SetIsOnWithoutNotify(StoredSettings.Flag(store, SettingsKeys.VSync, true));
         frameCap?.SetValueWithoutNotify(Math.Max(0, Array.IndexOf(StoredSettings.FrameCaps, StoredSettings.FrameCap(store))));
-        quality?.SetValueWithoutNotify(QualityLevels.IndexOf(World.Quality.Level));
+        quality?.SetValueWithoutNotify(QualityLevels.IndexOf(store.GetInt(DisplayPreferences.QualityLevelKey, World.Quality.Level)));
         textureSize?.SetValueWithoutNotify(World.Quality.TextureLimit);
         showFrameRate?.SetIsOnWithoutNotify(StoredSettings.Flag(store, DisplayPreferences.ShowFrameRateKey, false));
         Show(masterVolume, StoredSettings.Float(store, Constants.SoundVolume, 1f, 0f, 1f));

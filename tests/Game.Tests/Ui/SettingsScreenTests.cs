@@ -50,6 +50,8 @@ public class SettingsScreenTests
         s.SetMasterVolume(0.5f);
         s.SetMusicVolume(0.25f);
         s.SetEffectsVolume(0.75f);
+        s.SetQuality(2); // low
+        s.SetShowFrameRate(true);
 
         var w = menu.World;
         Assert.Equal((0.5f, 0.25f, 0.75f), (w.Audio.MasterVolume, w.Audio.MusicVolume, w.Audio.EffectsVolume));
@@ -58,6 +60,7 @@ public class SettingsScreenTests
         Assert.False(w.Screen.VSync);
         Assert.False(w.Input.GamepadEnabled);
         Assert.Equal(WindowMode.FullScreen, w.Screen.TakeModeRequest()?.Mode);
+        Assert.Equal(0, w.Quality.Level);
 
         var play = InScene(store, SceneNames.GamePlay);
         var p = play.World;
@@ -76,8 +79,8 @@ public class SettingsScreenTests
 
         var again = OpenSettings(InScene(store, SceneNames.MainMenu));
         Assert.Equal((4f, 90f, 0.5f), (again.lookHorizontal!.Value, again.fieldOfView!.Value, again.masterVolume!.Value));
-        Assert.Equal((2, 2), (again.windowMode!.Value, again.frameCap!.Value));
-        Assert.True(again.invertLook!.IsOn);
+        Assert.Equal((2, 2, 2), (again.windowMode!.Value, again.frameCap!.Value, again.quality!.Value));
+        Assert.True(again.invertLook!.IsOn && again.showFrameRate!.IsOn);
         Assert.False(again.headBob!.IsOn || again.vSync!.IsOn || again.gamepad!.IsOn || again.pauseOnFocusLoss!.IsOn);
     }
 
