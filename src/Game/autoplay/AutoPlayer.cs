@@ -101,16 +101,24 @@ public sealed class AutoPlayer
 
         Target = NearestEnemy(world, body.Position);
         var weapons = camera.WeaponSet;
-        ManageWeapon(weapons);
+        var aim = Target is not null ? AimPoint(Target) : Vector3.Zero;
+        var enemyDistance = Target is not null ? Flat(aim - body.Position).Length() : float.MaxValue;
+        // With no round left in any gun, the ammunition the dead dropped comes first; with a zombie upon it or nothing left
+        // to fetch, the knife.
+        var knifeFight = weapons is not null && !HasRounds(weapons)
+            && (enemyDistance < keepAway * 2f || NearestUsable(world, body.Position, now, seekRange, weapons) is null);
+        ManageWeapon(weapons, enemyDistance, knifeFight);
 
-        // With no bullet left, fighting gets nowhere: the loot the dead dropped comes first, close zombies or not.
         var dry = IsDry(weapons);
-        var enemyDistance = float.MaxValue;
         if (Target is not null)
         {
-            var aim = AimPoint(Target);
-            enemyDistance = Flat(aim - body.Position).Length();
-            if (!dry && enemyDistance <= engageRange && CanSee(world, eye, aim, Target))
+            var visible = enemyDistance <= engageRange && CanSee(world, eye, aim, Target);
+            if (visible && knifeFight && weapons?.CurrentWeaponUnit is { IsMelee: true } knife)
+            {
+                Stab(input, controller, camera, body, knife, Target, aim, enemyDistance);
+                return;
+            }
+            if (visible && !dry)
             {
                 var error = Look(input, controller, camera, body, aim);
                 // A grenade thrown at a zombie in arm's reach takes the thrower with it.
@@ -122,7 +130,20 @@ public sealed class AutoPlayer
                     Press(PlayerAction.MoveForward);
                 return;
             }
+            // Too close to fight (dry, or out of sight): back away facing it, rather than walk into its arms for loot.
+            // Backed against something, it tries the other ways out for a moment (the loot, a sidestep).
+            if (enemyDistance < keepAway * (dry ? 2f : 1f) && now >= _unstickUntil)
+            {
+                Look(input, controller, camera, body, aim);
+                Press(PlayerAction.MoveBack);
+                Unstick(body.Position, now);
+                return;
+            }
         }
+
+        // Hit by something it cannot see: turn the way the damage mark points, as a player does.
+        if (TurnToDamage(world, input, controller))
+            return;
 
         // Loot is worth a detour only while no zombie is close.
         var loot = dry || enemyDistance > safeDistance ? NearestUsable(world, body.Position, now, Target is null || dry ? seekRange : lootRange, weapons) : null;
@@ -309,24 +330,54 @@ public sealed class AutoPlayer
         ShotsFired++;
     }
 
-    private void ManageWeapon(PlayerWeaponSet? weapons)
+    private void ManageWeapon(PlayerWeaponSet? weapons, float enemyDistance, bool knifeFight)
     {
         if (weapons is null || weapons.IsSwitching)
             return;
         var unit = weapons.CurrentWeaponUnit;
         if (unit is not null && !unit.IsMelee && !unit.IsThrown)
         {
-            if (unit.bulletsInMag == 0 && unit.ammo > 0 && !unit.IsReloading && _frame % 2 == 0)
+            // Reload when empty, and top up in the quiet while no zombie is near, so a fight starts with a full magazine.
+            var low = unit.bulletsInMag == 0 || (unit.bulletsInMag < unit.bulletsPerMag / 2 && enemyDistance > safeDistance);
+            if (low && unit.ammo > 0 && !unit.IsReloading && _frame % 2 == 0)
                 Press(PlayerAction.Reload);
-            // A dry gun is put away only for a gun with rounds left: held, it takes the ammunition lying about.
-            else if (unit.bulletsInMag == 0 && unit.ammo == 0 && _frame % 30 == 0 && HasLoadedGun(weapons))
+            // A dry gun is put away only for a gun with rounds left, or for the knife: held, it takes the ammunition lying about.
+            else if (unit.bulletsInMag == 0 && unit.ammo == 0 && _frame % 30 == 0 && (knifeFight || HasLoadedGun(weapons)))
                 Press(PlayerAction.NextWeapon);
             return;
         }
-        // Prefer a gun over the knife or the grenades.
-        if (_frame % 30 == 0)
+        // Prefer a gun over the knife or the grenades, unless the knife is all there is to fight with.
+        if (_frame % 30 == 0 && !(knifeFight && unit is { IsMelee: true }))
             Press(PlayerAction.NextWeapon);
     }
+
+    /// <summary>The knife reaches further than a zombie's arms: step in and stab, and step back out while it winds up a blow.</summary>
+    private void Stab(Input input, FirstPersonController controller, PlayerCamera camera, Transform body, WeaponUnit knife, NpcHealth target, Vector3 aim,
+        float distance)
+    {
+        var error = Look(input, controller, camera, body, aim);
+        var reach = knife.range - 0.3f;
+        if (target.GetComponent<NpcAgent>() is { IsAttacking: true } agent && distance < agent.attackRange * 1.25f + 0.3f)
+            Press(PlayerAction.MoveBack);
+        else if (distance > reach)
+            Press(PlayerAction.MoveForward);
+        if (error < 8f && distance < knife.range - 0.1f)
+            Fire();
+    }
+
+    /// <summary>While the HUD's damage mark shows and points away from the view, turns toward it; false when there is nothing to turn to.</summary>
+    private static bool TurnToDamage(World world, Input input, FirstPersonController controller)
+    {
+        if (world.FindObjectOfType<DamageIndicator>() is not { IsShowing: true } mark || MathF.Abs(mark.Bearing) < 10f)
+            return false;
+        var perPixel = controller.degreesPerPixel * Math.Max(0.01f, controller.SensitivityHorizontal);
+        input.AddMouseDelta(new Vector2(Math.Clamp(mark.Bearing * 0.6f / perPixel, -400f, 400f), 0));
+        return true;
+    }
+
+    /// <summary>Any gun carried, the one in hand included, has a round left in it or in reserve.</summary>
+    private static bool HasRounds(PlayerWeaponSet weapons) =>
+        weapons.CurrentWeaponUnit is { IsMelee: false, IsThrown: false } held && held.ammo + held.bulletsInMag > 0 || HasLoadedGun(weapons);
 
     private static bool HasLoadedGun(PlayerWeaponSet weapons)
     {

@@ -57,6 +57,60 @@ public class AutoPlayerTests
         Assert.True(arrived, $"player at {player.Position}");
     }
 
+    [Fact]
+    public void Out_of_rounds_with_a_zombie_upon_it_the_automated_player_takes_the_knife_and_stays_out_of_its_reach()
+    {
+        var world = QuietGamePlay();
+        var vitals = world.World.FindObjectOfType<Shooter.PlayerVitals>()!;
+        var weapons = vitals.playerCamera!.WeaponSet!;
+        for (var i = 0; i < weapons.weaponOrder.Count; i++)
+        {
+            if (weapons.UnitAt(i) is { IsMelee: false, IsThrown: false } gun)
+                gun.ammo = gun.bulletsInMag = 0;
+        }
+        var ahead = vitals.Transform.Position + vitals.Transform.Forward * 6f;
+        var zombie = world.World.Instantiate(ZombiePrefab.Template(ZombieVariant.Walker), ahead with { Y = 0 }, System.Numerics.Quaternion.Identity);
+        zombie.GetComponent<Shooter.NpcAgent>()!.Alert();
+        var health = zombie.GetComponent<Shooter.NpcHealth>()!;
+        var bot = new AutoPlayer();
+
+        var killed = world.StepUntilDriven(bot, () => health.IsDead, seconds: world.World.Time.Time + 30);
+
+        Assert.True(killed, $"the zombie lives with {health.hitPoints} hit points; the player holds {weapons.CurrentWeaponUnit?.Name}");
+        Assert.True(weapons.CurrentWeaponUnit!.IsMelee);
+        Assert.True(vitals.hitPoints >= vitals.maximumHitPoints - 2 * ZombieVariant.Walker.AttackDamage, $"it took {vitals.maximumHitPoints - vitals.hitPoints} damage");
+    }
+
+    [Fact]
+    public void Hit_from_behind_by_nothing_in_sight_the_automated_player_turns_to_the_damage_mark()
+    {
+        var world = QuietGamePlay();
+        var vitals = world.World.FindObjectOfType<Shooter.PlayerVitals>()!;
+        var body = vitals.Transform;
+        var attacker = world.Create("Unseen attacker");
+        attacker.Transform.Position = body.Position - body.Forward * 5f + body.Right * 2f;
+        var bot = new AutoPlayer { lootRange = 0f, seekRange = 0f };
+
+        vitals.ApplyDamage(5f, body.Forward, attacker.Transform.Position, attacker.Transform, false, false);
+        world.StepUntilDriven(bot, () => false, seconds: world.World.Time.Time + 0.5);
+
+        var toAttacker = attacker.Transform.Position - body.Position;
+        Assert.True(MathF.Abs(Shooter.DamageIndicator.BearingOf(body.Forward, toAttacker)) < 12f, $"faces {body.Forward}, the blow came from {toAttacker}");
+    }
+
+    [Fact]
+    public void In_the_quiet_the_automated_player_tops_up_a_half_empty_magazine()
+    {
+        var world = QuietGamePlay();
+        var gun = world.World.FindObjectOfType<Shooter.PlayerVitals>()!.playerCamera!.WeaponSet!.CurrentWeaponUnit!;
+        gun.bulletsInMag = 2;
+        var bot = new AutoPlayer { lootRange = 0f, seekRange = 0f };
+
+        var full = world.StepUntilDriven(bot, () => gun.bulletsInMag == gun.bulletsPerMag, seconds: world.World.Time.Time + 5);
+
+        Assert.True(full, $"{gun.bulletsInMag}/{gun.ammo} in the magazine");
+    }
+
     /// <summary>The gameplay scene at level 0 with its zombies gone and its groups spawning none.</summary>
     private static TestWorld QuietGamePlay()
     {

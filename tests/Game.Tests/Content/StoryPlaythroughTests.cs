@@ -58,7 +58,8 @@ public sealed class StoryPlaythroughTests
             Assert.True(t.StepUntilDriven(bot, () => close.CanInteract && typer.flag && typer.m_partialText == controller.objectString, t.World.Time.Time + 15), $"level {level}: objective never finished typing");
             Assert.True(t.StepUntilDriven(bot, () => !close.CanInteract, t.World.Time.Time + 3), $"level {level}: the objective was not closed");
 
-            // Test-only healing, as in the single-level runs: the story is under test here, not the bot's dodging.
+            // Healed every frame, as in the single-level completion runs: the story is under test here, not surviving it
+            // (LevelSurvivalTests and the survival benchmark play without healing).
             var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
             var last = level == LevelTable.Levels.Length - 1;
             Assert.True(t.StepUntilDriven(bot, () =>
