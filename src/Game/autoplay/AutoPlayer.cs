@@ -32,6 +32,9 @@ public sealed class AutoPlayer
     private double _answerSince;
 
     private readonly List<NpcHealth> _enemies = new();
+    private readonly List<LocationDamage> _parts = new();
+    private NpcHealth? _headOf;
+    private Collider? _head;
     private readonly List<GameObject> _usable = new();
     /// <summary>Pickups it could not reach or that would not be taken (full ammunition, full health), left alone for a while.</summary>
     private readonly List<GameObject> _givenUp = new();
@@ -67,6 +70,8 @@ public sealed class AutoPlayer
     public float seekRange = float.MaxValue;
     /// <summary>Aiming error within which it pulls the trigger, degrees.</summary>
     public float fireCone = 2.5f;
+    /// <summary>Aims at the head of zombies closer than this, metres; at the chest beyond.</summary>
+    public float headShotRange = 12f;
 
     public NpcHealth? Target { get; private set; }
 
@@ -101,7 +106,7 @@ public sealed class AutoPlayer
 
         Target = NearestEnemy(world, body.Position);
         var weapons = camera.WeaponSet;
-        var aim = Target is not null ? AimPoint(Target) : Vector3.Zero;
+        var aim = Target is not null ? AimPoint(Target, body.Position) : Vector3.Zero;
         var enemyDistance = Target is not null ? Flat(aim - body.Position).Length() : float.MaxValue;
         // With no round left in any gun, the ammunition the dead dropped comes first; with a zombie upon it or nothing left
         // to fetch, the knife.
@@ -459,7 +464,27 @@ public sealed class AutoPlayer
         };
     }
 
-    private static Vector3 AimPoint(NpcHealth enemy) => enemy.Transform.Position + new Vector3(0, 1.35f * enemy.Transform.LossyScale.Y, 0);
+    /// <summary>The head when near enough to hit it (three times the damage, so the rounds last), else the chest.</summary>
+    private Vector3 AimPoint(NpcHealth enemy, Vector3 from)
+    {
+        var chest = enemy.Transform.Position + new Vector3(0, 1.35f * enemy.Transform.LossyScale.Y, 0);
+        if (Flat(chest - from).Length() > headShotRange)
+            return chest;
+        if (_headOf != enemy)
+        {
+            _headOf = enemy;
+            _head = null;
+            _parts.Clear();
+            enemy.GameObject.GetComponentsInChildren(_parts);
+            foreach (var part in _parts)
+            {
+                if (part.OnHitBreakBodyPart == LocationDamage.BodyPartTypeToBreak.Head)
+                    _head = part.GetComponent<Collider>();
+            }
+            _parts.Clear();
+        }
+        return _head is { GameObject.ActiveInHierarchy: true } head ? head.WorldCenter : chest;
+    }
 
     private static bool CanSee(World world, Vector3 eye, Vector3 point, NpcHealth enemy)
     {
