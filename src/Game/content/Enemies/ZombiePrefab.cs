@@ -148,7 +148,8 @@ public static class ZombiePrefab
     /// <summary>A limb that has come off: it falls, tumbles and is gone a few seconds later.</summary>
     private static GameObject LooseLimb(string name, Vector3 size, Color color)
     {
-        var go = new GameObject(name);
+        // Still a part of the zombie: the player slides along it and never stands on it.
+        var go = new GameObject(name) { Layer = ShooterLayers.Enemies };
         go.AddComponent<BoxCollider>(c =>
         {
             c.Size = size;
