@@ -237,6 +237,7 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _audio?.Dispose();
         _world.Audio.Backend = null;
         _scene.Dispose();

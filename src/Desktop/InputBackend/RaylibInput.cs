@@ -7,8 +7,12 @@ using MouseButton = HollowDawn.Engine.MouseButton;
 
 namespace HollowDawn.Desktop.InputBackend;
 
-/// <summary>Writes the window's keyboard, mouse and gamepad state into the engine's input before each frame.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Writes the window's keyboard, mouse and gamepad into the engine's input before each frame. The library keeps
+/// states, not events, so a key or button pressed and let go between two polls is taken from its key queue and,
+/// for the mouse, from the raw button events (<see cref="X11RawButtons"/>) and written as a press and a release.
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     private const int Pad = 0;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -32,18 +36,27 @@ internal sealed class RaylibInput
         (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
     ];
 
+    private static readonly (MouseButton Engine, Raylib_cs.MouseButton Library)[] MouseButtons =
+    [
+        (MouseButton.Left, Raylib_cs.MouseButton.Left),
+        (MouseButton.Right, Raylib_cs.MouseButton.Right),
+        (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+    ];
+
     private readonly MouseDeltaFilter _delta = new();
+    private readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
     private readonly System.Text.StringBuilder _typed = new();
     private bool _cursorLocked;
     private bool _cursorHidden;
 
     public void Poll(Engine.Input input)
     {
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+            input.SetKey((Key)pressed, true);
         foreach (var key in Keys)
             input.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
-        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        ReadMouseButtons(input);
         input.MousePosition = Raylib.GetMousePosition();
         input.AddMouseDelta(_delta.Filter(Raylib.GetMouseDelta(), _cursorLocked));
         input.AddWheel(Raylib.GetMouseWheelMove());
@@ -79,8 +92,31 @@ internal sealed class RaylibInput
     {
         input.ReleaseAll();
         _delta.Reset();
-        while (Raylib.GetCharPressed() != 0)
+        _raw?.Poll(); // clicks elsewhere meanwhile are not ours
+        while (Raylib.GetCharPressed() != 0 || Raylib.GetKeyPressed() != 0)
         {
+        }
+    }
+
+    public void Dispose() => _raw?.Dispose();
+
+    private void ReadMouseButtons(Engine.Input input)
+    {
+        _raw?.Poll();
+        var inside = Raylib.IsCursorOnScreen() || _cursorLocked;
+        foreach (var (engine, library) in MouseButtons)
+        {
+            var down = Raylib.IsMouseButtonDown(library);
+            // A tap the library saw nothing of: it was pressed and released within this poll.
+            if (inside && !down && !Raylib.IsMouseButtonReleased(library))
+            {
+                for (var i = _raw?.TapsOf((int)engine) ?? 0; i > 0; i--)
+                {
+                    input.SetMouseButton(engine, true);
+                    input.SetMouseButton(engine, false);
+                }
+            }
+            input.SetMouseButton(engine, down);
         }
     }
 
