@@ -46,9 +46,10 @@ public static class PlayPanels
     private static GameObject SettingsPanel(GameObject canvas, GamePlayHud hud, out Button back)
     {
         var panel = Shaded(canvas, "SettingsPanel", new Vector2(520, 340), "Settings");
-        hud.sensivityHorizontalSlider = Sensitivity(panel, "LookHorizontal", "Look left and right", 96, hud.SetMoveSensitivityHorizontal);
-        hud.sensivityVerticalSlider = Sensitivity(panel, "LookVertical", "Look up and down", 176, hud.SetMoveSensitivityVertical);
-        back = UiParts.Button(panel, "Back", "Back", UiParts.BottomCentre, new Vector2(0, -24), new Vector2(220, 56));
+        var frame = panel.Transform.GetChild(0).GameObject;
+        hud.sensivityHorizontalSlider = Sensitivity(frame, "LookHorizontal", "Look left and right", 96, hud.SetMoveSensitivityHorizontal);
+        hud.sensivityVerticalSlider = Sensitivity(frame, "LookVertical", "Look up and down", 176, hud.SetMoveSensitivityVertical);
+        back = UiParts.Button(frame, "Back", "Back", UiParts.BottomCentre, new Vector2(0, -24), new Vector2(220, 56));
         return panel;
     }
 

@@ -1,0 +1,56 @@
+using HollowDawn.Desktop.Tests.Support;
+
+namespace HollowDawn.Desktop.Tests.Window;
+
+public sealed class PauseInWindowTests
+{
+    [WindowFact]
+    public void Esc_in_play_shows_the_pause_panel_and_the_game_keeps_running()
+    {
+        if (!VirtualDesktop.ToolsPresent)
+        {
+            Assert.False(GameProcess.WindowRequired, "driving the window needs Xvfb, xdotool and ImageMagick's import");
+            return;
+        }
+        using var data = new TempFolder();
+        using var desktop = VirtualDesktop.Start();
+        desktop.Launch("--level", "0", "--data", data.Path, "--seed", "3");
+
+        // Read the objective, answer it, and play a moment: the view of the farm fills the middle of the window.
+        Thread.Sleep(3500);
+        desktop.Press("Return");
+        Thread.Sleep(800);
+        Assert.False(ShowsPausePanel(desktop.Photograph(Path.Combine(data.Path, "play.png"))), "a pause panel before Esc");
+
+        desktop.Press("Escape");
+        Thread.Sleep(800);
+        Assert.True(desktop.GameRunning, "Esc closed the game");
+        Assert.True(ShowsPausePanel(desktop.Photograph(Path.Combine(data.Path, "paused.png"))), "Esc in play did not show the pause panel");
+
+        // Still running and still answering: Esc again resumes.
+        desktop.Press("Escape");
+        Thread.Sleep(800);
+        Assert.True(desktop.GameRunning);
+        Assert.False(ShowsPausePanel(desktop.Photograph(Path.Combine(data.Path, "resumed.png"))), "the second Esc did not resume");
+    }
+
+    /// <summary>The panel: a dark block in the middle of the window holding its light title.</summary>
+    private static bool ShowsPausePanel(PngImage image)
+    {
+        int dark = 0, light = 0, all = 0;
+        for (var y = 210; y < 290; y += 2)
+        {
+            for (var x = 470; x < 810; x += 2)
+            {
+                var (r, g, b) = image[x, y];
+                var l = (r * 3 + g * 6 + b) / 10;
+                all++;
+                if (l < 35)
+                    dark++;
+                else if (l > 200)
+                    light++;
+            }
+        }
+        return dark > all * 6 / 10 && light > 40;
+    }
+}
