@@ -28,6 +28,9 @@ internal sealed record LaunchOptions
     /// <summary>Quits once the stored current level has changed (a level was won, or the story ended).</summary>
     public bool ExitAfterLevel { get; init; }
 
+    /// <summary>Keys pressed at given frames (pressed on that frame, released on the next), for tests that walk the menus.</summary>
+    public IReadOnlyList<(HollowDawn.Engine.Key Key, int Frame)> Keys { get; init; } = [];
+
     /// <summary>Runs the render benchmark instead of the game.</summary>
     public bool RenderBenchmark { get; init; }
 }

@@ -17,6 +17,7 @@ internal static class LaunchOptionsParser
           --height H          window height in pixels (default 800)
           --autoplay          let the automated player play
           --exit-after-level  quit once the stored level has changed
+          --keys LIST         press keys at frames, e.g. Tab@20,Enter@30 (for tests)
           --bench-render      measure the renderer against a bare drawing loop, then exit
           --help              show this text
         """;
@@ -83,6 +84,11 @@ internal static class LaunchOptionsParser
                         return Fail($"--height wants a height in pixels from 200 to 16384, not '{value}'.");
                     o = o with { Height = height };
                     break;
+                case "--keys":
+                    if (!TryKeys(value, out var keys))
+                        return Fail($"--keys wants a list like Tab@20,Enter@30 (a key name, @, a frame from 1), not '{value}'.");
+                    o = o with { Keys = keys };
+                    break;
                 default:
                     return Fail($"Unknown option '{name}'.");
             }
@@ -93,7 +99,24 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsKnown(string name) =>
-        name is "--scene" or "--level" or "--data" or "--seed" or "--screenshot" or "--frames" or "--width" or "--height";
+        name is "--scene" or "--level" or "--data" or "--seed" or "--screenshot" or "--frames" or "--width" or "--height" or "--keys";
+
+    private static bool TryKeys(string text, out List<(HollowDawn.Engine.Key, int)> keys)
+    {
+        keys = new List<(HollowDawn.Engine.Key, int)>();
+        foreach (var item in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = item.IndexOf('@');
+            if (at <= 0
+                || !Enum.TryParse<HollowDawn.Engine.Key>(item[..at], ignoreCase: true, out var key)
+                || key == HollowDawn.Engine.Key.None
+                || !Enum.IsDefined(key)
+                || !TryInt(item[(at + 1)..], 1, 1_000_000, out var frame))
+                return false;
+            keys.Add((key, frame));
+        }
+        return keys.Count > 0;
+    }
 
     private static bool TryInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -36,6 +36,9 @@ internal sealed class GameHost : IDisposable
     private readonly DisplaySettings _display = new();
     private readonly FrameRateCounter _frameRate;
     private int _frameCap = -1;
+    private int _monitor = -1;
+    private int _stepped;
+    private bool? _vsync;
     private bool _wasFocused = true;
 
     private GameHost(World world, LaunchOptions options)
@@ -133,8 +136,10 @@ internal sealed class GameHost : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         _world.Screen.SetSize(width, height, Raylib.IsWindowFullscreen() || _modes.Borderless);
+        _world.Screen.SetMode(_modes.Mode);
         // Scripted and automated runs keep going without focus: a virtual display has no window manager to give it.
-        var focused = scripted || _bot is not null || Raylib.IsWindowFocused();
+        // The player may ask for the same (settings: no pause on focus loss).
+        var focused = scripted || _bot is not null || _world.Application.RunInBackground || Raylib.IsWindowFocused();
         var waiting = !focused || Raylib.IsWindowMinimized() || width < 1 || height < 1;
         if (waiting)
         {
@@ -159,6 +164,7 @@ internal sealed class GameHost : IDisposable
             _modes.Toggle();
         _display.Apply(_world);
         ApplyFrameCap(scripted);
+        PressScriptedKeys();
         // The bot presses the controls after the devices were read, as a second pair of hands.
         _bot?.Drive(_world);
         var started = Stopwatch.GetTimestamp();
@@ -220,19 +226,53 @@ internal sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>The command line's keys: down on their frame, up on the next, as a player's tap.</summary>
+    private void PressScriptedKeys()
+    {
+        _stepped++;
+        foreach (var (key, frame) in _options.Keys)
+        {
+            if (frame == _stepped)
+                _world.Input.SetKey(key, true);
+            else if (frame == _stepped - 1)
+                _world.Input.SetKey(key, false);
+        }
+    }
+
     private void ApplyWindowRequests()
     {
-        if (_world.Screen.TakeResolutionRequest() is { } r)
+        var screen = _world.Screen;
+        if (screen.TakeResolutionRequest() is { } r)
             _modes.Apply(r.Width, r.Height, r.FullScreen);
+        if (screen.TakeModeRequest() is { } m)
+            _modes.Apply(m.Mode, m.Width, m.Height);
+        var monitor = Raylib.GetCurrentMonitor();
+        if (monitor != _monitor)
+        {
+            _monitor = monitor;
+            var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            screen.SetDisplay((w, h), DisplayResolutions.For(w, h));
+        }
     }
 
     private void ApplyFrameCap(bool scripted)
     {
-        var cap = scripted || _options.RenderBenchmark ? 0 : FrameRateCap.For(_world.Application.TargetFrameRate);
-        if (cap == _frameCap)
+        var timed = scripted || _options.RenderBenchmark;
+        var cap = timed ? 0 : FrameRateCap.For(_world.Application.TargetFrameRate, _world.Application.FrameRateLimit);
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+        // Scripted and benchmark runs never wait for the monitor.
+        var vsync = !timed && _world.Screen.VSync;
+        if (vsync == _vsync)
             return;
-        _frameCap = cap;
-        Raylib.SetTargetFPS(cap);
+        _vsync = vsync;
+        if (vsync)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Dispose()

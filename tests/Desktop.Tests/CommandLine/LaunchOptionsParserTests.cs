@@ -14,6 +14,14 @@ public sealed class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void Keys_are_read_as_names_at_frames()
+    {
+        var o = LaunchOptionsParser.Parse(["--keys", "Tab@20, down@24,Enter@28"]).Options!;
+
+        Assert.Equal([(HollowDawn.Engine.Key.Tab, 20), (HollowDawn.Engine.Key.Down, 24), (HollowDawn.Engine.Key.Enter, 28)], o.Keys);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_waits_a_second_of_frames()
     {
         Assert.Equal(60, LaunchOptionsParser.Parse(["--screenshot", "a.png"]).Options!.Frames);
@@ -30,6 +38,10 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--seed wants a whole number", "--seed", "1.5")]
     [InlineData("--width wants a width", "--width", "200")]
     [InlineData("--height wants a height", "--height", "big")]
+    [InlineData("--keys wants a list", "--keys", "Tab")]
+    [InlineData("--keys wants a list", "--keys", "Warp@3")]
+    [InlineData("--keys wants a list", "--keys", "Enter@0")]
+    [InlineData("--keys wants a list", "--keys", "None@5")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = LaunchOptionsParser.Parse(args);

@@ -34,12 +34,12 @@ public static class MainMenuScene
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<MenuCameraDrift>();
+        camera.AddComponent<MenuCameraDrift>(d => { d.centre = new Vector3(0.5f, 1.1f, -15f); d.radius = 6f; d.height = 1.3f; });
         var showcase = GunShowcase(camera, out var pictures);
 
         var canvas = UiParts.Canvas("MenuCanvas");
         scene.Add(canvas);
-        var menu = canvas.AddComponent<MainMenuQualityController>(m => m.environments = [TownEnvironment.Template]);
+        var menu = canvas.AddComponent<MainMenuQualityController>(m => m.environments = [TownEnvironment.Template, MenuBackdrop.Template]);
         Header(canvas, menu);
         menu.mainMenuPanel = MainPanel(canvas, menu, out var resetPrompt);
         menu.levelSelection = LevelSelection(canvas, menu);
