@@ -4,8 +4,9 @@ using HollowDawn.Engine;
 namespace HollowDawn.StoreWriter;
 
 /// <summary>
-/// Writes values into a store and prints "ack &lt;i&gt;" once each write has returned; the durability test kills
-/// it part-way and checks that everything acknowledged survived. Usage: &lt;store path&gt; &lt;count&gt;.
+/// Writes values into a store and prints "ack &lt;i&gt;" once each group of writes is on disk (the store's
+/// flush waits for its writer); the durability test kills it part-way and checks that everything acknowledged
+/// survived. Usage: &lt;store path&gt; &lt;count&gt;.
 /// </summary>
 public static class Program
 {
@@ -18,16 +19,19 @@ public static class Program
         }
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        var store = SqlitePreferences.Open(args[0], log);
+        if (SqlitePreferences.Open(args[0], log) is not SqlitePreferences store)
+            return 1;
         for (var i = 0; i < count; i++)
         {
             store.SetInt(IntKey(i), i);
             store.SetFloat(FloatKey(i), FloatValue(i));
             store.SetString(TextKey(i), TextValue(i));
+            if (!store.Flush())
+                return 1;
             Console.Out.WriteLine($"ack {i}");
             Console.Out.Flush();
         }
-        (store as IDisposable)?.Dispose();
+        store.Dispose();
         Console.Out.WriteLine("done");
         return 0;
     }

@@ -54,6 +54,7 @@ public sealed partial class World
         _inFrame = false;
         LoadPendingScene();
         Input.EndFrame();
+        Preferences.EndFrame(); // the frame's writes go to the disk together, off this thread
         CompactLists();
     }
 

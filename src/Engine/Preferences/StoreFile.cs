@@ -1,12 +1,71 @@
 namespace HollowDawn.Engine;
 
-/// <summary>Moves an unreadable store file out of the way without ever deleting or overwriting anything.</summary>
+/// <summary>
+/// The save's files on disk: a private folder and private files, the user's own "read-only" respected, and an
+/// unreadable file moved out of the way without ever deleting or overwriting anything.
+/// </summary>
 internal static class StoreFile
 {
-    // SQLite keeps the write-ahead log and its index next to the file under these suffixes.
+    // SQLite keeps the write-ahead log and its index next to the file under these suffixes; they take the
+    // file's permissions.
     private static readonly string[] Companions = { "-wal", "-shm" };
 
     private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+
+    private const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Creates the folder readable by its owner only, and closes up an existing one that others could read.</summary>
+    public static void PrepareFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder, PrivateFolder);
+            return;
+        }
+        Tighten(folder, PrivateFolder);
+    }
+
+    /// <summary>Creates an empty file readable by its owner only (SQLite fills it), or closes up an existing one.</summary>
+    public static void PrepareFile(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        if (!File.Exists(path))
+        {
+            using var created = new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = PrivateFile,
+            });
+            return;
+        }
+        Tighten(path, PrivateFile);
+        foreach (var suffix in Companions)
+        {
+            if (File.Exists(path + suffix))
+                Tighten(path + suffix, PrivateFile);
+        }
+    }
+
+    /// <summary>
+    /// True when the user took the write permission off the file or its folder. Checked by hand, because a
+    /// game run with more rights than the user (an administrator, root) would otherwise write right through it.
+    /// </summary>
+    public static bool MarkedReadOnly(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
+        var folder = Path.GetDirectoryName(path)!;
+        return (File.Exists(path) && (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) == 0)
+            || (Directory.Exists(folder) && (File.GetUnixFileMode(folder) & UnixFileMode.UserWrite) == 0);
+    }
 
     /// <summary>
     /// Throws when a file is there but is plainly no SQLite database. Checked before SQLite sees it, because
@@ -53,6 +112,25 @@ internal static class StoreFile
         {
             failure = ex.Message;
             return false;
+        }
+    }
+
+    private static void Tighten(string path, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var current = File.GetUnixFileMode(path);
+        // Only takes rights away from group and others; what the owner has stays as the owner set it.
+        var wanted = current & mode;
+        if (wanted == current)
+            return;
+        try
+        {
+            File.SetUnixFileMode(path, wanted);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Someone else's file: nothing we may change, and nothing that stops the game.
         }
     }
 

@@ -2,29 +2,40 @@ using Microsoft.Data.Sqlite;
 
 namespace HollowDawn.Engine;
 
-/// <summary>Sets up and checks the store's one table, and reads it into memory.</summary>
+/// <summary>Checks the store's one table, creates it, and reads it into memory.</summary>
 internal static class StoreSchema
 {
     private static readonly string[] Columns = { "key", "kind", "value" };
 
     /// <summary>
-    /// Checks the file, then turns on the durable settings and creates the table when missing; throws when the
-    /// file is unusable. Nothing is written before the checks pass, so a file kept aside keeps its bytes.
+    /// Reads the whole file once, so truncation and damaged pages show now and not at some later write, and
+    /// checks the table's layout; throws <see cref="InvalidDataException"/> for damage. False when the table
+    /// is not there yet. Writes nothing, so a file kept aside keeps its bytes.
     /// </summary>
-    public static void Prepare(SqliteConnection connection, string path, Log log)
+    public static bool Check(SqliteConnection connection)
     {
-        // Reading the whole file once finds truncation and damaged pages now, not at some later write.
-        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        var check = StoreConnection.Scalar(connection, "PRAGMA quick_check") as string;
         if (check != "ok")
             throw new InvalidDataException($"integrity check failed: {check}");
-        var hasTable = CheckColumns(connection);
+        return CheckColumns(connection);
+    }
 
-        var journal = Scalar(connection, "PRAGMA journal_mode = WAL") as string;
-        if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
-            log.Warning($"The preferences store {path} cannot use a write-ahead log (journal mode '{journal}'); writes stay durable but slower.");
-        Execute(connection, "PRAGMA synchronous = FULL");
-        if (!hasTable)
-            Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
+    public static void CreateTable(SqliteConnection connection) =>
+        StoreConnection.Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
+
+    /// <summary>SQLite's full integrity check of the file at <paramref name="path"/>, read-only: "ok" or what is wrong.</summary>
+    public static string IntegrityCheck(string path)
+    {
+        try
+        {
+            using var connection = StoreConnection.Open(path, SqliteOpenMode.ReadOnly, 1);
+            var result = StoreConnection.Scalar(connection, "PRAGMA integrity_check") as string ?? "no answer";
+            return result == "ok" && !CheckColumns(connection) ? "no preferences table" : result;
+        }
+        catch (Exception ex) when (ex is SqliteException or InvalidDataException)
+        {
+            return ex.Message;
+        }
     }
 
     /// <summary>Loads every row; a row this version cannot read is left on disk untouched and reported.</summary>
@@ -86,19 +97,5 @@ internal static class StoreSchema
         if (i != 0 && i != Columns.Length)
             throw new InvalidDataException("the table 'prefs' has an unexpected layout");
         return i != 0;
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

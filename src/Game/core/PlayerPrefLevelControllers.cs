@@ -5,7 +5,9 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// Typed access to the saved progress. Nothing is cached: every call reads or writes the running world's
-/// store at once, so what one behaviour writes every other one sees.
+/// store at once, so what one behaviour writes every other one sees. An operation that writes several keys
+/// (a level-up, a payment, an experience level) writes them as one transaction, so a killed game keeps all of
+/// them or none.
 /// </summary>
 public static class PlayerPrefLevelControllers
 {
@@ -31,6 +33,7 @@ public static class PlayerPrefLevelControllers
         var current = GetCurrentLevel();
         var last = GetLastLevel();
         var maximum = GetMaximumLevelCompleted();
+        using var together = Store.BeginTransaction();
         SetCurrentLevel(current + 1);
         SetLastLevel(last + 1);
         SetMaximumLevelCompleted(maximum + 1);
@@ -103,6 +106,7 @@ public static class PlayerPrefLevelControllers
 
     public static void IncreaseCurrentXp(int xp)
     {
+        using var together = Store.BeginTransaction();
         SetCurrentXp(xp + GetCurrentXp());
         CheckAndIncreaseXPCurrentLevel();
     }
@@ -112,12 +116,14 @@ public static class PlayerPrefLevelControllers
     /// <summary>Also remembers the points at this level-up, the base of the next threshold.</summary>
     public static void SetCurrentXpLevel(int xpLevel)
     {
+        using var together = Store.BeginTransaction();
         Store.SetInt(Constants.CurrentXPLevel, xpLevel);
         SetXpValueLastTime(GetCurrentXp());
     }
 
     public static void IncreaseCurrentXpLevel()
     {
+        using var together = Store.BeginTransaction();
         IncreaseXpMultiplyer();
         SetCurrentXpLevel(GetCurrentXpLevel() + 1);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace HollowDawn.Engine.Tests.Preferences;
 
 public sealed class SqlitePreferencesTests : IDisposable
@@ -152,7 +154,7 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_cannot_reach_the_disk_keeps_the_old_value_and_logs()
+    public void A_write_after_the_store_closed_changes_memory_and_is_reported_once()
     {
         var store = OpenStore();
         store.SetInt("Coins", 10);
@@ -161,14 +163,115 @@ public sealed class SqlitePreferencesTests : IDisposable
 
         store.SetInt("Coins", 99);
         store.SetString("s", "new");
-        store.DeleteKey("Coins");
-        store.DeleteAll();
 
+        Assert.Equal(99, store.GetInt("Coins"));
+        Assert.Equal("new", store.GetString("s"));
+        Assert.Equal(1, _sink.Count(LogLevel.Error));
+        _open.Remove(store);
+        store = OpenStore();
         Assert.Equal(10, store.GetInt("Coins"));
         Assert.Equal("old", store.GetString("s"));
-        Assert.Equal(4, _sink.Count(LogLevel.Error));
-        Assert.Contains(_sink.Entries, e => e.Message.Contains("'Coins'", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_frames_writes_are_acknowledged_once_the_writer_committed_them_at_the_end_of_the_frame()
+    {
+        var store = OpenStore();
+        var world = new World(new WorldOptions { Preferences = store });
+        store.SetInt("Coins", 5);
+        store.SetFloat("SoundVolume", 0.5f);
+
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Equal(2, store.WrittenThrough);
+        Assert.Equal(0, store.DurableThrough);
+        Assert.False(Peek().HasKey("Coins"));
+
+        world.Tick(1.0 / 60.0);
+
+        Assert.True(SpinWait.SpinUntil(() => store.DurableThrough == 2, TimeSpan.FromSeconds(10)));
+        var disk = Peek();
+        Assert.Equal(5, disk.GetInt("Coins"));
+        Assert.Equal(0.5f, disk.GetFloat("SoundVolume"));
+    }
+
+    [Fact]
+    public void A_transaction_reaches_the_disk_whole_even_when_a_frame_ends_inside_it()
+    {
+        var store = OpenStore();
+        store.SetInt("before", 1);
+        using (store.BeginTransaction())
+        {
+            store.SetInt("CurrentLevel", 1);
+            using (store.BeginTransaction())
+                store.SetInt("LastLevel", 0);
+            Assert.True(store.Flush());
+            var during = Peek();
+            Assert.Equal(1, during.GetInt("before"));
+            Assert.False(during.HasKey("CurrentLevel"));
+            Assert.False(during.HasKey("LastLevel"));
+            store.SetInt("MaximumLevelCompleted", 2);
+            store.EndFrame();
+        }
+        Assert.True(store.Flush());
+
+        var after = Peek();
+        Assert.Equal(1, after.GetInt("CurrentLevel"));
+        Assert.Equal(0, after.GetInt("LastLevel", -1));
+        Assert.Equal(2, after.GetInt("MaximumLevelCompleted"));
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_second_copy_reads_the_save_keeps_nothing_and_says_so_once()
+    {
+        var owner = OpenStore();
+        owner.SetInt("Coins", 7);
+        Assert.True(owner.Flush());
+
+        var second = SqlitePreferences.Open(_folder.StorePath, _log);
+
+        Assert.Equal(SaveStatus.OtherCopy, second.Status);
+        Assert.Equal(7, second.GetInt("Coins"));
+        Assert.True(second.TakeStatusNotice(out var told));
+        Assert.Equal(SaveStatus.OtherCopy, told);
+        Assert.False(second.TakeStatusNotice(out _));
+        second.SetInt("Coins", 1000);
+        second.EndFrame();
+        owner.SetInt("TotalKills", 3);
+        owner = Reopen(owner);
+        Assert.Equal(7, owner.GetInt("Coins"));
+        Assert.Equal(3, owner.GetInt("TotalKills"));
+        Assert.Equal(SaveStatus.Saving, owner.Status);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [UnsupportedOSPlatform("windows")]
+    public void The_save_folder_and_its_files_are_its_owners_alone(bool loosenedBefore)
+    {
+        var folder = Path.Combine(_folder.Path, "HollowDawn");
+        var path = Path.Combine(folder, "prefs.db");
+        if (loosenedBefore)
+        {
+            Directory.CreateDirectory(folder);
+            File.SetUnixFileMode(folder, (UnixFileMode)0b111_101_101);
+            File.WriteAllBytes(path, []);
+            File.SetUnixFileMode(path, (UnixFileMode)0b110_100_100);
+        }
+
+        var store = Assert.IsType<SqlitePreferences>(SqlitePreferences.Open(path, _log));
+        _open.Add(store);
+        store.SetInt("Coins", 1);
+        Assert.True(store.Flush());
+
+        Assert.Equal((UnixFileMode)0b111_000_000, File.GetUnixFileMode(folder));
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + ".lock" })
+            Assert.Equal((UnixFileMode)0b110_000_000, File.GetUnixFileMode(file));
+    }
+
+    /// <summary>What is on disk now, read as a second copy reads it.</summary>
+    private IPreferences Peek() => SqlitePreferences.Open(_folder.StorePath, new Log());
 
     [Fact]
     public void A_store_opened_in_a_missing_folder_creates_it()

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -21,18 +22,22 @@ public sealed class StoreRecoveryTests : IDisposable
 
     public enum Damage
     {
-        Garbage,
+        EmptyFile,
+        TruncatedAt1K,
+        TruncatedAtHalf,
+        RandomBytes,
         BrokenHeader,
-        Truncated,
-        ForeignTable,
+        OtherSchema,
     }
 
+    /// <summary>Real damage: the file is kept aside byte for byte, the log names both paths, and a fresh save works.</summary>
     [Theory]
-    [InlineData(Damage.Garbage)]
+    [InlineData(Damage.TruncatedAt1K)]
+    [InlineData(Damage.TruncatedAtHalf)]
+    [InlineData(Damage.RandomBytes)]
     [InlineData(Damage.BrokenHeader)]
-    [InlineData(Damage.Truncated)]
-    [InlineData(Damage.ForeignTable)]
-    public void An_unreadable_file_is_kept_aside_unchanged_and_a_fresh_store_takes_its_place(Damage damage)
+    [InlineData(Damage.OtherSchema)]
+    public void A_damaged_file_is_kept_aside_unchanged_and_a_fresh_store_takes_its_place(Damage damage)
     {
         var path = _folder.StorePath;
         Write(damage, path);
@@ -45,12 +50,96 @@ public sealed class StoreRecoveryTests : IDisposable
         var error = Assert.Single(_sink.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(path + " ", error.Message, StringComparison.Ordinal);
         Assert.Contains(aside, error.Message, StringComparison.Ordinal);
+        Assert.Equal(SaveStatus.StartedAfresh, store.Status);
+        Assert.True(store.TakeStatusNotice(out _));
 
         var sqlite = Assert.IsType<SqlitePreferences>(store);
         Assert.False(store.HasKey("Coins"));
         store.SetInt("Coins", 5);
         sqlite.Dispose();
         Assert.Equal(5, OpenTracked(path).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void An_empty_file_becomes_the_save_without_being_kept_aside()
+    {
+        var path = _folder.StorePath;
+        Write(Damage.EmptyFile, path);
+
+        var store = Assert.IsType<SqlitePreferences>(OpenTracked(path));
+
+        Assert.Equal(SaveStatus.Saving, store.Status);
+        Assert.False(store.TakeStatusNotice(out _));
+        Assert.False(File.Exists(path + ".corrupt-1"));
+        store.SetInt("Coins", 5);
+        store.Dispose();
+        Assert.Equal(5, OpenTracked(path).GetInt("Coins"));
+        Assert.Empty(_sink.Entries);
+    }
+
+    public enum Obstacle
+    {
+        ReadOnlyFile,
+        ReadOnlyFolder,
+        LockedFile,
+    }
+
+    /// <summary>
+    /// A readable save that cannot be written stays where it is with its bytes: its progress is played, a change
+    /// lives in memory, the window is told once, and the change reaches the disk once the obstacle is gone.
+    /// </summary>
+    [Theory]
+    [InlineData(Obstacle.ReadOnlyFile, SaveStatus.ReadOnly)]
+    [InlineData(Obstacle.ReadOnlyFolder, SaveStatus.ReadOnly)]
+    [InlineData(Obstacle.LockedFile, SaveStatus.WriteFailing)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_save_that_cannot_be_written_is_played_as_it_is_and_written_once_it_can_be(Obstacle obstacle, SaveStatus expected)
+    {
+        var path = _folder.StorePath;
+        WriteStore(path, ("Coins", 40), ("CurrentLevel", 3));
+        var original = File.ReadAllBytes(path);
+        using var holder = Block(obstacle, path);
+
+        var store = Assert.IsType<SqlitePreferences>(SqlitePreferences.Open(path, _log, busyTimeoutSeconds: 1));
+        _open.Add(store);
+
+        Assert.Equal(expected, store.Status);
+        Assert.True(store.TakeStatusNotice(out var told));
+        Assert.Equal(expected, told);
+        Assert.False(store.TakeStatusNotice(out _));
+        Assert.Equal(40, store.GetInt("Coins"));
+        Assert.Equal(3, store.GetInt("CurrentLevel"));
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Error);
+
+        store.SetInt("Coins", 45);
+        Assert.False(store.Flush());
+        Assert.Equal(45, store.GetInt("Coins"));
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+
+        Unblock(obstacle, path, holder);
+        Assert.True(store.Flush());
+        Assert.Equal(SaveStatus.Saving, store.Status);
+        Assert.True(store.TakeStatusNotice(out told));
+        Assert.Equal(SaveStatus.Saving, told);
+        store.Dispose();
+        Assert.Equal(45, OpenTracked(path).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_directory_in_the_files_place_is_left_alone_and_the_game_runs_unsaved()
+    {
+        var path = _folder.StorePath;
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "mine");
+
+        var store = OpenTracked(path);
+
+        Assert.IsType<MemoryPreferences>(store);
+        Assert.Equal(SaveStatus.NoSaveFolder, store.Status);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(path, "inside")));
+        store.SetInt("Coins", 3);
+        Assert.Equal(3, store.GetInt("Coins"));
     }
 
     [Fact]
@@ -72,28 +161,6 @@ public sealed class StoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_file_locked_by_someone_else_is_kept_aside_once_the_wait_runs_out()
-    {
-        var path = _folder.StorePath;
-        using var holder = new SqliteConnection($"Data Source={path};Pooling=False");
-        holder.Open();
-        using (var command = holder.CreateCommand())
-        {
-            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; CREATE TABLE t (x); BEGIN EXCLUSIVE; INSERT INTO t VALUES (1);";
-            command.ExecuteNonQuery();
-        }
-
-        var store = SqlitePreferences.Open(path, _log, busyTimeoutSeconds: 1);
-        _open.Add((IDisposable)store);
-
-        Assert.IsType<SqlitePreferences>(store);
-        Assert.True(File.Exists(path + ".corrupt-1"));
-        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Error);
-        store.SetInt("a", 1);
-        Assert.Equal(1, store.GetInt("a"));
-    }
-
-    [Fact]
     public void When_no_file_can_be_made_the_game_goes_on_with_a_store_in_memory()
     {
         var blocker = _folder.File("a-file");
@@ -103,6 +170,7 @@ public sealed class StoreRecoveryTests : IDisposable
         var store = SqlitePreferences.Open(path, _log);
 
         Assert.IsType<MemoryPreferences>(store);
+        Assert.Equal(SaveStatus.NoSaveFolder, store.Status);
         var error = Assert.Single(_sink.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(path, error.Message, StringComparison.Ordinal);
         Assert.Contains("progress will not be kept", error.Message, StringComparison.Ordinal);
@@ -149,7 +217,14 @@ public sealed class StoreRecoveryTests : IDisposable
     {
         switch (damage)
         {
-            case Damage.Garbage:
+            case Damage.EmptyFile:
+                File.WriteAllBytes(path, []);
+                break;
+            case Damage.TruncatedAt1K:
+                WriteFullStore(path);
+                File.WriteAllBytes(path, File.ReadAllBytes(path)[..1024]);
+                break;
+            case Damage.RandomBytes:
                 var bytes = new byte[3000];
                 new Random(7).NextBytes(bytes);
                 File.WriteAllBytes(path, bytes);
@@ -159,12 +234,12 @@ public sealed class StoreRecoveryTests : IDisposable
                 using (var file = File.OpenWrite(path))
                     file.Write(Encoding.ASCII.GetBytes("SQLite format 2\0"));
                 break;
-            case Damage.Truncated:
+            case Damage.TruncatedAtHalf:
                 WriteFullStore(path);
                 var whole = File.ReadAllBytes(path);
                 File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
                 break;
-            case Damage.ForeignTable:
+            case Damage.OtherSchema:
                 using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
                 {
                     connection.Open();
@@ -172,6 +247,58 @@ public sealed class StoreRecoveryTests : IDisposable
                     command.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('a', x'00');";
                     command.ExecuteNonQuery();
                 }
+                break;
+        }
+    }
+
+    private void WriteStore(string path, params (string Key, int Value)[] values)
+    {
+        var store = (SqlitePreferences)SqlitePreferences.Open(path, _log);
+        foreach (var (key, value) in values)
+            store.SetInt(key, value);
+        store.Dispose();
+        _sink.Entries.Clear();
+    }
+
+    /// <summary>Puts the obstacle in the way; what it returns holds it there until disposed.</summary>
+    [UnsupportedOSPlatform("windows")]
+    private static IDisposable? Block(Obstacle obstacle, string path)
+    {
+        switch (obstacle)
+        {
+            case Obstacle.ReadOnlyFile:
+                File.SetUnixFileMode(path, UnixFileMode.UserRead);
+                return null;
+            case Obstacle.ReadOnlyFolder:
+                File.SetUnixFileMode(Path.GetDirectoryName(path)!, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                return null;
+            default:
+                // Another program holds the file's write lock and keeps readers out.
+                var holder = new SqliteConnection($"Data Source={path};Pooling=False");
+                holder.Open();
+                using (var command = holder.CreateCommand())
+                {
+                    command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; SELECT count(*) FROM prefs;";
+                    command.ExecuteNonQuery();
+                }
+                return holder;
+        }
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    private static void Unblock(Obstacle obstacle, string path, IDisposable? holder)
+    {
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        switch (obstacle)
+        {
+            case Obstacle.ReadOnlyFile:
+                File.SetUnixFileMode(path, owner);
+                break;
+            case Obstacle.ReadOnlyFolder:
+                File.SetUnixFileMode(Path.GetDirectoryName(path)!, owner | UnixFileMode.UserExecute);
+                break;
+            default:
+                holder!.Dispose();
                 break;
         }
     }
