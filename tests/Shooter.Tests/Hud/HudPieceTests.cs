@@ -23,7 +23,7 @@ public sealed class HudPieceTests
     }
 
     [Fact]
-    public void Damage_indicator_points_at_the_source_and_fades_out()
+    public void Damage_indicator_points_at_the_source_fades_out_and_follows_a_known_attacker()
     {
         var t = new TestWorld();
         var rig = new PlayerRig(t);
@@ -45,6 +45,16 @@ public sealed class HudPieceTests
         Assert.True(rect.AnchoredPosition.X > 100f);
         t.StepSeconds(2);
         Assert.False(mark.ActiveSelf);
+
+        // A known attacker is followed while the mark shows: it points where the zombie is now, not where it struck from.
+        var attacker = t.Create("Attacker");
+        attacker.Transform.Position = rig.Body.Transform.Position + new Vector3(0, 0, -3);
+        rig.Vitals.ApplyDamage(5f, Vector3.UnitZ, attacker.Transform.Position, attacker.Transform, false, false);
+        t.Step();
+        Assert.Equal(0f, indicator.Bearing, 2);
+        attacker.Transform.Position = rig.Body.Transform.Position + new Vector3(-3, 0, 0);
+        t.Step();
+        Assert.Equal(-90f, indicator.Bearing, 2);
     }
 
     [Fact]
