@@ -13,9 +13,9 @@ namespace HollowDawn.Bench;
 public sealed class EngineFrameBench : IBenchmark
 {
     private const int Objects = 2_000;
-    private const int WarmUpFrames = 300;
-    private const int MeasuredFrames = 300;
-    private const int Rounds = 15;
+    private const double WarmUpSeconds = 2.0;
+    private const int MeasuredFrames = 1000;
+    private const int Rounds = 21;
     private const double Frame = 1.0 / 60.0;
 
     public string Name => "engine-frame";
@@ -67,19 +67,25 @@ public sealed class EngineFrameBench : IBenchmark
         }
         var bare = new BareLoop(movers);
 
-        for (var i = 0; i < WarmUpFrames; i++)
+        // Warm up by the clock, not by a frame count: the runtime recompiles hot code with full optimisation only
+        // after a quiet spell, and a few hundred frames pass in milliseconds. A game runs on the recompiled code.
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed.TotalSeconds < WarmUpSeconds)
         {
             world.Tick(Frame);
             bare.Tick(Frame);
         }
 
-        // Alternate the two in rounds and keep each one's best, so a noisy neighbour hurts neither alone.
-        var engineBest = double.MaxValue;
-        var bareBest = double.MaxValue;
+        // Alternate the two in rounds and compare the medians, so a noisy neighbour hurts neither alone; the
+        // ratio of each round pair is taken too, as both halves of a pair share the machine's mood.
+        var engine = new double[Rounds];
+        var bareTimes = new double[Rounds];
+        var ratios = new double[Rounds];
         for (var round = 0; round < Rounds; round++)
         {
-            engineBest = Math.Min(engineBest, Time(() => world.Tick(Frame)));
-            bareBest = Math.Min(bareBest, Time(() => bare.Tick(Frame)));
+            engine[round] = Time(() => world.Tick(Frame));
+            bareTimes[round] = Time(() => bare.Tick(Frame));
+            ratios[round] = engine[round] / bareTimes[round];
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -87,12 +93,19 @@ public sealed class EngineFrameBench : IBenchmark
             world.Tick(Frame);
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
 
-        Console.WriteLine($"objects: {Objects}, each with a frame update and two routines; {MeasuredFrames} frames per round, best of {Rounds}");
-        Console.WriteLine($"engine frame: {engineBest * 1e6:F1} us");
-        Console.WriteLine($"bare loop: {bareBest * 1e6:F1} us");
-        Console.WriteLine($"engine frame / bare loop: {engineBest / bareBest:F1}x (goal <= 3)");
+        Console.WriteLine($"objects: {Objects}, each with a frame update and two routines; {MeasuredFrames} frames per round, medians of {Rounds} rounds");
+        Console.WriteLine($"engine frame: {Median(engine) * 1e6:F1} us (best {engine.Min() * 1e6:F1})");
+        Console.WriteLine($"bare loop: {Median(bareTimes) * 1e6:F1} us (best {bareTimes.Min() * 1e6:F1})");
+        Console.WriteLine($"engine frame / bare loop: {Median(engine) / Median(bareTimes):F2}x, median of the round ratios {Median(ratios):F2}x (goal <= 2)");
         Console.WriteLine($"allocated per frame: {allocated:F0} B (goal 0)");
         Console.WriteLine($"routine steps checked: {movers[0].Loops} loops, {movers[0].Waits} waits on the first object");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>Seconds per frame over one round of <see cref="MeasuredFrames"/> frames.</summary>

@@ -77,7 +77,11 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Ends every routine this behaviour runs.</summary>
-    internal void EndRoutines() => RoutineEpoch++;
+    internal void EndRoutines()
+    {
+        RoutineEpoch++;
+        GameObject?.World?.Routines.Ended();
+    }
 
     public bool Enabled
     {

@@ -80,13 +80,32 @@ public sealed partial class World
     private void RunList(List<Behaviour?> list, Callback kind)
     {
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        // One guard around the whole walk keeps the common call cheap; a throw is reported and the walk goes on.
+        while (i < count)
         {
-            var b = list[i];
-            // A behaviour destroyed earlier this frame is absent; it is torn down at the end of the frame.
-            if (b is null || !b.IsRunning)
-                continue;
-            Call(b, kind);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = list[i];
+                    // A behaviour destroyed earlier this frame is absent; it is torn down at the end of the frame.
+                    if (b is null || !b.IsRunning)
+                        continue;
+                    switch (kind)
+                    {
+                        case Callback.Update: b.Update(); break;
+                        case Callback.FixedUpdate: b.FixedUpdate(); break;
+                        case Callback.LateUpdate: b.LateUpdate(); break;
+                        default: Call(b, kind); break;
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                ReportException(list[i]!, kind.ToString(), ex);
+                i++;
+            }
         }
     }
 

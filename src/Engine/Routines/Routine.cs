@@ -27,20 +27,33 @@ public sealed class Routine
     private WaitUntil? _until;
     private Routine? _other;
 
-    internal Routine(Behaviour? owner, IEnumerator body)
+    private readonly RoutineScheduler? _scheduler;
+
+    internal Routine(Behaviour? owner, IEnumerator body, RoutineScheduler? scheduler = null)
     {
         Owner = owner;
         _epoch = owner?.RoutineEpoch ?? 0;
         _current = body;
+        _scheduler = scheduler;
     }
 
     public Behaviour? Owner { get; }
 
     public bool IsDone { get; private set; }
 
-    internal int StartedFrame { get; set; }
+    /// <summary>When a timed wait is over (scaled or real time, by <see cref="Unscaled"/>); minus infinity for the other waits, which are asked every frame.</summary>
+    internal double ResumeAt => _wait is Wait.ScaledTime or Wait.RealTime ? _resumeAt : double.NegativeInfinity;
 
-    public void Stop() => Finish();
+    internal bool Unscaled => _wait == Wait.RealTime;
+
+    /// <summary>Waiting one frame or for a time, so the scheduler's own clock check is all it needs before resuming.</summary>
+    internal bool WaitsOnTheClock => _wait is Wait.Frame or Wait.ScaledTime or Wait.RealTime;
+
+    public void Stop()
+    {
+        Finish();
+        _scheduler?.Ended();
+    }
 
     /// <summary>A routine that was refused (its owner cannot run routines); it reads as done.</summary>
     internal static Routine NotStarted(Behaviour owner, IEnumerator body)
@@ -59,8 +72,12 @@ public sealed class Routine
         _other = null;
     }
 
-    /// <summary>Ends the routine when its owner was deactivated, destroyed or told to stop routines.</summary>
-    internal bool CheckOwner()
+    /// <summary>
+    /// Whether the routine runs on this frame: false once it is done, when its owner was deactivated, destroyed or
+    /// told to stop routines (which ends it), while a timed wait or a waited-for routine is still running, and while
+    /// its condition is false (a condition may throw).
+    /// </summary>
+    internal bool MayResume(double now, double unscaledNow)
     {
         if (IsDone)
             return false;
@@ -70,22 +87,19 @@ public sealed class Routine
             Finish();
             return false;
         }
-        return true;
+        return _wait switch
+        {
+            Wait.Frame => true,
+            Wait.ScaledTime => now >= _resumeAt,
+            Wait.RealTime => unscaledNow >= _resumeAt,
+            Wait.Condition => _until!.Condition(),
+            Wait.Other => _other is null || _other.IsDone,
+            _ => true,
+        };
     }
 
-    /// <summary>False while a timed wait or a waited-for routine is still running; a condition is left to <see cref="IsReady"/>, which may throw.</summary>
-    internal bool MayResume(double now, double unscaledNow) => _wait switch
-    {
-        Wait.ScaledTime => now >= _resumeAt,
-        Wait.RealTime => unscaledNow >= _resumeAt,
-        Wait.Other => _other is null || _other.IsDone,
-        _ => true,
-    };
-
-    internal bool IsReady() => _wait != Wait.Condition || _until!.Condition();
-
     /// <summary>Runs the routine up to its next wait.</summary>
-    internal void Step(GameTime time)
+    internal void Step(double now, double unscaledNow)
     {
         _wait = Wait.Frame;
         _until = null;
@@ -105,11 +119,11 @@ public sealed class Routine
                     return;
                 case WaitForSeconds w:
                     _wait = Wait.ScaledTime;
-                    _resumeAt = time.Time + Seconds(w.Seconds);
+                    _resumeAt = now + Seconds(w.Seconds);
                     return;
                 case WaitForSecondsRealtime w:
                     _wait = Wait.RealTime;
-                    _resumeAt = time.UnscaledTime + Seconds(w.Seconds);
+                    _resumeAt = unscaledNow + Seconds(w.Seconds);
                     return;
                 case WaitUntil until:
                     _wait = Wait.Condition;

@@ -143,6 +143,7 @@ public sealed class RoutineTests
     {
         var (t, r) = Make();
         var routine = r.StartCoroutine(r.Frames(100));
+        var timed = r.StartCoroutine(r.Waits(10f)); // a long timed wait ends at once too, not when it is over
         t.Step(1);
         switch (ending)
         {
@@ -150,12 +151,13 @@ public sealed class RoutineTests
             case "destroy object": r.Destroy(r.GameObject); break;
             case "destroy behaviour": r.Destroy(r); break;
             case "stop all": r.StopAllCoroutines(); break;
-            case "stop one": r.StopCoroutine(routine); break;
+            case "stop one": r.StopCoroutine(routine); r.StopCoroutine(timed); break;
         }
         var reached = r.Reached.Count;
         t.Step(3);
         Assert.Equal(reached, r.Reached.Count);
         Assert.True(routine.IsDone);
+        Assert.True(timed.IsDone);
         Assert.Equal(0, t.World.Routines.Count);
         if (ending == "deactivate")
         {
