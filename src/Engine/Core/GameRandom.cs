@@ -71,4 +71,69 @@ public sealed class GameRandom
                 return v / MathF.Sqrt(l);
         }
     }
+    // ---- Smooth noise --------------------------------------------------------------------------
+
+    private static readonly byte[] s_permutation = MakePermutation();
+
+    /// <summary>
+    /// Two-dimensional Perlin noise, roughly 0 to 1 (it can stray a little outside), equal to 0.5 on whole
+    /// coordinates. The same everywhere and always: it depends on the coordinates only, never on a seed, so
+    /// flickering lights look the same in every run.
+    /// </summary>
+    public static float PerlinNoise(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+            return 0.5f;
+        var fx = MathF.Floor(x);
+        var fy = MathF.Floor(y);
+        var xi = (int)((long)fx & 255);
+        var yi = (int)((long)fy & 255);
+        var dx = x - fx;
+        var dy = y - fy;
+        var u = Fade(dx);
+        var v = Fade(dy);
+        var p = s_permutation;
+        var aa = p[p[xi] + yi];
+        var ab = p[p[xi] + yi + 1];
+        var ba = p[p[xi + 1] + yi];
+        var bb = p[p[xi + 1] + yi + 1];
+        var bottom = Lerp(Gradient(aa, dx, dy), Gradient(ba, dx - 1f, dy), u);
+        var top = Lerp(Gradient(ab, dx, dy - 1f), Gradient(bb, dx - 1f, dy - 1f), u);
+        // The raw noise lies within about ±0.9; spread it over 0..1.
+        return 0.5f + 0.55f * Lerp(bottom, top, v);
+    }
+
+    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // Eight gradient directions: the axes and the diagonals.
+    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
+    {
+        0 => x + y,
+        1 => -x + y,
+        2 => x - y,
+        3 => -x - y,
+        4 => x,
+        5 => -x,
+        6 => y,
+        _ => -y,
+    };
+
+    /// <summary>A fixed shuffle of 0..255, doubled so lookups never wrap.</summary>
+    private static byte[] MakePermutation()
+    {
+        var table = new byte[512];
+        for (var i = 0; i < 256; i++)
+            table[i] = (byte)i;
+        var shuffle = new GameRandom(0x5EED);
+        for (var i = 255; i > 0; i--)
+        {
+            var j = shuffle.Range(0, i + 1);
+            (table[i], table[j]) = (table[j], table[i]);
+        }
+        for (var i = 0; i < 256; i++)
+            table[256 + i] = table[i];
+        return table;
+    }
 }

@@ -9,6 +9,15 @@ public interface IImmediateGui
 
     void Box(Vector2 position, Vector2 size, Color color);
 
+    /// <summary>
+    /// A push button with a label, drawn this pass; true in the pass in which a press that began on it is
+    /// released over it. It answers only while the cursor is free, so play that holds the cursor never clicks it.
+    /// </summary>
+    bool Button(Vector2 position, Vector2 size, string label);
+
+    /// <summary>Whether editor-style debug drawings (gizmos) are wanted; the window switches them with a key.</summary>
+    bool ShowGizmos { get; }
+
     /// <summary>A line in world space, for editor-style debug drawings (gizmos).</summary>
     void WorldLine(Vector3 from, Vector3 to, Color color);
 }

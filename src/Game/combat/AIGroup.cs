@@ -17,8 +17,6 @@ public class AIGroup : Behaviour
         AllDay = 2,
     }
 
-    private const int GizmoSegments = 24;
-
     public Color m_GroupColor = new(0, 0, 0, 0);
     public bool m_EnableSpawning = true;
     public bool m_MakeAgentsChildren = true;
@@ -87,16 +85,6 @@ public class AIGroup : Behaviour
     {
         if (!drawGizmo)
             return;
-        var centre = Transform.Position;
-        for (var i = 0; i < GizmoSegments; i++)
-        {
-            var a0 = i * MathF.Tau / GizmoSegments;
-            var a1 = (i + 1) * MathF.Tau / GizmoSegments;
-            var (s0, c0) = MathF.SinCos(a0);
-            var (s1, c1) = MathF.SinCos(a1);
-            gui.WorldLine(centre + new Vector3(c0, 0, s0) * m_GroupRadius, centre + new Vector3(c1, 0, s1) * m_GroupRadius, m_GroupColor);
-            gui.WorldLine(centre + new Vector3(c0, s0, 0) * m_GroupRadius, centre + new Vector3(c1, s1, 0) * m_GroupRadius, m_GroupColor);
-            gui.WorldLine(centre + new Vector3(0, s0, c0) * m_GroupRadius, centre + new Vector3(0, s1, c1) * m_GroupRadius, m_GroupColor);
-        }
+        gui.WireSphere(Transform.Position, m_GroupRadius, m_GroupColor);
     }
 }

@@ -145,7 +145,7 @@ public class AIGroupTests
             g.m_GroupColor = new Color(1, 0, 0, 0.5f);
         });
         world.Step();
-        var gui = new LineRecorder();
+        var gui = new RecordingGui();
 
         world.World.RunGui(gui);
         Assert.Empty(gui.Lines);
@@ -158,16 +158,5 @@ public class AIGroupTests
             Assert.Equal(group.m_GroupColor, l.Color);
             Assert.Equal(4f, Vector3.Distance(l.From, group.Transform.Position), 3);
         });
-    }
-
-    private sealed class LineRecorder : IImmediateGui
-    {
-        public List<(Vector3 From, Vector3 To, Color Color)> Lines { get; } = new();
-
-        public void Label(Vector2 position, string text, float size, Color color) { }
-
-        public void Box(Vector2 position, Vector2 size, Color color) { }
-
-        public void WorldLine(Vector3 from, Vector3 to, Color color) => Lines.Add((from, to, color));
     }
 }
