@@ -53,6 +53,7 @@ public class PlayerVitals : Behaviour, IDamageable
     private float _bulletScale;
     private float _savedTimeScale = 1f;
     private float _savedFixedDelta = 0.02f;
+    private float _bulletFixedDelta;
 
     public bool IsDead { get; private set; }
 
@@ -217,6 +218,7 @@ public class PlayerVitals : Behaviour, IDamageable
         Time.TimeScale = scale;
         // Shorter physics steps keep slow motion smooth instead of stepping rarely.
         Time.FixedDeltaTime = _savedFixedDelta * scale;
+        _bulletFixedDelta = Time.FixedDeltaTime;
         while (_bulletTimeLeft > 0f)
         {
             yield return null;
@@ -236,8 +238,9 @@ public class PlayerVitals : Behaviour, IDamageable
             return;
         IsBulletTimeActive = false;
         _bulletTimeLeft = 0f;
-        Time.FixedDeltaTime = _savedFixedDelta;
-        // Whoever changed the time scale since owns it now.
+        // Whoever changed the time scale or the physics step since owns it now (a slow-motion zone the player left).
+        if (Time.FixedDeltaTime == _bulletFixedDelta)
+            Time.FixedDeltaTime = _savedFixedDelta;
         if (Time.TimeScale == _bulletScale)
             Time.TimeScale = _savedTimeScale;
     }

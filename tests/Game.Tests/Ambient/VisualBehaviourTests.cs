@@ -1,0 +1,153 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Game.Tests;
+
+public class VisualBehaviourTests
+{
+    [Fact]
+    public void Flickering_lights_stay_within_their_bounds_change_smoothly_and_out_of_step()
+    {
+        var t = new TestWorld();
+        Light Lamp(string name) => t.Create(name).AddComponent<Light>();
+        var a = Lamp("LampA");
+        var b = Lamp("LampB");
+        a.GameObject.AddComponent<Lightflicker>();
+        b.GameObject.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 1f; f.maxFlickerIntensity = 1.5f; });
+        t.Step();
+
+        var seenA = new List<float>();
+        var apart = 0;
+        var largestJump = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            var before = a.Intensity;
+            t.Step();
+            seenA.Add(a.Intensity);
+            Assert.InRange(b.Intensity, 1f, 1.5f);
+            largestJump = Math.Max(largestJump, Math.Abs(a.Intensity - before));
+            if (Math.Abs((a.Intensity - 0.5f) / 2f - (b.Intensity - 1f) / 0.5f) > 0.1f)
+                apart++;
+        }
+        Assert.All(seenA, v => Assert.InRange(v, 0.5f, 2.5f));
+        Assert.True(seenA.Max() - seenA.Min() > 0.5f, "the light flickers");
+        Assert.True(largestJump < 0.2f, $"smooth, not random: jump {largestJump}");
+        Assert.True(apart > 100, $"two lamps flicker out of step ({apart} of 600 frames apart)");
+    }
+
+    [Fact]
+    public void Flicker_without_a_light_does_nothing_and_picks_up_a_light_added_later()
+    {
+        var t = new TestWorld();
+        var go = t.Create("Socket");
+        go.AddComponent<Lightflicker>();
+        t.Step(5);
+        Assert.Empty(t.Errors);
+        var light = go.AddComponent<Light>(l => l.Intensity = 99f);
+        t.Step();
+        Assert.InRange(light.Intensity, 0.5f, 2.5f);
+    }
+
+    [Fact]
+    public void Rotateobject_starts_at_a_random_yaw_and_turns_about_its_own_up_at_its_speed_in_game_time()
+    {
+        var t = new TestWorld();
+        var pivot = t.Create("Pivot");
+        pivot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2); // a wheel on its side
+        var blades = t.Create("Blades", pivot.Transform);
+        blades.AddComponent<Rotateobject>(r => r.speed = 90f);
+        var still = t.Create("Still").AddComponent<Rotateobject>();
+        t.Step();
+        var up = blades.Transform.Up;
+        var start = blades.Transform.Forward;
+
+        t.StepSeconds(1, 0.01);
+        Assert.True(Vector3.Distance(up, blades.Transform.Up) < 1e-3f); // own up stays put: the wheel turns about its axle
+        var turned = MathF.Acos(Math.Clamp(Vector3.Dot(start, blades.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, 87f, 93f);
+
+        t.World.Time.TimeScale = 0f;
+        var frozen = blades.Transform.Rotation;
+        t.Step(30);
+        Assert.Equal(frozen, blades.Transform.Rotation);
+
+        var other = new TestWorld(seed: 2);
+        var b = other.Create("Blades").AddComponent<Rotateobject>();
+        other.Step();
+        Assert.NotEqual(still.Transform.Rotation, b.Transform.Rotation);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, 0f)]
+    [InlineData(true, false, false, 0.5f)]
+    [InlineData(false, true, false, 0.5f)]
+    [InlineData(true, true, true, 0.25f)]
+    public void FPSRandomRotateAngle_turns_only_about_the_chosen_axes_on_enable_and_every_period(bool x, bool y, bool z, float period)
+    {
+        var t = new TestWorld();
+        var go = t.Create("Spinner");
+        var turner = go.AddComponent<FPSRandomRotateAngle>(r => { r.RotateX = x; r.RotateY = y; r.RotateZ = z; r.period = period; });
+        Assert.NotEqual(Quaternion.Identity, go.Transform.Rotation); // turned on enable
+
+        var changes = 0;
+        var last = go.Transform.Rotation;
+        for (var i = 0; i < 100; i++)
+        {
+            t.Step(1, 0.01);
+            if (go.Transform.Rotation != last)
+                changes++;
+            last = go.Transform.Rotation;
+            // An axis that is not chosen stays where it was.
+            if (!x && !y)
+                Assert.True(Vector3.Distance(Vector3.UnitZ, go.Transform.TransformDirection(Vector3.UnitZ)) < 1e-4f);
+            if (!x && !z)
+                Assert.True(Vector3.Distance(Vector3.UnitY, go.Transform.Up) < 1e-4f);
+            if (!y && !z)
+                Assert.True(Vector3.Distance(Vector3.UnitX, go.Transform.Right) < 1e-4f);
+        }
+        if (period == 0f)
+            Assert.InRange(changes, 95, 100); // every frame (a rare draw of 0 degrees turns nothing)
+        else
+            Assert.InRange(changes, (int)(1f / period) - 1, (int)(1f / period) + 1);
+
+        // Disabled and enabled again: one periodic turn, not two.
+        turner.Enabled = false;
+        turner.Enabled = true;
+        if (period > 0f)
+        {
+            changes = 0;
+            for (var i = 0; i < 100; i++)
+            {
+                last = go.Transform.Rotation;
+                t.Step(1, 0.01);
+                if (go.Transform.Rotation != last)
+                    changes++;
+            }
+            Assert.InRange(changes, (int)(1f / period) - 1, (int)(1f / period) + 1);
+        }
+    }
+
+    [Fact]
+    public void The_sphere_gizmo_is_drawn_in_its_colour_and_radius_only_among_debug_drawings()
+    {
+        var t = new TestWorld();
+        var go = t.Create("Spawn");
+        go.Transform.Position = new Vector3(2, 0, 3);
+        var colour = new Color(0.2f, 0.9f, 0.3f, 0.5f);
+        go.AddComponent<DrawCircleArroundGameObject>(d => { d.m_GroupColor = colour; d.m_GroupRadius = 6f; });
+        t.Step();
+        var gui = new RecordingGui { ShowGizmos = false };
+        gui.Pass(t.World);
+        Assert.Empty(gui.Lines);
+
+        gui.ShowGizmos = true;
+        gui.Pass(t.World);
+        Assert.NotEmpty(gui.Lines);
+        Assert.All(gui.Lines, l =>
+        {
+            Assert.Equal(colour, l.Color);
+            Assert.Equal(6f, Vector3.Distance(go.Transform.Position, l.From), 3);
+        });
+    }
+}
