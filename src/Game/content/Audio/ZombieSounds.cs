@@ -1,62 +1,69 @@
-using HollowDawn.Engine;
-
 namespace HollowDawn.Game;
 
-/// <summary>The zombies' synthesized sounds: a low growl that loops, and the crack of a head shot.</summary>
+/// <summary>
+/// The zombies' sounds by variant: the walker's middling rasp, the runner's higher, quicker shriek and the brute's
+/// deep bellow; and the crack of a head shot.
+/// </summary>
 public static class ZombieSounds
 {
-    private const int Rate = 22050;
+    public static readonly ZombieVoice Walker = Voice("Walker", 100u, 80f, 0.6f, 1f);
+    public static readonly ZombieVoice Runner = Voice("Runner", 200u, 125f, 0.8f, 0.75f);
+    public static readonly ZombieVoice Brute = Voice("Brute", 300u, 55f, 0.5f, 1.35f);
 
-    private static AudioClip? s_growl;
-    private static AudioClip? s_headShot;
+    /// <summary>The walker's growl, for anything that is not one of the variants.</summary>
+    public static SynthesizedClip Growl => Walker.Growl;
 
-    public static AudioClip Growl => s_growl ??= new AudioClip("Zombie growl", MakeGrowl(), Rate);
-
-    public static AudioClip HeadShot => s_headShot ??= new AudioClip("Head shot", MakeHeadShot(), Rate);
-
-    private static float[] MakeGrowl()
+    public static readonly SynthesizedClip HeadShot = SynthesizedClip.Effect("Head shot", 5u, 0.6f, (b, s) =>
     {
-        var samples = new float[Rate * 2];
-        var noise = new NoiseSource(17);
-        var rough = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)Rate;
-            // A rasping 70-95 Hz voice that swells twice over the loop.
-            var pitch = 70f + 25f * MathF.Sin(t * MathF.PI);
-            var voice = MathF.Sin(MathF.Tau * pitch * t) + 0.5f * MathF.Sin(MathF.Tau * pitch * 2.03f * t);
-            rough += (noise.Next() - rough) * 0.08f;
-            var swell = 0.35f + 0.65f * MathF.Pow(MathF.Sin(t * MathF.PI), 2);
-            samples[i] = 0.3f * swell * (voice * (0.6f + rough * 2f));
-        }
-        return samples;
-    }
+        SoundSynth.AddNoise(b, s, 0f, 0.035f, 1.2f, 8000f);
+        SoundSynth.AddTone(b, 0f, 110f, 50f, 0.12f, 0.9f, glide: 0.5f);
+        SoundSynth.AddNoise(b, s + 1u, 0.01f, 0.08f, 0.4f, 1200f); // the wet part
+    }, 0.9f);
 
-    private static float[] MakeHeadShot()
+    public static ZombieVoice For(ZombieVariant variant) =>
+        variant == ZombieVariant.Runner ? Runner : variant == ZombieVariant.Brute ? Brute : Walker;
+
+    public static IEnumerable<SynthesizedClip> All()
     {
-        var samples = new float[Rate * 3 / 5];
-        var noise = new NoiseSource(5);
-        for (var i = 0; i < samples.Length; i++)
+        yield return HeadShot;
+        foreach (var v in new[] { Walker, Runner, Brute })
         {
-            var t = i / (float)Rate;
-            var crack = noise.Next() * MathF.Exp(-t * 30f);
-            var thump = MathF.Sin(MathF.Tau * (110f - 60f * t) * t) * MathF.Exp(-t * 8f);
-            samples[i] = 0.7f * crack + 0.6f * thump;
-        }
-        return samples;
-    }
-
-    /// <summary>Deterministic white noise, so the clips sound the same on every run.</summary>
-    private struct NoiseSource(uint seed)
-    {
-        private uint _state = seed * 747796405u + 2891336453u;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return _state / (float)uint.MaxValue * 2f - 1f;
+            yield return v.Growl;
+            yield return v.Groan;
+            yield return v.Attack;
+            yield return v.Hit;
+            yield return v.Death;
         }
     }
+
+    /// <param name="pitch">The voice's middle in Hz.</param>
+    /// <param name="rasp">0 clean to 1 rasping.</param>
+    /// <param name="size">Longer, slower sounds for bigger bodies.</param>
+    private static ZombieVoice Voice(string variant, uint seed, float pitch, float rasp, float size) => new(
+        SynthesizedClip.AmbienceLoop($"Zombie growl ({variant})", seed, 3f * size, (b, s) =>
+        {
+            // Two overlapping breaths, one in and one out, over a low rumble.
+            var length = b.Length / (float)SoundSynth.SampleRate;
+            SoundSynth.AddVoice(b, s, 0f, 0.4f * size, length * 0.3f, 0.6f * size, pitch, pitch * 0.85f, 0.5f, 4f, 0.03f, rasp);
+            SoundSynth.AddVoice(b, s + 1u, length * 0.45f, 0.3f * size, length * 0.2f, 0.5f * size, pitch * 0.9f, pitch * 1.05f, 0.4f, 3f, 0.04f, rasp);
+            SoundSynth.AddWind(b, s + 2u, 0.15f, 300f, 1.5f);
+        }, 0.6f),
+        SynthesizedClip.Effect($"Zombie groan ({variant})", seed + 10u, 1.6f * size, (b, s) =>
+            SoundSynth.AddVoice(b, s, 0f, 0.3f * size, 0.5f * size, 0.7f * size, pitch * 1.2f, pitch * 0.8f, 0.8f, 5f, 0.05f, rasp)),
+        SynthesizedClip.Effect($"Zombie attack ({variant})", seed + 20u, 0.7f * size, (b, s) =>
+        {
+            SoundSynth.AddVoice(b, s, 0f, 0.04f, 0.2f * size, 0.35f * size, pitch * 2.2f, pitch * 1.4f, 0.9f, 9f, 0.06f, rasp, buzzing: true);
+            SoundSynth.AddNoiseSwell(b, s + 1u, 0.05f, 0.03f, 0.1f, 0.2f, 0.5f, 300f, 3000f);
+        }),
+        SynthesizedClip.Effect($"Zombie hit ({variant})", seed + 30u, 0.4f, (b, s) =>
+        {
+            SoundSynth.AddNoise(b, s, 0f, 0.04f, 0.6f, 1500f / size); // the thud into flesh
+            SoundSynth.AddTone(b, 0f, 140f / size, 70f / size, 0.06f, 0.6f, glide: 0.1f);
+            SoundSynth.AddVoice(b, s + 1u, 0.03f, 0.02f, 0.1f * size, 0.2f * size, pitch * 1.8f, pitch * 1.1f, 0.9f, 8f, 0.05f, rasp);
+        }),
+        SynthesizedClip.Effect($"Zombie death ({variant})", seed + 40u, 2f * size, (b, s) =>
+        {
+            SoundSynth.AddVoice(b, s, 0f, 0.1f, 0.5f * size, 1.2f * size, pitch * 1.5f, pitch * 0.5f, 0.9f, 4f, 0.06f, rasp);
+            SoundSynth.AddNoiseSwell(b, s + 1u, 0.2f * size, 0.3f, 0.3f, 1f * size, 0.25f, 80f, 900f); // the last breath
+        }));
 }
