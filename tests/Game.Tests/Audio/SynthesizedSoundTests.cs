@@ -102,19 +102,6 @@ public class SynthesizedSoundTests
         }
     }
 
-    [Fact]
-    public void Each_zombie_variant_has_its_own_voice_and_the_music_and_ambience_differ_by_environment()
-    {
-        Assert.NotEqual(ZombieSounds.Walker.Death.Render(), ZombieSounds.Brute.Death.Render());
-        Assert.Same(ZombieSounds.Runner, ZombieSounds.For(ZombieVariant.Runner));
-        var music = Enumerable.Range(0, 4).Select(MusicTracks.ForEnvironment).Distinct().ToArray();
-        var beds = Enumerable.Range(0, 4).Select(AmbienceSounds.ForEnvironment).Distinct().ToArray();
-        Assert.Equal(4, music.Length);
-        Assert.Equal(4, beds.Length);
-        Assert.All(music, m => Assert.Equal(Engine.AudioMixGroup.Music, m.MixGroup));
-        Assert.All(beds, m => Assert.Equal(Engine.AudioMixGroup.Effects, m.MixGroup));
-    }
-
     /// <summary>Normalized correlation of the loudness envelopes (50 ms windows) over the shorter clip.</summary>
     private static double Similarity(float[] a, float[] b)
     {

@@ -102,15 +102,6 @@ public static class AmbienceSounds
     public static readonly SynthesizedClip[] All =
         [Farm, Mill, Town, Factory, FireCrackle, BirdCall, BirdTrill, Crow, HorseNeigh, DistantSiren, MetalClank, MachineThump];
 
-    /// <summary>The bed of the environment at <paramref name="index"/>, in the order the gameplay host holds them.</summary>
-    public static SynthesizedClip ForEnvironment(int index) => index switch
-    {
-        1 => Mill,
-        2 => Town,
-        3 => Factory,
-        _ => Farm,
-    };
-
     private static SynthesizedClip Call(string name, uint seed, float seconds, Action<float[], GameRandom> fill) =>
         SynthesizedClip.Effect(name, seed, seconds, (b, s) => fill(b, new GameRandom((int)s)), 0.7f);
 

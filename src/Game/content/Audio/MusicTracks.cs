@@ -81,15 +81,6 @@ public static class MusicTracks
     public static readonly SynthesizedClip[] All =
         [MenuTheme, FarmBackground, MillBackground, TownBackground, FactoryBackground, EndTheme, Win, Fail, Start, Boost, ZombieWave, Attack];
 
-    /// <summary>The background of the environment at <paramref name="index"/>, in the order the gameplay host holds them.</summary>
-    public static SynthesizedClip ForEnvironment(int index) => index switch
-    {
-        1 => MillBackground,
-        2 => TownBackground,
-        3 => FactoryBackground,
-        _ => FarmBackground,
-    };
-
     private static SynthesizedClip Loop(string name, uint seed, MusicStyle style) =>
         SynthesizedClip.MusicLoop(name, seed, style.Seconds, (b, s) => MusicComposer.Compose(b, s, style));
 }

@@ -22,9 +22,10 @@ public static class ZombiePrefab
         var root = new GameObject("Zombie " + variant.Name) { Layer = ShooterLayers.Enemies };
         root.Transform.LocalScale = new Vector3(variant.Scale);
 
+        var sounds = ZombieSounds.For(variant);
         var voice = root.AddComponent<AudioSource>(a =>
         {
-            a.Clip = ZombieSounds.Growl;
+            a.Clip = sounds.Growl;
             a.Loop = true;
             a.PlayOnAwake = true;
             a.SpatialBlend = 1f;
@@ -57,6 +58,20 @@ public static class ZombiePrefab
             h.npcAgent = agent;
         });
         agent.npcHealth = health;
+        // The growl loops on the voice; the cries need a mouth of their own so they do not cut it off.
+        var mouth = Child(root.Transform, "Mouth", new Vector3(0, 1.6f, 0)).AddComponent<AudioSource>(a =>
+        {
+            a.SpatialBlend = 1f;
+            a.MaxDistance = 30f;
+        });
+        root.AddComponent<ZombieCries>(c =>
+        {
+            c.groan = sounds.Groan;
+            c.attack = sounds.Attack;
+            c.hit = sounds.Hit;
+            c.death = sounds.Death;
+            c.mouth = mouth;
+        });
         health.onDeath.AddListener(health.KillReport);
 
         var blood = Child(root.Transform, "Blood", new Vector3(0, 1.3f, 0)).AddComponent<ParticleSystem>(p =>

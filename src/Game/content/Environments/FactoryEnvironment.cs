@@ -22,8 +22,20 @@ public static class FactoryEnvironment
         EnvironmentParts.Crate(root, "Container2", new Vector3(11, 0, -4), 2.5f, new Color(0.2f, 0.3f, 0.55f));
         EnvironmentParts.Crate(root, "Pallet", new Vector3(-8, 0, 6), 1f, crate);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-4, 0, -8));
-        EnvironmentProps.LampPost(root, "YardLamp", new Vector3(4, 0, -18), new Color(1f, 0.7f, 0.4f), 12f);
+        EnvironmentProps.FlickeringLamp(root, "YardLamp", new Vector3(4, 0, -18), new Color(1f, 0.7f, 0.4f), 12f);
+        EnvironmentProps.FlickeringLamp(root, "GateLamp", new Vector3(-20, 0, -12), new Color(0.8f, 0.9f, 1f), 10f);
+        // Extractor fans high on the hall's front wall.
+        EnvironmentProps.WallFan(root, "Fan1", new Vector3(-8, 8, -21.9f), Vector3.UnitZ);
+        EnvironmentProps.WallFan(root, "Fan2", new Vector3(0, 8, -21.9f), Vector3.UnitZ);
+        EnvironmentProps.WallFan(root, "Fan3", new Vector3(8, 8, -21.9f), Vector3.UnitZ);
         EnvironmentParts.Sun(root, -35, -60, new Color(1f, 0.85f, 0.7f), 1f);
+
+        EnvironmentProps.Soundscape(root, AmbienceSounds.Factory, MusicTracks.FactoryBackground);
+        var press = EnvironmentProps.Calls(root, "Press", new Vector3(0, 2, -22), 0.6f, 40f);
+        press.Clip = AmbienceSounds.MachineThump;
+        press.GameObject.AddComponent<RepeatSound>(r => { r.repeatTime = 3f; r.attachedAudioSource = press; });
+        var clanks = EnvironmentProps.Calls(root, "Clanks", new Vector3(-10, 3, -24), 0.5f, 40f);
+        clanks.GameObject.AddComponent<PlayAudio>(p => p.audioSources = [AmbienceSounds.MetalClank]);
         return root;
     }
 }

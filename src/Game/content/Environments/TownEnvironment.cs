@@ -25,6 +25,10 @@ public static class TownEnvironment
         EnvironmentProps.LampPost(root, "StreetLamp2", new Vector3(6.5f, 0, -16), new Color(1f, 0.85f, 0.55f));
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(3, 0, -4));
         EnvironmentParts.Sun(root, -40, 120, new Color(0.95f, 0.9f, 0.85f), 0.9f);
+
+        EnvironmentProps.Soundscape(root, AmbienceSounds.Town, MusicTracks.TownBackground);
+        var sirens = EnvironmentProps.Calls(root, "Sirens", new Vector3(0, 10, -50), 0.45f, 120f);
+        sirens.GameObject.AddComponent<PlayAudio>(p => p.audioSources = [AmbienceSounds.DistantSiren, AmbienceSounds.Crow]);
         return root;
     }
 }

@@ -93,6 +93,8 @@ public static class LevelParts
         EnvironmentProps.LampPost(root, "RoadLamp", new Vector3(4, 0, 4), new Color(1f, 0.8f, 0.55f), 12f);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-3, 0, 0));
         EnvironmentParts.Sun(root, -25, 150, new Color(0.85f, 0.7f, 0.6f), 0.7f);
+        // Reached from the factory the story runs on in its scene: the outskirts' music, coming later, takes over.
+        EnvironmentProps.Soundscape(root, AmbienceSounds.Town, MusicTracks.TownBackground);
     }
 
     /// <summary>The trigger under the whole level that fails it when the player falls out of the world and clears away what falls with them.</summary>

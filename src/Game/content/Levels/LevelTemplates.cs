@@ -120,6 +120,7 @@ public static class LevelTemplates
         dim.Color = new Color(0f, 0f, 0f, 0.8f);
         UiParts.Label(canvas, "TheEnd", StoryText.TheEnd, UiParts.Centre, Vector2.Zero, new Vector2(900, 120), 40);
         canvas.AddComponent<StoryEndScreen>();
+        EnvironmentProps.Music(canvas, "EndTheme", MusicTracks.EndTheme, 0.6f, priority: 2);
         return canvas;
     }
 }

@@ -38,6 +38,13 @@ public static class PlayerPrefab
             c.crouchingHeight = 1.2f;
         });
         root.AddComponent<PlayerHudHost>(h => h.hudTemplate = PlayerHud.Template);
+        root.AddComponent<AudioSource>();
+        root.AddComponent<Footsteps>(f =>
+        {
+            f.grass = WorldSounds.StepGrass;
+            f.concrete = WorldSounds.StepConcrete;
+            f.wood = WorldSounds.StepWood;
+        });
 
         var camera = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
         camera.Transform.SetParent(root.Transform, false);

@@ -36,6 +36,7 @@ public static class MainMenuScene
         camera.AddComponent<AudioListener>();
         camera.AddComponent<MenuCameraDrift>(d => { d.centre = new Vector3(0.5f, 1.1f, -15f); d.radius = 6f; d.height = 1.3f; });
         var showcase = GunShowcase(camera, out var pictures);
+        EnvironmentProps.Music(camera, "MenuMusic", MusicTracks.MenuTheme, 0.5f, priority: 1);
 
         var canvas = UiParts.Canvas("MenuCanvas");
         scene.Add(canvas);
