@@ -12,5 +12,6 @@ public static class HollowDawnGame
         world.Scenes.Register(MainMenuScene.Definition);
         world.Scenes.Register(GamePlayScene.Definition);
         world.Scenes.Register(TestRangeScene.Definition);
+        world.Scenes.Register(FXScene.Definition);
     }
 }

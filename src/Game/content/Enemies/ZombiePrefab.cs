@@ -74,20 +74,7 @@ public static class ZombiePrefab
         });
         health.onDeath.AddListener(health.KillReport);
 
-        var blood = Child(root.Transform, "Blood", new Vector3(0, 1.3f, 0)).AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Loop = false;
-            p.MaxParticles = 48;
-            p.Lifetime = 0.6f;
-            p.StartSpeed = 2.4f;
-            p.Spread = 0.8f;
-            p.Gravity = 9f;
-            p.StartSize = 0.07f;
-            p.EndSize = 0.03f;
-            p.StartColor = new Color(0.5f, 0.02f, 0.02f);
-            p.EndColor = new Color(0.3f, 0f, 0f, 0f);
-        });
+        var blood = Child(root.Transform, "Blood", new Vector3(0, 1.3f, 0)).AddComponent<ParticleSystem>(ParticleEffects.Blood);
         health.bloodParticles = blood;
 
         var banner = root.AddComponent<ShowHeadShotBanner>();

@@ -41,32 +41,9 @@ public static class EnvironmentProps
         var root = Node(parent, name, foot);
         EnvironmentParts.Static(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.55f, 0.8f), BarrelColour);
         var flames = Node(root, "Flames", new Vector3(0, 1.15f, 0));
-        flames.AddComponent<ParticleSystem>(p =>
-        {
-            p.Additive = true;
-            p.EmissionRate = 45f;
-            p.MaxParticles = 90;
-            p.Lifetime = 0.8f;
-            p.StartSpeed = 1.3f;
-            p.Spread = 0.2f;
-            p.StartSize = 0.55f;
-            p.EndSize = 0.12f;
-            p.StartColor = new Color(1f, 0.6f, 0.2f, 0.9f);
-            p.EndColor = new Color(0.9f, 0.15f, 0.05f, 0f);
-        });
+        flames.AddComponent<ParticleSystem>(ParticleEffects.Flames);
         var smoke = Node(root, "Smoke", new Vector3(0, 1.8f, 0));
-        smoke.AddComponent<ParticleSystem>(p =>
-        {
-            p.EmissionRate = 6f;
-            p.MaxParticles = 24;
-            p.Lifetime = 3f;
-            p.StartSpeed = 0.7f;
-            p.Spread = 0.15f;
-            p.StartSize = 0.5f;
-            p.EndSize = 1.6f;
-            p.StartColor = new Color(0.25f, 0.24f, 0.23f, 0.45f);
-            p.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        });
+        smoke.AddComponent<ParticleSystem>(ParticleEffects.Smoke);
         var glow = Node(root, "Light", new Vector3(0, 1.6f, 0));
         glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.55f, 0.2f); l.Intensity = 1.8f; l.Range = 8f; });
         glow.AddComponent<Lightflicker>(f =>

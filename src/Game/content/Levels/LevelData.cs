@@ -20,4 +20,7 @@ public readonly record struct LevelData(MissionKind Kind, int Count, string Obje
 
     /// <summary>The level brings its own ground: the host has no environment for it.</summary>
     public bool OwnGround { get; init; }
+
+    /// <summary>Where a slow-motion zone stands, if the level has one.</summary>
+    public Vector3? SlowZone { get; init; }
 }

@@ -75,6 +75,35 @@ public static class LevelParts
         return go;
     }
 
+    /// <summary>A patch where time runs at half speed while the player stands in it, shown by a faint blue shimmer.</summary>
+    public static GameObject SlowMotionZone(GameObject parent, Vector3 foot)
+    {
+        const float size = 7f, height = 3f;
+        var zone = Child(parent.Transform, "SlowMotionZone", foot + new Vector3(0, height / 2f, 0));
+        zone.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(size, height, size);
+        });
+        zone.AddComponent<SlowMotion>();
+        var shimmer = Child(zone.Transform, "Shimmer", new Vector3(0, -height / 2f + 0.03f, 0));
+        shimmer.Transform.LocalScale = new Vector3(size, 0.02f, size);
+        shimmer.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Cylinder;
+            r.Color = new Color(0.3f, 0.6f, 1f, 0.35f);
+            r.Emissive = new Color(0.1f, 0.25f, 0.5f);
+        });
+        Child(zone.Transform, "Glow", Vector3.Zero).AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = new Color(0.4f, 0.65f, 1f);
+            l.Intensity = 1.2f;
+            l.Range = 6f;
+        });
+        return zone;
+    }
+
     /// <summary>
     /// The open ground beyond the factory for the levels the host builds no environment for. It lies a hair below
     /// the environments' ground, so when the story runs on in one scene the earlier ground stays the one seen and walked.

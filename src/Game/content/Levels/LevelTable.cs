@@ -40,6 +40,7 @@ public static class LevelTable
         },
         new(MissionKind.Kill, 8, StoryText.Objectives[5], new Vector3(0, 1, 14))
         {
+            SlowZone = new Vector3(5, 0, 4),
             Groups = [Group(20, 22, 4, [Walker, Runner]), Group(-26, 0, 3, [Walker, Runner]), Group(8, -30, 2, [Walker])],
         },
         new(MissionKind.Kill, 8, StoryText.Objectives[6], new Vector3(8, 1, 6), 45f)

@@ -47,6 +47,8 @@ public static class LevelTemplates
             LevelParts.Group(content, "AIGroup " + g.ToString(CultureInfo.InvariantCulture), data.Groups[g], enemies, data.Kind == MissionKind.Kill);
             enemies += data.Groups[g].Variants.Length;
         }
+        if (data.SlowZone is { } zone)
+            LevelParts.SlowMotionZone(content, zone);
         for (var i = 0; i < data.Items.Length; i++)
             LevelParts.Supplies(content, "Supplies " + i.ToString(CultureInfo.InvariantCulture), data.Items[i], data.ItemColour);
 

@@ -37,22 +37,7 @@ public static class GrenadePrefab
     private static GameObject BuildEffect()
     {
         var go = new GameObject("Explosion");
-        go.AddComponent<ParticleSystem>(p =>
-        {
-            p.Loop = false;
-            p.Duration = 0.12f;
-            p.EmissionRate = 500f;
-            p.MaxParticles = 80;
-            p.Lifetime = 0.7f;
-            p.StartSpeed = 7f;
-            p.Spread = 1f;
-            p.StartSize = 0.7f;
-            p.EndSize = 1.6f;
-            p.StartColor = new Color(1f, 0.75f, 0.3f);
-            p.EndColor = new Color(0.25f, 0.22f, 0.2f, 0f);
-            p.Gravity = -1f;
-            p.Additive = true;
-        });
+        go.AddComponent<ParticleSystem>(ParticleEffects.Explosion);
         go.AddComponent<Light>(l =>
         {
             l.Type = LightType.Point;

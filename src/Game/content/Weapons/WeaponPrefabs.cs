@@ -147,21 +147,7 @@ public static class WeaponPrefabs
         go.Transform.LocalPosition = at;
         // The system emits along its up axis; point that out of the barrel.
         go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-        return go.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Loop = false;
-            p.EmissionRate = 0f;
-            p.MaxParticles = 24;
-            p.Lifetime = 0.05f;
-            p.StartSpeed = 3f;
-            p.Spread = 0.25f;
-            p.StartSize = 0.09f;
-            p.EndSize = 0.02f;
-            p.StartColor = new Color(1f, 0.85f, 0.45f);
-            p.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
-            p.Additive = true;
-        });
+        return go.AddComponent<ParticleSystem>(ParticleEffects.MuzzleFlash);
     }
 
     private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// The effect browser: every particle effect of the game on a dark stage, one at a time, with "Next" at the top
+/// left to go on. Started from the command line with <c>--scene FX</c>.
+/// </summary>
+public static class FXScene
+{
+    public const string Name = "FX";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(SceneContext scene)
+    {
+        var look = scene.World.RenderSettings;
+        look.SkyColor = new Color(0.08f, 0.09f, 0.11f);
+        look.AmbientColor = new Color(0.25f, 0.25f, 0.28f);
+        look.Fog = false;
+
+        var camera = scene.Create("MainCamera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 1.7f, 0);
+        camera.Transform.SetEulerDegrees(-8f, 0f);
+        camera.AddComponent<Camera>(c => c.FieldOfView = 60f);
+        camera.AddComponent<AudioListener>();
+
+        var stage = scene.Create("Stage");
+        EnvironmentParts.Sun(stage, -45f, 30f, new Color(0.9f, 0.9f, 1f), 0.8f);
+        EnvironmentParts.Static(stage, "Floor", PrimitiveShape.Box, new Vector3(0, -0.1f, -6), new Vector3(16, 0.2f, 16), new Color(0.2f, 0.2f, 0.22f));
+
+        // Each at the distance that shows it whole: the muzzle flash is a hand's width, the blast fills a room.
+        GameObject[] effects =
+        [
+            Effect(scene, "Muzzle flash", new Vector3(0, 1.5f, -1.6f), ParticleEffects.MuzzleFlash, burst: 24, period: 0.12f),
+            Effect(scene, "Blood", new Vector3(0, 1.3f, -2.5f), ParticleEffects.Blood, burst: 24, period: 0.8f),
+            Effect(scene, "Explosion", new Vector3(0, 1f, -9f), ParticleEffects.Explosion, burst: 0, period: 1.1f),
+            Effect(scene, "Flames", new Vector3(0, 0.6f, -4f), ParticleEffects.Flames),
+            Effect(scene, "Smoke", new Vector3(0, 0.4f, -5f), ParticleEffects.Smoke),
+            Effect(scene, "Sparks", new Vector3(0, 1.2f, -4f), ParticleEffects.Sparks, burst: 0, period: 0.8f),
+        ];
+        scene.Create("FX").AddComponent<FX>(f => f.fx = effects);
+    }
+
+    /// <summary>One effect, hidden until the browser shows it; one-off effects replay while shown.</summary>
+    private static GameObject Effect(SceneContext scene, string name, Vector3 at, Action<ParticleSystem> look, int burst = -1, float period = 1f)
+    {
+        var go = scene.Create(name);
+        go.Transform.Position = at;
+        go.AddComponent(look);
+        if (burst >= 0)
+            go.AddComponent<EffectReplay>(r => { r.burst = burst; r.period = period; });
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,31 @@
+using HollowDawn.Engine;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Game.Tests;
+
+public class FXSceneTests
+{
+    [Fact]
+    public void The_browser_shows_each_effect_of_the_game_alone_and_each_one_shows_particles()
+    {
+        var t = GameFixture.WithScenes();
+        t.World.LoadScene(FXScene.Name);
+        t.Step();
+        var fx = t.World.FindObjectOfType<FX>()!;
+        Assert.Equal(FX.CycleLength, fx.fx.Length);
+        var gui = new RecordingGui();
+
+        var names = new List<string>();
+        for (var press = 0; press < FX.CycleLength; press++)
+        {
+            var shown = Assert.Single(fx.fx, e => e!.ActiveSelf)!;
+            names.Add(shown.Name);
+            var particles = shown.GetComponent<ParticleSystem>()!;
+            Assert.True(t.StepUntil(() => particles.Count > 0, 120), $"{shown.Name} shows no particles");
+            gui.Pass(t.World, click: FX.NextLabel);
+        }
+        Assert.Equal(["Muzzle flash", "Blood", "Explosion", "Flames", "Smoke", "Sparks"], names);
+        Assert.Equal("Muzzle flash", Assert.Single(fx.fx, e => e!.ActiveSelf)!.Name);
+        Assert.Empty(t.Errors);
+    }
+}
