@@ -59,6 +59,8 @@ public class KillRoadTests
         Assert.Equal(0, PlayerPrefLevelControllers.GetCurrentLevel());
         world.StepSeconds(4.5);
         Assert.False(banner.ActiveSelf);
+        // The 4 s wait runs in game time: a bullet time from the last head shot stretches it a little.
+        world.StepUntil(() => PlayerPrefLevelControllers.GetCurrentLevel() == 1, 120);
         Assert.Equal(1, PlayerPrefLevelControllers.GetCurrentLevel());
         Assert.True(level.IsDestroyed);
         Assert.Equal("Level 1", world.World.FindObjectOfType<LevelController>()!.Name);

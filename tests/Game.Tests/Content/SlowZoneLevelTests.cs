@@ -11,7 +11,14 @@ public class SlowZoneLevelTests
         var level = Array.FindIndex(LevelTable.Levels, l => l.SlowZone is not null);
         Assert.True(level >= 0, "some level has a slow-motion zone");
         var t = GameFixture.InGamePlay(level);
-        t.StepUntil(() => t.World.Time.TimeScale == 1f && t.World.FindObjectOfType<SlowMotion>() is not null, 2000);
+        // Answer the objective's chat (Enter), which holds the game while it is open.
+        for (var frame = 0; frame < 240; frame++)
+        {
+            t.World.Input.SetKey(Key.Enter, frame % 20 < 10);
+            t.Step();
+        }
+        t.World.Input.SetKey(Key.Enter, false);
+        Assert.True(t.StepUntil(() => t.World.Time.TimeScale == 1f, 600), "the chat lets go of time");
         var zone = t.World.FindObjectOfType<SlowMotion>()!;
         var player = t.World.FindWithTag("Player")!;
 
