@@ -48,6 +48,7 @@ internal sealed class RaylibInput : IDisposable
     private readonly System.Text.StringBuilder _typed = new();
     private bool _cursorLocked;
     private bool _cursorHidden;
+    private bool _mouseAfterFocus;
 
     public void Poll(Engine.Input input)
     {
@@ -93,6 +94,7 @@ internal sealed class RaylibInput : IDisposable
         input.ReleaseAll();
         _delta.Reset();
         _raw?.Poll(); // clicks elsewhere meanwhile are not ours
+        _mouseAfterFocus = true;
         while (Raylib.GetCharPressed() != 0 || Raylib.GetKeyPressed() != 0)
         {
         }
@@ -103,6 +105,18 @@ internal sealed class RaylibInput : IDisposable
     private void ReadMouseButtons(Engine.Input input)
     {
         _raw?.Poll();
+        // The click that brings the window back is no shot: the buttons count again once all are up.
+        if (_mouseAfterFocus)
+        {
+            foreach (var (_, library) in MouseButtons)
+            {
+                if (Raylib.IsMouseButtonDown(library))
+                    return;
+            }
+            _mouseAfterFocus = false;
+            if (_raw is not null)
+                return; // the taps of this poll may be that click
+        }
         var inside = Raylib.IsCursorOnScreen() || _cursorLocked;
         foreach (var (engine, library) in MouseButtons)
         {
