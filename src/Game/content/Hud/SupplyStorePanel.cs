@@ -23,8 +23,8 @@ public static class SupplyStorePanel
         var cannotGive = Notice(frame, "CannotGive", "");
         var store = panel.AddComponent<BuyItemsWeaponsAmo>(b =>
         {
-            b.successSound = PickupSounds.Pickup;
-            b.failureSound = PickupSounds.Full;
+            b.successSound = UiSounds.PurchaseSuccess;
+            b.failureSound = UiSounds.PurchaseFailure;
             b.doNotEnoughCoins = noCoins.GameObject;
             b.cannotGiveNotice = cannotGive;
             b.gernadeMultiplayer = 2;

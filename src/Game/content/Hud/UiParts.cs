@@ -17,6 +17,12 @@ public static class UiParts
         var go = new GameObject(name);
         go.AddComponent<RectTransform>();
         go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.AddComponent<AudioSource>();
+        go.AddComponent<InterfaceSounds>(s =>
+        {
+            s.hover = UiSounds.Hover;
+            s.click = UiSounds.Click;
+        });
         return go;
     }
 

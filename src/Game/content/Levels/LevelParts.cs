@@ -68,7 +68,7 @@ public static class LevelParts
         {
             p.kind = SupplyKind.Money;
             p.amount = 30;
-            p.pickupSound = PickupSounds.Pickup;
+            p.pickupSound = PickupSounds.Coins;
             p.fullSound = PickupSounds.Full;
         });
         go.AddComponent<OnDestroyEnemy>();

@@ -125,7 +125,7 @@ public static class LootPrefabs
         {
             p.kind = kind;
             p.amount = amount;
-            p.pickupSound = PickupSounds.Pickup;
+            p.pickupSound = kind == SupplyKind.Money ? PickupSounds.Coins : PickupSounds.Pickup;
             p.fullSound = PickupSounds.Full;
         });
         return go;

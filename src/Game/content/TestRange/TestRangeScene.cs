@@ -67,8 +67,27 @@ public static class TestRangeScene
             Solid(level, "Rack " + gun.Name, new Vector3(4 + i * 1.6f, 0.5f, 4), new Vector3(1.2f, 1f, 0.8f), Quaternion.Identity, Wood);
         }
 
+        SparkPit(level, new Vector3(-6, 0, 8));
+        level.AddComponent<CursorLockHide>();
+
         var player = scene.Add(PlayerPrefab.Build());
         player.Transform.LocalPosition = new Vector3(0, 1.1f, 6);
+    }
+
+    /// <summary>A square of broken wiring: jump (Space) while standing in it and it throws sparks; F3 rings it.</summary>
+    private static void SparkPit(GameObject parent, Vector3 foot)
+    {
+        var pit = new GameObject("Spark pit");
+        pit.Transform.SetParent(parent.Transform, false);
+        pit.Transform.LocalPosition = foot + new Vector3(0, 1f, 0);
+        pit.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(3, 2, 3); });
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.SetParent(pit.Transform, false);
+        sparks.Transform.LocalPosition = new Vector3(0, -0.9f, 0);
+        var effect = sparks.AddComponent<ParticleSystem>(ParticleEffects.Sparks);
+        pit.AddComponent<effectPlayVolume>(v => v.effectToPlay = effect);
+        pit.AddComponent<DrawCircleArroundGameObject>(d => { d.m_GroupColor = new Color(1f, 0.8f, 0.3f, 0.8f); d.m_GroupRadius = 1.5f; });
+        Solid(parent, "Spark plate", foot + new Vector3(0, 0.02f, 0), new Vector3(3, 0.04f, 3), Quaternion.Identity, new Color(0.25f, 0.22f, 0.18f));
     }
 
     private static void Solid(GameObject parent, string name, Vector3 centre, Vector3 size, Quaternion rotation, Color color)
