@@ -5,6 +5,9 @@ namespace HollowDawn.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a refused command line.</summary>
+    public const int ExitBadOptions = 2;
+
     public static int Main(string[] args)
     {
         var parsed = LaunchOptionsParser.Parse(args);
@@ -12,7 +15,7 @@ public static class Program
         {
             Console.Error.WriteLine(parsed.Error);
             Console.Error.WriteLine("Run with --help to see the options.");
-            return 2;
+            return ExitBadOptions;
         }
         var options = parsed.Options!;
         if (options.ShowHelp)

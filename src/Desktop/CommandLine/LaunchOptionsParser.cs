@@ -1,4 +1,5 @@
 using System.Globalization;
+using HollowDawn.Game;
 
 namespace HollowDawn.Desktop.CommandLine;
 
@@ -8,7 +9,8 @@ internal static class LaunchOptionsParser
         """
         Usage: HollowDawn [options]
           --scene NAME        start in the scene NAME instead of the menu
-          --level N           start the gameplay scene at saved level index N (0 is the first level)
+          --level N           write N as the saved level (0 to 19, 0 is the first) and start the
+                              gameplay scene there; later starts go on from it
           --data DIR          keep saves and logs in DIR instead of the user's folders
           --seed N            seed of the game's random numbers
           --screenshot FILE   save the window as a PNG after --frames frames, then exit
@@ -24,6 +26,10 @@ internal static class LaunchOptionsParser
 
     private const int DefaultScreenshotFrames = 60;
 
+    /// <summary>
+    /// Checks the whole command line, scene names and level numbers included, so a refused start has written
+    /// nothing: a bad option never reaches the save.
+    /// </summary>
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
@@ -51,6 +57,8 @@ internal static class LaunchOptionsParser
             switch (name)
             {
                 case "--scene":
+                    if (!IsScene(value))
+                        return Fail($"Unknown scene '{value}'. Scenes: {string.Join(", ", SceneList())}.");
                     o = o with { Scene = value };
                     break;
                 case "--data":
@@ -60,8 +68,8 @@ internal static class LaunchOptionsParser
                     o = o with { ScreenshotPath = value };
                     break;
                 case "--level":
-                    if (!TryInt(value, 0, 10_000, out var level))
-                        return Fail($"--level wants a level index of 0 or more (0 is the first level), not '{value}'.");
+                    if (!TryInt(value, 0, LastLevel, out var level))
+                        return Fail($"--level wants a story level from 0 to {LastLevel} (0 is the first level), not '{value}'.");
                     o = o with { Level = level };
                     break;
                 case "--seed":
@@ -97,6 +105,12 @@ internal static class LaunchOptionsParser
             o = o with { Frames = DefaultScreenshotFrames };
         return new ParseResult(o, null);
     }
+
+    private static int LastLevel => LevelTable.Levels.Length - 1;
+
+    private static bool IsScene(string name) => HollowDawnGame.Scenes.Any(scene => scene.Name == name);
+
+    private static IEnumerable<string> SceneList() => HollowDawnGame.Scenes.Select(scene => scene.Name);
 
     private static bool IsKnown(string name) =>
         name is "--scene" or "--level" or "--data" or "--seed" or "--screenshot" or "--frames" or "--width" or "--height" or "--keys";

@@ -16,11 +16,6 @@ internal static class GameLauncher
         }
         using var startup = GameStartup.Create(options);
         var world = startup.World;
-        if (!world.Scenes.Contains(startup.StartScene))
-        {
-            Console.Error.WriteLine($"Unknown scene '{startup.StartScene}'. Scenes: {string.Join(", ", world.Scenes.Names)}.");
-            return 2;
-        }
         using var host = GameHost.Open(world, options, Console.Error);
         if (host is null)
             return ExitNoWindow;

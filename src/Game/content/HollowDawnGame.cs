@@ -7,11 +7,12 @@ public static class HollowDawnGame
 {
     public const string StartScene = SceneNames.MainMenu;
 
+    /// <summary>Every scene the game has; the command line is checked against these names before anything starts.</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } = [MainMenuScene.Definition, GamePlayScene.Definition, TestRangeScene.Definition, FXScene.Definition];
+
     public static void Register(World world)
     {
-        world.Scenes.Register(MainMenuScene.Definition);
-        world.Scenes.Register(GamePlayScene.Definition);
-        world.Scenes.Register(TestRangeScene.Definition);
-        world.Scenes.Register(FXScene.Definition);
+        foreach (var scene in Scenes)
+            world.Scenes.Register(scene);
     }
 }
