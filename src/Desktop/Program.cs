@@ -23,6 +23,6 @@ public static class Program
             Console.WriteLine(LaunchOptionsParser.Usage);
             return 0;
         }
-        return options.RenderBenchmark ? Benchmarks.RenderBenchmark.Run(options) : GameLauncher.Run(options);
+        return options.RenderBenchmark ? Benchmarks.RenderBenchmark.Run(options) : GameLauncher.Run(options, args);
     }
 }

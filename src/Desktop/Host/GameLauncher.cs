@@ -7,14 +7,14 @@ internal static class GameLauncher
 {
     public const int ExitNoWindow = 3;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, IReadOnlyList<string> args)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitNoWindow;
         }
-        using var startup = GameStartup.Create(options);
+        using var startup = GameStartup.Create(options, string.Join(' ', args));
         var world = startup.World;
         using var host = GameHost.Open(world, options, Console.Error);
         if (host is null)

@@ -20,7 +20,8 @@ internal sealed class GameStartup : IDisposable
 
     public string StartScene { get; }
 
-    public static GameStartup Create(LaunchOptions options)
+    /// <summary>Builds the world; <paramref name="commandLine"/> goes into the log's start line.</summary>
+    public static GameStartup Create(LaunchOptions options, string commandLine = "")
     {
         var folders = options.DataFolder is { Length: > 0 } data
             ? new UserFolders(Path.GetFullPath(data), Path.GetFullPath(data))
@@ -31,8 +32,9 @@ internal sealed class GameStartup : IDisposable
         var startLog = new Log();
         startLog.AddSink(console);
         folders.Create(startLog);
-        var file = new FileLogSink(folders.LogFile);
+        var file = new FileLogSink(folders.LogFile, static () => DateTimeOffset.Now);
         startLog.AddSink(file);
+        startLog.Info($"==== {GameHost.Title} {GameBuild.Version} starting; options: {(commandLine.Length > 0 ? commandLine : "none")}; data folder {folders.DataFolder}; log {folders.LogFile}");
         var preferences = SqlitePreferences.Open(folders.PreferencesFile, startLog);
         var opener = new DeferredUrlOpener();
         var world = new World(new WorldOptions

@@ -1,20 +1,31 @@
+using System.Globalization;
+
 namespace HollowDawn.Engine;
 
 /// <summary>
-/// Appends every line to a log file. A file that cannot be opened, or stops taking lines (a full disk, a
-/// removed drive), leaves the game running with the other sinks only.
+/// Appends every line to a log file, each with its time, and rolls the file over once it passes
+/// <see cref="RollBytes"/>: "name.1" is the newest old file and "name.3" the oldest kept. A file that cannot
+/// be opened, or stops taking lines (a full disk, a removed drive), leaves the game running with the other
+/// sinks only.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private StreamWriter? _writer;
+    public const long RollBytes = 1024 * 1024;
+    public const int KeptOldFiles = 3;
 
-    public FileLogSink(string path)
+    private readonly Func<DateTimeOffset> _clock;
+    private StreamWriter? _writer;
+    private long _length;
+
+    /// <summary>Opens <paramref name="path"/> for appending; <paramref name="clock"/> gives each line its time (the host owns the real clock).</summary>
+    public FileLogSink(string path, Func<DateTimeOffset> clock)
     {
         Path = path;
+        _clock = clock;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Open();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -33,9 +44,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         try
         {
-            _writer.WriteLine(LogFormat.Line(entry));
+            var line = _clock().ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture) + " " + LogFormat.Line(entry);
+            _writer.WriteLine(line);
+            _length += line.Length + 1;
+            if (_length >= RollBytes)
+            {
+                Close();
+                Open();
+            }
         }
-        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"[warning] The log file {Path} stopped taking lines: {ex.Message}");
             Close();
@@ -43,6 +61,30 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>Opens the file for appending, rolling it over first when it is already full.</summary>
+    private void Open()
+    {
+        if (File.Exists(Path) && new FileInfo(Path).Length >= RollBytes)
+            Roll();
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite; // the log names the player's folders
+        var stream = new FileStream(Path, options);
+        _length = stream.Length;
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    private void Roll()
+    {
+        File.Delete($"{Path}.{KeptOldFiles}");
+        for (var n = KeptOldFiles - 1; n >= 1; n--)
+        {
+            if (File.Exists($"{Path}.{n}"))
+                File.Move($"{Path}.{n}", $"{Path}.{n + 1}");
+        }
+        File.Move(Path, Path + ".1");
+    }
 
     private void Close()
     {

@@ -63,7 +63,7 @@ public sealed class UserFolders
             InApplicationFolder(Xdg(environment("XDG_STATE_HOME"), home, ".local", "state")));
     }
 
-    /// <summary>Creates both folders; false (with an error line) when one cannot be made.</summary>
+    /// <summary>Creates both folders, private to the user; false (with an error line) when one cannot be made.</summary>
     public bool Create(Log log)
     {
         var ok = true;
@@ -71,7 +71,11 @@ public sealed class UserFolders
         {
             try
             {
-                Directory.CreateDirectory(folder);
+                // Saves and the log are the player's own: nobody else on the machine reads them.
+                if (OperatingSystem.IsWindows())
+                    Directory.CreateDirectory(folder);
+                else
+                    Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
             {

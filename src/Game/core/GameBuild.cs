@@ -10,6 +10,10 @@ public static class GameBuild
     /// <summary>The game's package identifier, from the project's ApplicationIdentifier property.</summary>
     public static string ApplicationIdentifier { get; } = ReadMetadata("ApplicationIdentifier");
 
+    /// <summary>The build's version, with the source revision when the build knew it; the log's start line names it.</summary>
+    public static string Version { get; } =
+        typeof(GameBuild).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     /// <summary>The store's details page of the given package.</summary>
     public static string StorePage(string identifier) => StoreDetailsAddress + Uri.EscapeDataString(identifier);
 

@@ -26,4 +26,23 @@ public sealed class GameStartupTests
         Assert.Equal(expectedLevel, PlayerPrefLevelControllers.GetCurrentLevel());
         Assert.True(File.Exists(Path.Combine(data.Path, "prefs.db")));
     }
+
+    [Fact]
+    public void Each_start_writes_a_header_line_with_the_version_the_options_and_the_folders()
+    {
+        using var data = new TempFolder();
+        for (var run = 0; run < 2; run++)
+        {
+            using var startup = GameStartup.Create(new LaunchOptions { DataFolder = data.Path, Level = 2 }, "--level 2 --data " + data.Path);
+        }
+
+        var headers = File.ReadAllLines(Path.Combine(data.Path, "hollowdawn.log")).Where(l => l.Contains("====", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, headers.Length);
+        Assert.All(headers, h =>
+        {
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d \[info\] ==== Hollow Dawn ", h);
+            Assert.Contains(GameBuild.Version, h, StringComparison.Ordinal);
+            Assert.Contains($"options: --level 2 --data {data.Path}; data folder {data.Path};", h, StringComparison.Ordinal);
+        });
+    }
 }
