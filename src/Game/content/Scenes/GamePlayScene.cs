@@ -26,6 +26,7 @@ public static class GamePlayScene
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
         scene.Add(AdLayerPrefab.Build());
+        scene.Add(GameSoundsPrefab.Build());
         var player = scene.Add(PlayerPrefab.Build());
         player.GetComponent<PlayerVitals>()!.onInterstitialMoment.AddListener(AdMob_GT.ShowInterstitial);
 
