@@ -137,7 +137,7 @@ public sealed class UiRouter
         }
         if (_panels.Count > 0)
         {
-            _panels[^1].Close();
+            TopPanel().Close();
             return true;
         }
         // The East button is the use key in play; only Esc and the pause binding pause.
@@ -146,6 +146,25 @@ public sealed class UiRouter
         input.PauseRequested = true;
         return true;
     }
+
+    /// <summary>
+    /// The open panel drawn on top: on the canvas of the highest sort order, the last opened among equals. An ad card
+    /// shown just before the panel under it opened is still closed first.
+    /// </summary>
+    private CloseOnEscape TopPanel()
+    {
+        var top = _panels[^1];
+        var topOrder = SortOrderOf(top);
+        for (var i = _panels.Count - 2; i >= 0; i--)
+        {
+            var order = SortOrderOf(_panels[i]);
+            if (order > topOrder)
+                (top, topOrder) = (_panels[i], order);
+        }
+        return top;
+    }
+
+    private static int SortOrderOf(CloseOnEscape panel) => panel.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
 
     private void Keys(Input input)
     {

@@ -3,7 +3,7 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>The menu's camera circles slowly round the backdrop, in real time, always looking at its centre.</summary>
+/// <summary>The menu's camera circles (or swings to and fro) slowly round the backdrop, in real time, always looking at its centre.</summary>
 public class MenuCameraDrift : Behaviour
 {
     public Vector3 centre = new(0, 1.2f, -10);
@@ -12,8 +12,11 @@ public class MenuCameraDrift : Behaviour
     /// <summary>Radians a second.</summary>
     public float speed = 0.04f;
     public float startAngle = 0.6f;
+    /// <summary>Radians either side of the start the camera swings through; 0 circles all the way round.</summary>
+    public float sweep;
 
     private float _angle;
+    private double _elapsed;
 
     protected override void Start()
     {
@@ -23,7 +26,10 @@ public class MenuCameraDrift : Behaviour
 
     protected override void Update()
     {
-        _angle += speed * Time.UnscaledDeltaTime;
+        _elapsed += Time.UnscaledDeltaTime;
+        _angle = sweep > 0f
+            ? startAngle + sweep * MathF.Sin((float)(_elapsed * speed / sweep))
+            : startAngle + (float)(_elapsed * speed);
         Place();
     }
 

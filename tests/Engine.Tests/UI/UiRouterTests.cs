@@ -320,4 +320,23 @@ public sealed class UiRouterTests
         Frame();
         Assert.True(_t.World.Input.PauseRequested);
     }
+
+    [Fact]
+    public void Esc_closes_a_panel_on_a_higher_canvas_first_even_when_one_below_opened_after_it()
+    {
+        var card = _t.Create("Card");
+        card.AddComponent<RectTransform>();
+        card.AddComponent<Canvas>().SortOrder = 1000;
+        card.AddComponent<CloseOnEscape>();
+        var settings = _t.Create("Settings", _canvas.Transform);
+        settings.AddComponent<RectTransform>();
+        settings.AddComponent<CloseOnEscape>();
+        _t.Step();
+
+        Key(Engine.Key.Escape);
+        Assert.False(card.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+        Key(Engine.Key.Escape);
+        Assert.False(settings.ActiveSelf);
+    }
 }

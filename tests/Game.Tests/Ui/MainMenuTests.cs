@@ -187,6 +187,15 @@ public class MainMenuTests
 
         Assert.Contains(t.World.Objects, o => o.Name == "HouseInterstitialCard" && !o.IsDestroyed);
         Assert.True(Named(t, "SettingsPanel").ActiveSelf);
+
+        // Esc closes the card on top first; the settings stay open under it.
+        t.StepSeconds(2.1);
+        t.World.Input.SetKey(Key.Escape, true);
+        t.Step();
+        t.World.Input.SetKey(Key.Escape, false);
+        t.Step();
+        Assert.True(Named(t, "SettingsPanel").ActiveSelf, "settings closed");
+        Assert.DoesNotContain(t.World.Objects, o => o.Name == "HouseInterstitialCard" && !o.IsDestroyed);
     }
 
     [Fact]

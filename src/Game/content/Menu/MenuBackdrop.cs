@@ -11,7 +11,7 @@ public static class MenuBackdrop
     private static GameObject Build()
     {
         var root = new GameObject("MenuBackdrop");
-        EnvironmentProps.FireBarrel(root, "Fire1", new Vector3(-2.5f, 0, -11));
+        EnvironmentProps.FireBarrel(root, "Fire1", new Vector3(-1.8f, 0, -13));
         EnvironmentProps.FireBarrel(root, "Fire2", new Vector3(4, 0, -15));
         var car = new Color(0.32f, 0.1f, 0.08f);
         EnvironmentParts.Static(root, "CarBody", PrimitiveShape.Box, new Vector3(-3.5f, 0.55f, -16), new Vector3(1.9f, 1.1f, 4.2f), car);

@@ -56,7 +56,7 @@ public static class SettingsScreenPrefab
         s.headBob.OnValueChanged.AddListener(s.SetHeadBob);
         s.textSpeed = MenuControls.SliderRow(page, "TextSpeed", "Chat text speed", 5, 0.25f, 4f, "0.00×", figures);
         s.textSpeed.OnValueChanged.AddListener(s.SetTextSpeed);
-        s.pauseOnFocusLoss = MenuControls.ToggleRow(page, "PauseOnFocusLoss", "Pause when the window loses focus", 6);
+        s.pauseOnFocusLoss = MenuControls.ToggleRow(page, "PauseOnFocusLoss", "Pause in the background", 6);
         s.pauseOnFocusLoss.OnValueChanged.AddListener(s.SetPauseOnFocusLoss);
         s.gamepad = MenuControls.ToggleRow(page, "Gamepad", "Gamepad", 7);
         s.gamepad.OnValueChanged.AddListener(s.SetGamepad);

@@ -34,7 +34,7 @@ public static class MainMenuScene
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
-        camera.AddComponent<MenuCameraDrift>(d => { d.centre = new Vector3(0.5f, 1.1f, -15f); d.radius = 6f; d.height = 1.3f; });
+        camera.AddComponent<MenuCameraDrift>(d => { d.centre = new Vector3(0.5f, 1.1f, -16f); d.radius = 7.5f; d.height = 1.2f; d.startAngle = 0.3f; d.sweep = 0.45f; });
         var showcase = GunShowcase(camera, out var pictures);
         EnvironmentProps.Music(camera, "MenuMusic", MusicTracks.MenuTheme, 0.5f, priority: 1);
 
@@ -154,17 +154,17 @@ public static class MainMenuScene
     {
         var showcase = new GameObject("GunShowcase");
         showcase.Transform.SetParent(camera.Transform, false);
-        showcase.Transform.LocalPosition = new Vector3(0.55f, 0.12f, -2.1f);
+        showcase.Transform.LocalPosition = new Vector3(0.75f, 0.08f, -2.4f);
         var light = new GameObject("ShowcaseLight");
         light.Transform.SetParent(showcase.Transform, false);
         light.Transform.LocalPosition = new Vector3(-0.4f, 0.6f, 0.9f);
-        light.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 2.2f; l.Range = 4f; });
+        light.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 4f; });
         pictures = new List<GameObject>();
         for (var i = 0; i < GunCatalogue.Guns.Length; i++)
         {
             var picture = new GameObject("GunPicture" + i.ToString(CultureInfo.InvariantCulture));
             picture.Transform.SetParent(showcase.Transform, false);
-            picture.Transform.LocalScale = new Vector3(2.6f);
+            picture.Transform.LocalScale = new Vector3(1.8f);
             picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
             WeaponPrefabs.AddModel(picture.Transform, GunCatalogue.Guns[i]);
             picture.AddComponent<ShowcaseSpin>();
@@ -199,7 +199,9 @@ public static class MainMenuScene
         shop.rangeText = Figure(card, "Range", 1);
         UiParts.Label(card, "FireRateLabel", "Fire rate", UiParts.TopLeft, new Vector2(24, 66 + 2 * 38), new Vector2(150, 34), 22, TextAnchor.MiddleLeft).Color = MenuControls.Dim;
         var rate = UiParts.Rect(card, "FireRate", UiParts.TopLeft, new Vector2(180, 74 + 2 * 38), new Vector2(200, 18)).AddComponent<Slider>();
-        rate.Interactable = false;
+        rate.Interactable = false; // a read-only bar; bright, as the window fades what cannot be used
+        rate.FillColor = new Color(1f, 0.78f, 0.35f);
+        rate.BackgroundColor = new Color(0.55f, 0.55f, 0.6f);
         shop.rdsText = rate;
         shop.headShotText = Figure(card, "Head shot", 3);
         shop.equipedButton = UiParts.Label(card, "Equipped", "Equipped", new Vector2(1, 0), new Vector2(-24, 18), new Vector2(180, 40), 26, TextAnchor.MiddleRight).GameObject;
@@ -207,7 +209,12 @@ public static class MainMenuScene
         var unlock = UiParts.Button(card, "Unlock", "Unlock", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(200, 56));
         unlock.OnClick.AddListener(shop.BuyGun);
         shop.unlockButton = unlock.GameObject;
-        var price = UiParts.Label(unlock.GameObject, "Price", "0", new Vector2(0, 0.5f), new Vector2(-120, 0), new Vector2(110, 40), 24, TextAnchor.MiddleRight);
+        var coin = UiParts.Rect(unlock.GameObject, "PriceCoin", new Vector2(0, 0.5f), new Vector2(-44, 0), new Vector2(30, 30)).AddComponent<Image>();
+        coin.Shape = ImageShape.Icon;
+        coin.Icon = "coin";
+        coin.Color = new Color(1f, 0.8f, 0.25f);
+        coin.RaycastTarget = false;
+        var price = UiParts.Label(unlock.GameObject, "Price", "0", new Vector2(0, 0.5f), new Vector2(-160, 0), new Vector2(110, 40), 24, TextAnchor.MiddleRight);
         price.Color = Gold;
         shop.goldBarsToUnlock = price;
 
