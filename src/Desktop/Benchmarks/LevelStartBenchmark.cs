@@ -9,7 +9,8 @@ namespace HollowDawn.Desktop.Benchmarks;
 /// <summary>
 /// The frames a player feels as a hitch, in a fresh process: a level's first seconds, the level's first zombie
 /// spawn and the hand-over to the next level. The player turns on the spot so the groups behind spawn. Each frame
-/// ticks the game at a fixed 60 Hz and draws it; prints the worst frame of each moment after the very first.
+/// ticks the game at a fixed 60 Hz and draws it, paced at 60 frames a second as the game's window is, so work the
+/// game does beside its frames has the time it has in play; prints the worst frame of each moment after the first.
 /// </summary>
 internal static class LevelStartBenchmark
 {
@@ -65,12 +66,19 @@ internal static class LevelStartBenchmark
             handOver.Add(Frame(host, turn), i);
 
         var met = start.Report() & (zombies.Count == 0 || spawn.Report()) & handOver.Report();
+        Console.WriteLine($"methods compiled ahead by the start-up warmer: {CodeWarmer.Warmed}; {MachineLoad.Describe()}");
         Console.WriteLine(met ? $"every frame after the first within {GoalMs} ms" : $"FAILED: a frame took more than {GoalMs} ms");
         return 0;
     }
 
+    private static readonly System.Diagnostics.Stopwatch s_pace = System.Diagnostics.Stopwatch.StartNew();
+    private static long s_paced;
+
     private static Sample Frame(GameHost host, PlayerTurn turn)
     {
+        var due = ++s_paced * Step;
+        while (s_pace.Elapsed.TotalSeconds < due)
+            Thread.Sleep(1);
         turn.Apply();
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
