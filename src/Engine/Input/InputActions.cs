@@ -177,13 +177,14 @@ public sealed class InputActions
 
     /// <summary>
     /// The first input pressed this frame that a binding can name (keys, mouse buttons, gamepad buttons, an axis
-    /// pushed past its threshold, the wheel), for a controls screen that waits for the player's choice.
+    /// pushed past its threshold, the wheel), for a controls screen that waits for the player's choice. Esc is
+    /// never taken: it always backs out (see <see cref="UiRouter"/>), so a waiting screen can let it cancel.
     /// </summary>
     public bool TryReadPressed(out InputBinding binding)
     {
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key != Key.None && _input.GetKeyDown(key))
+            if (key is not (Key.None or Key.Escape) && _input.GetKeyDown(key))
                 return Found(InputBinding.Of(key), out binding);
         }
         foreach (var button in Enum.GetValues<MouseButton>())

@@ -72,7 +72,7 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
     /// <summary>The name the player reads on the controls screen.</summary>
     public string DisplayName => Kind switch
     {
-        BindingKind.Key => Code is >= (int)Engine.Key.D0 and <= (int)Engine.Key.D9 ? ((char)Code).ToString() : ((Key)Code).ToString(),
+        BindingKind.Key => Code is >= (int)Engine.Key.D0 and <= (int)Engine.Key.D9 ? ((char)Code).ToString() : Words(((Key)Code).ToString()),
         BindingKind.Mouse => $"{(MouseButton)Code} mouse button",
         BindingKind.PadButton => $"Pad {(GamepadButton)Code}",
         BindingKind.AxisPositive => $"Pad {AxisName((GamepadAxis)Code, true)}",
@@ -81,6 +81,19 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
         BindingKind.WheelDown => "Wheel down",
         _ => "",
     };
+
+    /// <summary>"LeftShift" as "Left Shift", "PageUp" as "Page Up".</summary>
+    private static string Words(string name)
+    {
+        var text = new System.Text.StringBuilder(name.Length + 4);
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1]))
+                text.Append(' ');
+            text.Append(name[i]);
+        }
+        return text.ToString();
+    }
 
     private static string AxisName(GamepadAxis axis, bool positive) => axis switch
     {

@@ -108,4 +108,46 @@ public sealed class InputActionsTests
 
         Assert.Equal(["False/0.3 False/False/False", "True/0.9 True/True/False", "True/0.9 False/True/False", "True/1.0 False/False/True"], r.Seen);
     }
+
+    public static TheoryData<InputBinding, string> Names() => new()
+    {
+        { InputBinding.Of(Key.LeftShift), "Left Shift" },
+        { InputBinding.Of(Key.D7), "7" },
+        { InputBinding.Of(Key.F11), "F11" },
+        { InputBinding.Of(MouseButton.Right), "Right mouse button" },
+        { InputBinding.Of(GamepadButton.South), "Pad South" },
+        { InputBinding.Of(GamepadAxis.LeftY, false), "Pad left stick up" },
+        { InputBinding.Of(GamepadAxis.RightTrigger, true), "Pad right trigger" },
+        { InputBinding.Wheel(up: false), "Wheel down" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Bindings_read_as_a_player_names_them(InputBinding binding, string name) => Assert.Equal(name, binding.DisplayName);
+
+    [Fact]
+    public void A_screen_waiting_for_a_choice_takes_the_first_input_pressed_but_never_esc()
+    {
+        var t = new TestWorld();
+        Install(t);
+        var input = t.World.Input;
+        var reader = t.Create().AddComponent<ChoiceReader>();
+
+        input.SetKey(Key.Escape, true);
+        t.Step();
+        input.SetKey(Key.Escape, false);
+        input.SetAxis(GamepadAxis.LeftX, -0.8f);
+        t.Step();
+        input.SetKey(Key.K, true);
+        t.Step();
+
+        Assert.Equal(["", "Axis.LeftX-", "Key.K"], reader.Taken);
+    }
+
+    private sealed class ChoiceReader : Behaviour
+    {
+        public readonly List<string> Taken = new();
+
+        protected internal override void Update() => Taken.Add(Input.Actions.TryReadPressed(out var b) ? b.ToText() : "");
+    }
 }
