@@ -22,12 +22,7 @@ public sealed partial class PhysicsScene
         if (!PrepareRay(origin, ref direction, maxDistance))
             return false;
         SetQuery(layerMask, includeTriggers, null);
-        if (!_jitter!.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, _queryPre, _rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
-            return false;
-        hit = new RaycastHit(c, origin + direction * lambda, normal.ToNumerics(), lambda);
-        return true;
+        return CastRay(origin, direction, maxDistance, out hit);
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = false) =>
@@ -67,12 +62,11 @@ public sealed partial class PhysicsScene
         SetQuery(layerMask, includeTriggers, null);
         var o = origin.ToJitter();
         var d = direction.ToJitter();
-        if (!_jitter!.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out var lambda))
+        _nearest.Begin(maxDistance);
+        _jitter!.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, _sweepPre, _nearest.OnSweep, out _, out _, out _, out _, out _);
+        if (!_nearest.Take(out var c, out var lambda, out var n, out var pointB))
             return false;
-        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
-            return false;
-        var n = normal.ToNumerics();
-        hit = new RaycastHit(c, pointB.ToNumerics(), n.LengthSquared() > 0f ? -n : -direction, lambda);
+        hit = new RaycastHit(c, pointB, n.LengthSquared() > 0f ? -n : -direction, lambda);
         return true;
     }
 
@@ -143,6 +137,18 @@ public sealed partial class PhysicsScene
         return true;
     }
 
+    /// <summary>The nearest hit of the ray under the current query's filter, below <paramref name="maxDistance"/>.</summary>
+    private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        _nearest.Begin(maxDistance);
+        _jitter!.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, _queryPre, _nearest.OnRay, out _, out _, out _);
+        if (!_nearest.Take(out var c, out var lambda, out var normal, out _))
+            return false;
+        hit = new RaycastHit(c, origin + direction * lambda, normal, lambda);
+        return true;
+    }
+
     private void SetQuery(int layerMask, bool includeTriggers, Collider? ignore, bool staticOnly = false)
     {
         _queryMask = layerMask;
@@ -175,15 +181,12 @@ public sealed partial class PhysicsScene
         var p = position.ToJitter();
         var d = direction.ToJitter();
         var q = JQuaternion.Identity;
-        var found = _jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, distance, _sweepPre, null, out var proxy, out _, out var pointB,
-            out var normal, out var lambda);
+        _nearest.Begin(distance);
+        _jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in q, in p, in d, distance, _sweepPre, _nearest.OnSweep, out _, out _, out _, out _, out _);
         _queryEscaping = null;
-        if (!found)
+        if (!_nearest.Take(out var c, out var lambda, out var n, out var pointB))
             return false;
-        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
-            return false;
-        var n = normal.ToNumerics();
-        hit = new RaycastHit(c, pointB.ToNumerics(), n.LengthSquared() > 0f ? -Vector3.Normalize(n) : -direction, lambda);
+        hit = new RaycastHit(c, pointB, n.LengthSquared() > 0f ? -Vector3.Normalize(n) : -direction, lambda);
         return true;
     }
 
@@ -194,11 +197,7 @@ public sealed partial class PhysicsScene
         if (!PrepareRay(origin, ref direction, distance))
             return false;
         SetQuery(layerMask, false, null, staticOnly: true);
-        if (!_jitter!.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), distance, _queryPre, _rayPost, out var proxy, out var normal, out var lambda)
-            || proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
-            return false;
-        hit = new RaycastHit(c, origin + direction * lambda, normal.ToNumerics(), lambda);
-        return true;
+        return CastRay(origin, direction, distance, out hit);
     }
 
     /// <summary>The box around all static level geometry, or null when there is none.</summary>
@@ -224,12 +223,7 @@ public sealed partial class PhysicsScene
         if (_jitter is null)
             return false;
         SetQuery(layerMask, false, self);
-        if (!_jitter.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), distance, _queryPre, _rayPost, out var proxy, out var normal, out var lambda))
-            return false;
-        if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c))
-            return false;
-        hit = new RaycastHit(c, origin + direction * lambda, normal.ToNumerics(), lambda);
-        return true;
+        return CastRay(origin, direction, distance, out hit);
     }
 
     /// <summary>
@@ -259,7 +253,8 @@ public sealed partial class PhysicsScene
             var body = s.RigidBody!;
             if (!NarrowPhase.MprEpa(capsule, s, q, body.Orientation, p, body.Position, out _, out _, out var normal, out var depth, 0.05f))
                 continue;
-            if (depth > deepest)
+            // Equal depths go to the collider that joined first: Jitter's tree hands candidates out in another order in every process.
+            if (depth > deepest || (depth == deepest && other is not null && c._id < other._id))
             {
                 deepest = depth;
                 // Jitter's normal separates the second shape by moving it along the normal; we move the first.

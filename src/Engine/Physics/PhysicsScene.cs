@@ -43,7 +43,7 @@ public sealed partial class PhysicsScene
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private readonly DynamicTree.RayCastFilterPre _queryPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly NearestHit _nearest;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly SphereShape _querySphere = new(1f);
     private JitterWorld? _jitter;
@@ -65,7 +65,7 @@ public sealed partial class PhysicsScene
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
         _queryPre = AcceptsProxy;
-        _rayPost = result => result.Lambda > 0f;
+        _nearest = new NearestHit(this);
         _sweepPre = AcceptsProxy;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using HollowDawn.TestSupport;
 using Drop = HollowDawn.CrateDrop.Program;
@@ -121,19 +120,8 @@ public sealed class DeterminismTests
 
     private static string RunCrateDrop()
     {
-        // The SDK names the host it runs tests with; a bare "dotnet" is the fallback.
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(Drop).Assembly.Location);
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, error.Result);
-        return output.Trim();
+        var run = ChildProcess.RunAsync(typeof(Drop).Assembly.Location).Result;
+        Assert.True(run.ExitCode == 0, run.Error);
+        return run.Output.Trim();
     }
 }

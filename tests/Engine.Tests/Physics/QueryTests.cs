@@ -172,4 +172,47 @@ public sealed class QueryTests
         Assert.False(f.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ));
         Assert.Equal(0, f.Physics.ColliderCount);
     }
+
+    /// <summary>
+    /// Six boxes in one place, so every query meets them all at once (a sweep that starts inside them, a ray onto
+    /// their common top), in worlds whose shapes the physics numbered differently. Jitter hands out equal hits in the
+    /// order it walks its tree, which differs from world to world and from process to process.
+    /// </summary>
+    private static (PhysicsFixture Fixture, GameObject[] Parts)[] PilesInDifferentWorlds()
+    {
+        var piles = new (PhysicsFixture, GameObject[])[4];
+        for (var w = 0; w < piles.Length; w++)
+        {
+            var f = new PhysicsFixture();
+            // A different number of shapes before the pile in each world, and a few moving bodies, so the trees differ.
+            for (var i = 0; i < w * 3; i++)
+                f.StaticBox(new Vector3(10 + i, 0, 10), Vector3.One, "Filler");
+            var parts = new GameObject[6];
+            for (var i = 0; i < parts.Length; i++)
+                parts[i] = f.StaticBox(Vector3.Zero, new Vector3(2, 1, 2), "Part " + i);
+            for (var i = 0; i < 3 + w; i++)
+                f.DynamicBox(new Vector3(-6 + i * 1.5f, 3, -6));
+            f.Steps(20);
+            piles[w] = (f, parts);
+        }
+        return piles;
+    }
+
+    [Fact]
+    public void Hits_at_the_same_distance_go_to_the_collider_that_joined_first_in_every_world()
+    {
+        foreach (var (f, parts) in PilesInDifferentWorlds())
+        {
+            Assert.True(f.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var down));
+            Assert.Same(parts[0], down.GameObject);
+            Assert.True(f.Physics.SphereCast(new Vector3(0, 0.2f, 0), 0.3f, Vector3.UnitX, out var sphere, 5f));
+            Assert.Same(parts[0], sphere.GameObject);
+
+            var body = f.Test.Create("Body").AddComponent<CharacterBody>();
+            body.Transform.Position = new Vector3(0, 0.5f, 0);
+            f.Physics.SyncTransforms();
+            Assert.True(f.Physics.SweepCapsule(body, 0.3f, 0.5f, new Vector3(0, 0.5f, 0), Vector3.UnitX, 3f, PhysicsScene.AllLayers, out var swept));
+            Assert.Same(parts[0], swept.GameObject);
+        }
+    }
 }

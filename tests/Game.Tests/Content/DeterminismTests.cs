@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using HollowDawn.Engine;
 using HollowDawn.Game.Tests.Combat;
 using HollowDawn.Shooter;
@@ -8,8 +6,8 @@ using HollowDawn.TestSupport;
 namespace HollowDawn.Game.Tests.Content;
 
 /// <summary>
-/// The first level played by the automated player for twenty seconds: zombies spawn and chase, shots break
-/// limbs and drop bodies, loot falls. With one seed it is one game, bit for bit.
+/// The automated player's games: zombies spawn and chase, shots break limbs and drop bodies, loot falls. With one
+/// seed it is one game, bit for bit, in this process and in fresh ones.
 /// </summary>
 public sealed class DeterminismTests
 {
@@ -25,24 +23,7 @@ public sealed class DeterminismTests
         t.World.LoadScene(SceneNames.GamePlay);
         var bot = new AutoPlayer();
         t.StepUntilDriven(bot, () => false, PlaySeconds);
-        return new Outcome(Describe(t.World), t.World.Objects.Count, bot.ShotsFired, t.Count<NpcHealth>(), t.Errors);
-    }
-
-    /// <summary>Every live object's name, own active flag and exact world position, in scene order.</summary>
-    private static string Describe(World world)
-    {
-        var text = new StringBuilder();
-        foreach (var go in world.Objects)
-        {
-            if (go.IsDestroyed)
-                continue;
-            var p = go.Transform.Position;
-            text.Append(go.Name).Append(go.ActiveSelf ? " on " : " off ")
-                .Append(BitConverter.SingleToUInt32Bits(p.X).ToString("x8", CultureInfo.InvariantCulture)).Append(' ')
-                .Append(BitConverter.SingleToUInt32Bits(p.Y).ToString("x8", CultureInfo.InvariantCulture)).Append(' ')
-                .Append(BitConverter.SingleToUInt32Bits(p.Z).ToString("x8", CultureInfo.InvariantCulture)).Append('\n');
-        }
-        return text.ToString();
+        return new Outcome(WorldSnapshot.Describe(t.World), t.World.Objects.Count, bot.ShotsFired, t.Count<NpcHealth>(), t.Errors);
     }
 
     [Fact]
@@ -57,5 +38,22 @@ public sealed class DeterminismTests
         Assert.Equal(first.ShotsFired, again.ShotsFired);
         Assert.Equal(first.World, again.World);
         Assert.NotEqual(first.World, other.World);
+    }
+
+    /// <summary>Levels the fresh processes play; the whole story is compared by the story-replay benchmark.</summary>
+    private const int ReplayedLevels = 4;
+
+    [Fact]
+    public async Task Fresh_processes_replay_the_story_level_by_level_alike()
+    {
+        // Seed 7 once parted ways in level 3: a sweep touching two zombie parts at once took another one in each process.
+        var replay = typeof(StoryReplay.Program).Assembly.Location;
+        var runs = await Task.WhenAll(ChildProcess.RunAsync(replay, "7", $"{ReplayedLevels}"), ChildProcess.RunAsync(replay, "7", $"{ReplayedLevels}"));
+
+        var (first, second) = (runs[0], runs[1]);
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Error + second.Error);
+        var levels = first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(ReplayedLevels, levels.Length);
+        Assert.Equal(levels, second.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

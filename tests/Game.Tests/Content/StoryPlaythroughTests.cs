@@ -40,49 +40,16 @@ public sealed class StoryPlaythroughTests
     public void An_automated_player_completes_the_story_and_returns_to_the_menu()
     {
         var t = GameFixture.WithScenes();
-        t.World.LoadScene(HollowDawnGame.StartScene);
-        t.Step();
-        t.World.Objects.First(o => o.Name == "Play").GetComponent<Button>()!.Click();
-        Assert.True(t.StepUntil(() => t.World.ActiveSceneName == SceneNames.GamePlay, 120));
-        var bot = new AutoPlayer();
 
-        for (var level = 0; level < LevelTable.Levels.Length; level++)
-        {
-            Assert.True(t.StepUntil(() => t.World.FindObjectOfType<LevelController>() is { gamePlayHud: not null }, 10), $"level {level} did not start");
-            var controller = t.Level();
-            Assert.Equal(level, PlayerPrefLevelControllers.GetCurrentLevel());
-            var close = t.Chat().chatCloseButton!.GetComponent<Button>()!;
+        // Healed every frame, as in the single-level completion runs: the story is under test here, not surviving it
+        // (LevelSurvivalTests and the survival benchmark play without healing).
+        var failure = StoryRun.Play(t.World, LevelTable.Levels.Length, heal: true);
 
-            // The automated player reads the objective and closes it with the pointer, as a player would.
-            var typer = t.Chat().typewritterEffect!;
-            Assert.True(t.StepUntilDriven(bot, () => close.CanInteract && typer.flag && typer.m_partialText == controller.objectString, t.World.Time.Time + 15), $"level {level}: objective never finished typing");
-            Assert.True(t.StepUntilDriven(bot, () => !close.CanInteract, t.World.Time.Time + 3), $"level {level}: the objective was not closed");
-
-            // Healed every frame, as in the single-level completion runs: the story is under test here, not surviving it
-            // (LevelSurvivalTests and the survival benchmark play without healing).
-            var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
-            var last = level == LevelTable.Levels.Length - 1;
-            Assert.True(t.StepUntilDriven(bot, () =>
-            {
-                if (last ? t.World.ActiveSceneName == SceneNames.MainMenu : controller.IsDestroyed)
-                    return true;
-                if (vitals.hitPoints < vitals.maximumHitPoints)
-                    vitals.HealPlayer(vitals.maximumHitPoints);
-                return false;
-            }, t.World.Time.Time + 240), $"level {level} was not completed ({Describe(t, controller)})");
-        }
-
+        Assert.Null(failure);
+        Assert.Equal(SceneNames.MainMenu, t.World.ActiveSceneName);
         Assert.Equal(0, PlayerPrefLevelControllers.GetCurrentLevel());
         Assert.Equal(LevelTable.Levels.Length, PlayerPrefLevelControllers.GetMaximumLevelCompleted());
         Assert.Empty(t.Errors);
         Assert.DoesNotContain(t.Log.Entries, e => e.Level == LogLevel.Warning);
-    }
-
-    private static string Describe(TestWorld t, LevelController controller)
-    {
-        var player = t.World.FindObjectOfType<PlayerVitals>()?.Transform.Position;
-        var supplies = t.World.FindObjectsOfType<SupplyPickup>().Where(p => p.GetComponent<OnDestroyEnemy>() is not null).Select(p => p.Transform.Position.ToString("0"));
-        var alive = t.World.FindObjectsOfType<NpcHealth>().Where(h => !h.IsDead).Select(h => h.Transform.Position.ToString("0"));
-        return $"{controller.currentLeftZombie} zombies, {controller.itemsToPickCount} tasks left; player at {player:0}; supplies {string.Join(", ", supplies)}; alive {string.Join(", ", alive)}";
     }
 }
