@@ -47,9 +47,16 @@ internal static class StoreFile
             return;
         }
         Tighten(path, PrivateFile);
+        // SQLite gives its companions the file's mode when it makes them, so a save once read while it was
+        // read-only leaves read-only companions behind; they follow the file again once it is writable.
+        var writable = (File.GetUnixFileMode(path) & UnixFileMode.UserWrite) != 0;
         foreach (var suffix in Companions)
         {
-            if (File.Exists(path + suffix))
+            if (!File.Exists(path + suffix))
+                continue;
+            if (writable)
+                SetMode(path + suffix, PrivateFile);
+            else
                 Tighten(path + suffix, PrivateFile);
         }
     }
@@ -121,8 +128,12 @@ internal static class StoreFile
             return;
         var current = File.GetUnixFileMode(path);
         // Only takes rights away from group and others; what the owner has stays as the owner set it.
-        var wanted = current & mode;
-        if (wanted == current)
+        SetMode(path, current & mode);
+    }
+
+    private static void SetMode(string path, UnixFileMode wanted)
+    {
+        if (OperatingSystem.IsWindows() || File.GetUnixFileMode(path) == wanted)
             return;
         try
         {

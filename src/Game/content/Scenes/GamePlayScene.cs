@@ -25,6 +25,7 @@ public static class GamePlayScene
 
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
+        scene.Create("SaveNotice").AddComponent<SaveNotice>();
         scene.Add(AdLayerPrefab.Build());
         scene.Add(GameSoundsPrefab.Build());
         var player = scene.Add(PlayerPrefab.Build());

@@ -28,6 +28,7 @@ public static class MainMenuScene
 
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
+        scene.Create("SaveNotice").AddComponent<SaveNotice>();
         scene.Add(AdLayerPrefab.Build());
 
         var camera = scene.Create("MainCamera");
