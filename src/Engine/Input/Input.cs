@@ -67,9 +67,6 @@ public sealed class Input
 
     private bool _gamepadEnabled = true;
 
-    /// <summary>Whether the pointer lies over UI that catches it this frame (a control or a raycast-target graphic).</summary>
-    public bool PointerOverUi { get; internal set; }
-
     /// <summary>Esc (or the pause binding) was pressed in play with no list, panel or prompt open: the game pauses.</summary>
     public bool PauseRequested { get; internal set; }
 
@@ -173,7 +170,6 @@ public sealed class Input
         _pendingDelta = Vector2.Zero;
         _pendingWheel = 0;
         _pendingText = "";
-        PointerOverUi = false;
         PauseRequested = _pendingPause;
         _pendingPause = false;
     }

@@ -27,9 +27,6 @@ public sealed class UiRouter
 
     public Selectable? Focused => _focused;
 
-    /// <summary>The drop-down whose list is open, if any; it is above every panel.</summary>
-    public Dropdown? OpenList => _list;
-
     /// <summary>The panels and prompts open for Esc, in the order they opened: the last is on top.</summary>
     public IReadOnlyList<CloseOnEscape> OpenPanels => _panels;
 
@@ -73,7 +70,6 @@ public sealed class UiRouter
             target = _list;
             caught = true;
         }
-        input.PointerOverUi = caught;
         SetHovered(target);
         if (_list is not null && item >= 0)
             _list.HighlightedIndex = item;
