@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using HollowDawn.Desktop.Host;
 
 namespace HollowDawn.Desktop.Tests.Support;
@@ -53,17 +54,32 @@ internal sealed class VirtualDesktop : IDisposable
     /// <summary>Gives the game's window the keyboard, as clicking it would, then presses and releases the key.</summary>
     public void Press(string key)
     {
-        var window = Run("xdotool", "search", "--onlyvisible", "--name", GameHost.Title).Split('\n')[0];
-        Run("xdotool", "windowfocus", "--sync", window);
+        FocusGame();
         Run("xdotool", "keydown", key);
         Thread.Sleep(120);
         Run("xdotool", "keyup", key);
+    }
+
+    /// <summary>Presses and releases the left mouse button at a window point.</summary>
+    public void Click(int x, int y)
+    {
+        FocusGame();
+        Run("xdotool", "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(120);
+        Run("xdotool", "mouseup", "1");
     }
 
     public PngImage Photograph(string path)
     {
         Run("import", "-window", "root", "-depth", "8", "-define", "png:color-type=2", path);
         return PngImage.Load(path);
+    }
+
+    private void FocusGame()
+    {
+        var window = Run("xdotool", "search", "--onlyvisible", "--name", GameHost.Title).Split('\n')[0];
+        Run("xdotool", "windowfocus", "--sync", window);
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ public sealed class PauseInWindowTests
             desktop.Press("Escape");
             Thread.Sleep(800);
             Assert.True(desktop.GameRunning, "Esc closed the game");
-            paused = ShowsPausePanel(desktop.Photograph(Path.Combine(data.Path, "paused.png")));
+            paused = ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "paused.png")));
         }
         Assert.True(paused, "Esc in play did not show the pause panel");
 
@@ -36,7 +36,37 @@ public sealed class PauseInWindowTests
         desktop.Press("Escape");
         Thread.Sleep(800);
         Assert.True(desktop.GameRunning);
-        Assert.False(ShowsPausePanel(desktop.Photograph(Path.Combine(data.Path, "resumed.png"))), "the second Esc did not resume");
+        Assert.False(ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "resumed.png"))), "the second Esc did not resume");
+    }
+
+    /// <summary>A photograph of the game, after closing the house ad card that pausing and resuming may show over it.</summary>
+    private static PngImage Look(VirtualDesktop desktop, string path)
+    {
+        var image = desktop.Photograph(path);
+        for (var i = 0; i < 3 && ShowsAdCard(image); i++)
+        {
+            Thread.Sleep(2300); // the card takes its close after two seconds
+            desktop.Click(640, 529);
+            Thread.Sleep(500);
+            image = desktop.Photograph(path);
+        }
+        return image;
+    }
+
+    /// <summary>The card's amber "Advertisement" line at its top left.</summary>
+    private static bool ShowsAdCard(PngImage image)
+    {
+        var amber = 0;
+        for (var y = 229; y < 246; y++)
+        {
+            for (var x = 385; x < 505; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if (r > 180 && g is > 140 and < 215 && b < 100)
+                    amber++;
+            }
+        }
+        return amber >= 10;
     }
 
     /// <summary>The panel: a dark block in the middle of the window holding its light title.</summary>

@@ -157,7 +157,13 @@ public sealed class PlayLoopTests
         hud.sensivityHorizontalSlider.Value = 4.25f;
         Assert.Equal(4.25f, t.Preferences.GetFloat(FirstPersonController.SensitivityHorizontalKey, 0f));
         Assert.Equal(4.25f, vitals.GetComponent<FirstPersonController>()!.SensitivityHorizontal);
-        ButtonNamed(t, "Back").Click();
+        ButtonNamed(t, "MoreSettings").Click();
+        var screen = t.World.FindObjectOfType<SettingsScreen>()!;
+        Assert.True(screen.GameObject.ActiveInHierarchy);
+        Tap(t, Key.Escape);
+        Assert.False(screen.GameObject.ActiveInHierarchy);
+        Assert.Equal(4.25f, hud.sensivityHorizontalSlider.Value);
+        Tap(t, Key.Escape);
         Assert.True(vitals.pausepanel!.ActiveInHierarchy);
     }
 

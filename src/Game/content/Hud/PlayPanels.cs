@@ -6,7 +6,7 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// The windows over play, on their own canvas so a cut-scene hiding the HUD never hides them: the pause panel,
-/// the in-game settings panel and the failure panel.
+/// the in-game settings panel (with the whole settings screen behind its "Settings") and the failure panel.
 /// </summary>
 public static class PlayPanels
 {
@@ -23,7 +23,8 @@ public static class PlayPanels
     public static GameObject PausePanel(GameObject canvas, PlayerVitals vitals, GamePlayHud hud)
     {
         var pause = Shaded(canvas, "PausePanel", new Vector2(380, 400), "Paused");
-        var settings = SettingsPanel(canvas, hud, out var back);
+        var settings = SettingsPanel(canvas, hud, out var back, out var more);
+        var screen = SettingsScreenPrefab.Build(canvas, out var screenBack).GameObject;
         var resume = Button(pause, "Resume", "Resume", 0);
         var restart = Button(pause, "Restart", "Restart level", 1);
         var open = Button(pause, "Settings", "Settings", 2);
@@ -36,6 +37,11 @@ public static class PlayPanels
         open.OnClick.AddListener(() => pause.SetActive(false));
         back.OnClick.AddListener(() => settings.SetActive(false));
         back.OnClick.AddListener(() => pause.SetActive(true));
+        more.OnClick.AddListener(() => screen.SetActive(true));
+        more.OnClick.AddListener(() => settings.SetActive(false));
+        screenBack.OnClick.AddListener(() => screen.SetActive(false));
+        screenBack.OnClick.AddListener(hud.SettingsPanelUpdate);
+        screenBack.OnClick.AddListener(() => settings.SetActive(true));
         pause.AddComponent<OnEnablePauseMenu>();
         pause.AddComponent<CloseOnEscape>().onEscape.AddListener(vitals.resume);
         settings.AddComponent<CloseOnEscape>().closeButton = back;
@@ -43,13 +49,15 @@ public static class PlayPanels
         return pause;
     }
 
-    private static GameObject SettingsPanel(GameObject canvas, GamePlayHud hud, out Button back)
+    /// <summary>The two look sensitivities at hand, and "Settings" for the whole settings screen.</summary>
+    private static GameObject SettingsPanel(GameObject canvas, GamePlayHud hud, out Button back, out Button more)
     {
-        var panel = Shaded(canvas, "SettingsPanel", new Vector2(520, 340), "Settings");
+        var panel = Shaded(canvas, "QuickSettings", new Vector2(520, 340), "Look");
         var frame = panel.Transform.GetChild(0).GameObject;
         hud.sensivityHorizontalSlider = Sensitivity(frame, "LookHorizontal", "Look left and right", 96, hud.SetMoveSensitivityHorizontal);
         hud.sensivityVerticalSlider = Sensitivity(frame, "LookVertical", "Look up and down", 176, hud.SetMoveSensitivityVertical);
-        back = UiParts.Button(frame, "Back", "Back", UiParts.BottomCentre, new Vector2(0, -24), new Vector2(220, 56));
+        more = UiParts.Button(frame, "MoreSettings", "Settings", UiParts.BottomCentre, new Vector2(-120, -24), new Vector2(220, 56));
+        back = UiParts.Button(frame, "QuickBack", "Back", UiParts.BottomCentre, new Vector2(120, -24), new Vector2(220, 56));
         return panel;
     }
 
