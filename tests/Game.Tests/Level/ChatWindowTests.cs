@@ -8,7 +8,7 @@ public sealed class ChatWindowTests
     private static string WindowState(UI_Controller chat) => chat.typewritterEffect!.panel!.GetComponent<Animator>()!.CurrentState;
 
     [Fact]
-    public void Hide_is_ignored_within_half_a_second_of_game_time_and_each_call_toggles_the_window()
+    public void Hide_is_ignored_within_half_a_real_second_and_each_call_toggles_the_window()
     {
         var t = GameFixture.InGamePlay(0, _ => { });
         var chat = t.Chat();
@@ -65,6 +65,34 @@ public sealed class ChatWindowTests
 
         t.StepSeconds(2.1);
         Assert.Equal(won ? 1 : 0, PlayerPrefLevelControllers.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void The_window_holds_the_world_while_it_waits_and_its_own_waits_count_real_time()
+    {
+        var t = GameFixture.InGamePlay(0, _ => { });
+        var chat = t.Chat();
+        t.StepSeconds(1);
+        chat.typewritterEffect!.StartCoroutine(chat.ShowChatWindow("Stay low."));
+        t.Step();
+        Assert.Equal(TypewritterEffectNew.ChatTimeScale, t.World.Time.TimeScale);
+        var gameTime = t.World.Time.Time;
+
+        t.StepSeconds(0.6); // 0.012 s of game time: the text comes after half a real second all the same
+        Assert.Equal("Stay low.", chat.typewritterEffect.m_partialText);
+        Assert.True(t.World.Time.Time - gameTime < 0.05);
+
+        chat.HideChatWindow();
+        t.Step();
+        Assert.Equal("Hidden", WindowState(chat));
+        Assert.Equal(1f, t.World.Time.TimeScale);
+
+        // The guard on hiding counts real seconds too: at the chat's speed a game-time guard would last 25 s.
+        chat.typewritterEffect.StartCoroutine(chat.ShowChatWindow("Again."));
+        t.StepSeconds(0.6);
+        chat.HideChatWindow();
+        t.Step();
+        Assert.Equal("Hidden", WindowState(chat));
     }
 
     [Fact]
