@@ -15,9 +15,7 @@ public class ExclusiveMusic : Behaviour
 
     private readonly List<ExclusiveMusic> _all = new();
     private int _cameAt;
-
-    /// <summary>Whether this one is the music that plays.</summary>
-    public bool IsPlaying => Component.IsAlive(music) && music.IsPlaying;
+    private bool _waiting;
 
     protected override void Awake() => music ??= GetComponent<AudioSource>();
 
@@ -28,6 +26,13 @@ public class ExclusiveMusic : Behaviour
     }
 
     protected override void OnDisable() => Settle(this);
+
+    // Something else may start a waiting source (the sound system starting its background): it keeps waiting.
+    protected override void Update()
+    {
+        if (_waiting && Component.IsAlive(music) && music.IsPlaying)
+            music.Stop();
+    }
 
     private void Settle(ExclusiveMusic? leaving)
     {
@@ -45,6 +50,7 @@ public class ExclusiveMusic : Behaviour
         {
             if (m == leaving || !Component.IsAlive(m.music))
                 continue;
+            m._waiting = m != top;
             if (m == top && !m.music.IsPlaying)
                 m.music.Play();
             else if (m != top && m.music.IsPlaying)

@@ -41,5 +41,11 @@ public class ExclusiveMusicTests
         t.Step();
         Assert.True(factory.IsPlaying);
         Assert.False(town.IsPlaying);
+
+        // Started by someone else while it waits its turn, it goes quiet again.
+        town.Play();
+        t.Step();
+        Assert.False(town.IsPlaying);
+        Assert.True(factory.IsPlaying);
     }
 }

@@ -86,6 +86,17 @@ public class SynthesizedSoundTests
     }
 
     [Fact]
+    public async Task Warming_on_a_worker_while_play_asks_for_clips_gives_every_clip_once_with_its_seeds_samples()
+    {
+        var warming = Task.Run(GameSounds.WarmUp);
+        var early = MusicTracks.FarmBackground.Clip; // a scene starting while the warm-up runs
+        await warming;
+        Assert.All(GameSounds.All, c => Assert.True(c.IsBuilt, c.Name));
+        Assert.Same(early, MusicTracks.FarmBackground.Clip);
+        Assert.Equal(MusicTracks.FarmBackground.Render(), early.Samples);
+    }
+
+    [Fact]
     public void Different_clips_sound_different()
     {
         var all = Rendered.Value;

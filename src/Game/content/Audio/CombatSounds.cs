@@ -63,8 +63,17 @@ public static class CombatSounds
         SoundSynth.AddPluck(b, 0.2f, 880f, 0.15f, 0.4f);
     }, 0.6f);
 
+    /// <summary>A zombie's blow landing on the player: a heavy thud, a crunch and a low stab of alarm.</summary>
+    public static readonly SynthesizedClip Blow = SynthesizedClip.Effect("Blow", 32u, 0.7f, (b, s) =>
+    {
+        SoundSynth.AddNoise(b, s, 0f, 0.06f, 1.2f, 900f);
+        SoundSynth.AddTone(b, 0f, 90f, 45f, 0.12f, 1f, glide: 0.2f);
+        SoundSynth.AddNoise(b, s + 1u, 0.01f, 0.03f, 0.5f, 4000f);
+        SoundSynth.AddVoice(b, s + 2u, 0.02f, 0.01f, 0.15f, 0.35f, SoundSynth.Hz(42), SoundSynth.Hz(41), 0.35f, 6f, 0.01f, 0.3f, buzzing: true);
+    });
+
     public static readonly SynthesizedClip[] All =
-        [PistolShot, ShotgunShot, SmgShot, RifleShot, DryFire, Reload, KnifeSwing, GrenadeThrow, Explosion, HitMarker, Hurt, Death, Heal];
+        [PistolShot, ShotgunShot, SmgShot, RifleShot, DryFire, Reload, KnifeSwing, GrenadeThrow, Explosion, HitMarker, Hurt, Death, Heal, Blow];
 
     /// <summary>A crack of bright noise, a body of darker noise and a thump, all decaying from the trigger pull.</summary>
     private static SynthesizedClip Shot(string name, uint seed, float seconds, float decay, float cutoff, float thumpHz) =>

@@ -2,7 +2,7 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// The game's music: the menu theme, a background for each environment, the end theme, and the stings of the
-/// sound moments (start, win, fail, boost, zombie wave, attack).
+/// sound moments (start, win, fail, boost, zombie wave).
 /// </summary>
 public static class MusicTracks
 {
@@ -11,6 +11,7 @@ public static class MusicTracks
     public static readonly MusicStyle MillStyle = new(64, true, 76f, [0, 5, 3, 4], 8, 1f, 0.7f, 0.5f, 0.35f, 0.6f);
     public static readonly MusicStyle TownStyle = new(60, true, 98f, [0, 6, 5, 4], 8, 0.7f, 0.9f, 0.6f, 0.7f, 0.3f);
     public static readonly MusicStyle FactoryStyle = new(53, true, 112f, [0, 0, 5, 6], 8, 0.6f, 1f, 0.8f, 0.9f, 0f);
+    public static readonly MusicStyle GameplayStyle = new(59, true, 84f, [0, 1, 5, 4], 8, 0.9f, 0.8f, 0.3f, 0.5f, 0.4f);
     public static readonly MusicStyle EndStyle = new(57, false, 66f, [0, 4, 5, 3], 8, 1f, 0.6f, 0.4f, 0.1f, 1f);
 
     public static readonly SynthesizedClip MenuTheme = Loop("Menu theme", 101u, MenuStyle);
@@ -19,6 +20,9 @@ public static class MusicTracks
     public static readonly SynthesizedClip TownBackground = Loop("Town music", 104u, TownStyle);
     public static readonly SynthesizedClip FactoryBackground = Loop("Factory music", 105u, FactoryStyle);
     public static readonly SynthesizedClip EndTheme = Loop("End theme", 106u, EndStyle);
+
+    /// <summary>The sound system's background, for a place that brings no music of its own.</summary>
+    public static readonly SynthesizedClip Gameplay = Loop("Gameplay music", 107u, GameplayStyle);
 
     /// <summary>Rising bells over a major chord.</summary>
     public static readonly SynthesizedClip Win = SynthesizedClip.Sting("Win", 111u, 3.5f, (b, _) =>
@@ -69,17 +73,8 @@ public static class MusicTracks
         SoundSynth.AddVoice(b, s, 0.4f, 1.2f, 0.4f, 0.6f, 300f, 900f, 0.2f, 7f, 0.03f, 0.6f, buzzing: true);
     });
 
-    /// <summary>A dissonant stab: something is on you.</summary>
-    public static readonly SynthesizedClip Attack = SynthesizedClip.Sting("Attack", 116u, 1.8f, (b, s) =>
-    {
-        foreach (var note in new[] { 48, 54, 55 })
-            SoundSynth.AddVoice(b, s + (uint)note, 0f, 0.01f, 0.25f, 0.9f, SoundSynth.Hz(note), SoundSynth.Hz(note) * 0.97f, 0.3f, 6f, 0.01f, 0.3f, buzzing: true);
-        SoundSynth.AddKick(b, 0f, 0.8f);
-        SoundSynth.AddSnare(b, s, 0f, 0.4f);
-    });
-
     public static readonly SynthesizedClip[] All =
-        [MenuTheme, FarmBackground, MillBackground, TownBackground, FactoryBackground, EndTheme, Win, Fail, Start, Boost, ZombieWave, Attack];
+        [MenuTheme, FarmBackground, MillBackground, TownBackground, FactoryBackground, EndTheme, Gameplay, Win, Fail, Start, Boost, ZombieWave];
 
     private static SynthesizedClip Loop(string name, uint seed, MusicStyle style) =>
         SynthesizedClip.MusicLoop(name, seed, style.Seconds, (b, s) => MusicComposer.Compose(b, s, style));

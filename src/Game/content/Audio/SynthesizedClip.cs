@@ -3,26 +3,40 @@ using HollowDawn.Engine;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// A sound made from a seed the first time it is needed and kept from then on, so start-up builds only what
-/// the first scene plays and nothing is built twice. <see cref="Render"/> makes the samples afresh, for checks.
+/// A sound made from a seed the first time it is needed and kept from then on. The window warms them all on a
+/// worker thread at start (<see cref="GameSounds.WarmUp"/>); whichever thread comes first builds a clip, and a
+/// scene that needs one sooner builds its own copy rather than wait. <see cref="Render"/> makes the samples
+/// afresh, for checks.
 /// </summary>
-public sealed class SynthesizedClip(string name, SoundKind kind, uint seed, Func<uint, float[]> build)
+public sealed class SynthesizedClip
 {
-    private AudioClip? _clip;
+    private readonly Func<uint, float[]> _build;
+    private readonly Lazy<AudioClip> _clip;
 
-    public string Name { get; } = name;
+    public SynthesizedClip(string name, SoundKind kind, uint seed, Func<uint, float[]> build)
+    {
+        Name = name;
+        Kind = kind;
+        Seed = seed;
+        _build = build;
+        _clip = new Lazy<AudioClip>(() => new AudioClip(Name, _build(Seed), SoundSynth.SampleRate), LazyThreadSafetyMode.PublicationOnly);
+    }
 
-    public SoundKind Kind { get; } = kind;
+    public string Name { get; }
 
-    public uint Seed { get; } = seed;
+    public SoundKind Kind { get; }
+
+    public uint Seed { get; }
+
+    public bool IsBuilt => _clip.IsValueCreated;
 
     public bool Loops => Kind is SoundKind.Ambience or SoundKind.Music;
 
     public AudioMixGroup MixGroup => Kind is SoundKind.Music or SoundKind.Sting ? AudioMixGroup.Music : AudioMixGroup.Effects;
 
-    public AudioClip Clip => _clip ??= new AudioClip(Name, build(Seed), SoundSynth.SampleRate);
+    public AudioClip Clip => _clip.Value;
 
-    public float[] Render() => build(Seed);
+    public float[] Render() => _build(Seed);
 
     /// <summary>A one-off sound of <paramref name="seconds"/>, levelled to <paramref name="peak"/>.</summary>
     public static SynthesizedClip Effect(string name, uint seed, float seconds, Action<float[], uint> fill, float peak = 0.9f) =>
