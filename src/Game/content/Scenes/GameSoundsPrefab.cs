@@ -4,8 +4,8 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// The gameplay scene's jingles and background: seven flat sources on one object, music for the jingles and the
-/// loop, effects for bullet time, waves and blows. The clips come with the game's sound set; until a list has
-/// clips its moment is silent.
+/// loop, effects for bullet time, waves and blows, each with its synthesized clip. The background is a fallback:
+/// the places bring their own music, which plays instead.
 /// </summary>
 public static class GameSoundsPrefab
 {
@@ -20,6 +20,15 @@ public static class GameSoundsPrefab
         sounds.gameBoostUpAudioSource = Source(go, "BoostUp", AudioMixGroup.Effects, 0.8f);
         sounds.zombieWaveAudioSource = Source(go, "ZombieWave", AudioMixGroup.Effects, 0.7f);
         sounds.zombieAttackAudioSource = Source(go, "ZombieAttack", AudioMixGroup.Effects, 0.8f);
+        sounds.gameWinAudioClips = [MusicTracks.Win];
+        sounds.gameFailAudioClips = [MusicTracks.Fail];
+        sounds.gameStartAudioClips = [MusicTracks.Start];
+        sounds.gamePlayBGAudioClips = [MusicTracks.Gameplay];
+        sounds.gameBoostUpAudioClips = [MusicTracks.Boost];
+        sounds.gameWaveAudioClips = [MusicTracks.ZombieWave];
+        sounds.gameAttackAudioClips = [CombatSounds.Blow];
+        // The places bring their own music; this background waits for a place that has none.
+        sounds.gamePlayBGAudioSource.GameObject.AddComponent<ExclusiveMusic>(m => m.priority = -1);
         return go;
     }
 
