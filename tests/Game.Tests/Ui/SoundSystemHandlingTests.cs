@@ -106,6 +106,7 @@ public class SoundSystemHandlingTests
     {
         var t = GameFixture.InGamePlay(configure: _ => { });
         var sounds = t.World.FindObjectOfType<SoundSystemHandling>()!;
+        sounds.gameFailAudioClips = []; // the scene binds a clip to every moment
 
         t.World.FindObjectOfType<PlayerVitals>()!.Die();
         t.Step();
