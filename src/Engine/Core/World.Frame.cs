@@ -122,15 +122,21 @@ public sealed partial class World
 
     private void AnimateAll()
     {
-        var animators = Index.OfExactType(typeof(Animator));
-        if (animators is null)
-            return;
         var dt = Time.FrameDeltaTime;
-        for (var i = 0; i < animators.Count; i++)
+        var animators = Index.OfExactType(typeof(Animator));
+        for (var i = 0; animators is not null && i < animators.Count; i++)
         {
             var a = (Animator)animators[i];
             if (a.IsActiveAndEnabled)
                 a.Evaluate(dt);
+        }
+        // After the animators, so a state entered this frame already moves its clip.
+        var players = Index.OfExactType(typeof(ClipPlayer));
+        for (var i = 0; players is not null && i < players.Count; i++)
+        {
+            var p = (ClipPlayer)players[i];
+            if (p.IsActiveAndEnabled && p.HasStarted)
+                p.Advance(dt);
         }
     }
 

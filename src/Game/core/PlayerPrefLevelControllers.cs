@@ -45,7 +45,8 @@ public static class PlayerPrefLevelControllers
 
     public static void SetCoinsCount(int coins) => Store.SetInt(Constants.Coins, coins);
 
-    public static void IncreaseCoinsCount(int coins) => SetCoinsCount(GetCoinsCount() + coins);
+    /// <summary>Adds <paramref name="coins"/>; the balance stops at the largest (or smallest) number it can hold instead of wrapping round.</summary>
+    public static void IncreaseCoinsCount(int coins) => SetCoinsCount((int)Math.Clamp((long)GetCoinsCount() + coins, int.MinValue, int.MaxValue));
 
     /// <summary>Pays <paramref name="coins"/> when the balance covers it; false, and nothing written, when it does not.</summary>
     public static bool DecreaseCoinsCount(int coins)

@@ -38,7 +38,8 @@ public static class PlayerPrefab
             c.crouchingHeight = 1.2f;
         });
         root.AddComponent<PlayerHudHost>(h => h.hudTemplate = PlayerHud.Template);
-        root.AddComponent<AudioSource>();
+        // What the player's own source plays when asked: the coins a reaction pays on entry.
+        root.AddComponent<AudioSource>(a => a.Clip = PickupSounds.Coins);
         root.AddComponent<Footsteps>(f =>
         {
             f.grass = WorldSounds.StepGrass;

@@ -73,6 +73,12 @@ public static class GamePlayScene
             c.weaponImages = weaponImages;
         });
         Wire(chatCloseButton, controller.HideChatWindow, controller.CheckLevelCompleteOnFinishChat);
+        // The registry's assigner, through which the levels' gift reactions hand out guns; it stays for the next gift.
+        scene.Create("WeaponAssigner").AddComponent<WeaponAssigner>(w =>
+        {
+            w.removeOnUse = false;
+            w.pickupSound = PickupSounds.Pickup;
+        });
         Wire(weaponOk, controller.HideWeaponWindow);
 
         scene.Create("PlayerReferences").AddComponent<PlayerReferences>(p =>
