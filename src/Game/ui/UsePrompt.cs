@@ -4,28 +4,22 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Says "Press E" (the use action's key) while a pickup or usable object is in reach of the view, and "Too far" for a
-/// moment when the use action finds nothing. Texts change only when what is in reach changes.
+/// Says "Press E" (the use action's key) while a pickup or usable object is in reach of the view, and shows "Too far"
+/// when the use action finds nothing (the cue hides itself). Texts change only when what is in reach changes.
 /// </summary>
 public class UsePrompt : Behaviour
 {
     public const string TooFar = "Too far";
 
     public Text? promptText;
+    /// <summary>The "too far" cue; it carries a <see cref="DisableUiAfterSomeTIme"/> that hides it again.</summary>
     public Text? missText;
     public PlayerVitals? vitals;
-    /// <summary>Real seconds the "too far" cue stays.</summary>
-    public float missSeconds = 1f;
 
     private PlayerVitals? _listening;
-    private float _missLeft;
     private bool _prompting;
 
-    protected override void Start()
-    {
-        Show(promptText, false);
-        Show(missText, false);
-    }
+    protected override void Start() => Show(promptText, false);
 
     protected override void Update()
     {
@@ -46,22 +40,18 @@ public class UsePrompt : Behaviour
                 promptText.Value = "Press " + Input.Actions.BindingAt((int)PlayerAction.Use, 0).DisplayName;
             Show(promptText, inReach);
         }
-        if (_missLeft > 0f)
-        {
-            _missLeft -= Time.UnscaledDeltaTime;
-            if (_missLeft <= 0f)
-                Show(missText, false);
-        }
     }
 
     protected override void OnDestroy() => _listening?.onUseMissed.RemoveListener(OnMissed);
 
     private void OnMissed()
     {
-        if (missText is not null)
-            missText.Value = TooFar;
-        Show(missText, true);
-        _missLeft = missSeconds;
+        if (missText is null)
+            return;
+        missText.Value = TooFar;
+        // Shown afresh, so a second miss gives the cue its whole time again.
+        missText.GameObject.SetActive(false);
+        missText.GameObject.SetActive(true);
     }
 
     private static void Show(Text? text, bool shown) => text?.GameObject.SetActive(shown);

@@ -185,4 +185,16 @@ public sealed class GamePlayHudTests
         Assert.True(t.StepUntil(() => t.World.ActiveSceneName == SceneNames.MainMenu, 60));
         Assert.Empty(t.Errors);
     }
+
+    [Fact]
+    public void Button_animations_fire_their_own_animator_and_skip_a_missing_one()
+    {
+        var (t, hud) = Hud(0);
+        var buy = t.Create("Buy").AddComponent<Animator>();
+        hud.UiButtonBuy = buy;
+        hud.AnimateJumpButton(); // none set: skipped
+        hud.AnimateBuyButton();
+        Assert.True(buy.IsTriggerSet(GamePlayHud.AnimateTrigger));
+        Assert.Empty(t.Errors);
+    }
 }

@@ -21,6 +21,8 @@ public static class MissionHud
         var prompt = UiParts.Label(hudRoot, "UsePrompt", "", UiParts.Centre, new Vector2(0, 56), new Vector2(300, 30), 22);
         var miss = UiParts.Label(hudRoot, "UseMissed", "", UiParts.Centre, new Vector2(0, 56), new Vector2(300, 30), 22);
         miss.Color = new Color(1f, 0.55f, 0.45f);
+        miss.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 1f);
+        miss.GameObject.SetActive(false);
         hudRoot.AddComponent<UsePrompt>(u =>
         {
             u.promptText = prompt;
