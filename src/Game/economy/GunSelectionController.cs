@@ -65,9 +65,14 @@ public class GunSelectionController : Behaviour
     {
         var gunNo = _shown >= 0 ? _shown : PictureShown();
         var price = GetGoldForGun(gunNo);
-        if (PlayerPrefLevelControllers.DecreaseCoinsCount(price))
-            PlayerPrefLevelControllers.CallGunUnlock(gunNo, true);
-        else
+        bool paid;
+        using (World.Preferences.BeginTransaction()) // the payment and the unlock reach the disk together
+        {
+            paid = PlayerPrefLevelControllers.DecreaseCoinsCount(price);
+            if (paid)
+                PlayerPrefLevelControllers.CallGunUnlock(gunNo, true);
+        }
+        if (!paid)
             notEnoughCoinsWaningPanel?.SetActive(true);
         SetGun(gunNo);
     }

@@ -214,6 +214,7 @@ public partial class MainMenuQualityController : Behaviour
     {
         if (World.Preferences.GetInt(Constants.FirstTime, 0) != 0)
             return;
+        using var together = World.Preferences.BeginTransaction(); // the coins and the mark that they were paid, or neither
         PlayerPrefLevelControllers.SetCoinsCount(PlayerPrefLevelControllers.GetCoinsCount() + WelcomeGift);
         World.Preferences.SetInt(Constants.FirstTime, 1);
     }

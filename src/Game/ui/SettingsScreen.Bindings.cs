@@ -27,7 +27,10 @@ public partial class SettingsScreen
             return;
         _waitingCell = cell;
         _waitingSince = Time.FrameCount;
+        RefreshBindings(); // a slot left waiting before shows its binding again
         waitingOverlay?.SetActive(true);
+        if (bindingCells.Length > cell && bindingCells[cell]?.GetComponentInChildren<Text>() is { } waiting)
+            waiting.Value = "...";
         var action = actions.Table[cell / ActionDefinition.SlotCount];
         Say(cell % ActionDefinition.SlotCount == 2
             ? $"Press a gamepad button or push a stick for \"{action.Label}\"  (Esc cancels)"
@@ -40,6 +43,7 @@ public partial class SettingsScreen
             return;
         _waitingCell = -1;
         waitingOverlay?.SetActive(false);
+        RefreshBindings();
         Say("");
     }
 

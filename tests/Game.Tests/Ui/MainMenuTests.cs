@@ -137,13 +137,21 @@ public class MainMenuTests
         var watch = Named(t, "WatchVideo").GetComponent<Button>()!;
         menu.EnableStoreFromMainMenu();
 
+        var status = Named(t, "Offer").GetComponent<Text>()!;
+        t.Step();
+        Assert.Equal(RewardedVideoStatus.Idle, status.Value);
+
         watch.Click(); // none loaded yet: one starts loading
+        t.Step();
+        Assert.Equal(RewardedVideoStatus.Loading, status.Value);
         t.StepSeconds(1.5);
+        Assert.Equal(RewardedVideoStatus.Ready, status.Value);
         Assert.Equal(100, PlayerPrefLevelControllers.GetCoinsCount());
         watch.Click();
         t.StepSeconds(5.2);
 
         Assert.Equal(150, PlayerPrefLevelControllers.GetCoinsCount());
+        Assert.Equal(RewardedVideoStatus.Paid, status.Value);
         Assert.Equal("150", menu.coinsText!.Value);
         Assert.False(AdMob_GT.check);
         watch.Click();

@@ -10,14 +10,17 @@ namespace HollowDawn.Game;
 /// </summary>
 public static class SettingsScreenPrefab
 {
-    public static readonly Vector2 Size = new(1060, 690);
+    public static readonly Vector2 Size = new(1060, 650);
     private static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.94f);
     private static readonly string[] PageNames = ["Game", "Video", "Audio", "Key bindings"];
+    // The binding slots of a row: two keys, then the gamepad's longer names.
+    private static readonly float[] CellX = [156, 248, 340];
+    private static readonly float[] CellWidth = [88, 88, 150];
 
     /// <summary>Builds the screen, inactive, centred in <paramref name="parent"/>; its root is the screen's object.</summary>
     public static SettingsScreen Build(GameObject parent, out Button back)
     {
-        var panel = UiParts.Panel(parent, "SettingsPanel", UiParts.Centre, Vector2.Zero, Size, PanelColour).GameObject;
+        var panel = UiParts.Panel(parent, "SettingsPanel", UiParts.Centre, new Vector2(0, 25), Size, PanelColour).GameObject;
         UiParts.Label(panel, "Title", "Settings", UiParts.TopLeft, new Vector2(28, 16), new Vector2(400, 56), 40, TextAnchor.MiddleLeft);
         var screen = panel.AddComponent<SettingsScreen>();
         var pages = new GameObject[PageNames.Length];
@@ -99,7 +102,7 @@ public static class SettingsScreenPrefab
 
     private static void BindingsPage(SettingsScreen s, GameObject page, GameObject panel)
     {
-        const float rowHeight = 33f;
+        const float rowHeight = 31f;
         const float columnWidth = 500f;
         var table = PlayerBindings.Table;
         var perColumn = (table.Count + 1) / 2;
@@ -107,34 +110,34 @@ public static class SettingsScreenPrefab
         for (var column = 0; column < 2; column++)
         {
             var x = column * columnWidth;
-            Header(page, "Action", x, 170);
-            Header(page, "Key", x + 180, 100);
-            Header(page, "Key", x + 284, 100);
-            Header(page, "Gamepad", x + 388, 100);
+            Header(page, "Action", x, 150);
+            Header(page, "Key", x + CellX[0], CellWidth[0]);
+            Header(page, "Key", x + CellX[1], CellWidth[1]);
+            Header(page, "Gamepad", x + CellX[2], CellWidth[2]);
         }
         for (var a = 0; a < table.Count; a++)
         {
             var x = a / perColumn * columnWidth;
             var y = 28 + a % perColumn * rowHeight;
-            var label = UiParts.Label(page, "Action" + table[a].Name, table[a].Label, UiParts.TopLeft, new Vector2(x, y), new Vector2(176, rowHeight), 19, TextAnchor.MiddleLeft);
+            var label = UiParts.Label(page, "Action" + table[a].Name, table[a].Label, UiParts.TopLeft, new Vector2(x, y), new Vector2(152, rowHeight), 18, TextAnchor.MiddleLeft);
             label.Color = MenuControls.Ink;
             for (var slot = 0; slot < ActionDefinition.SlotCount; slot++)
             {
                 var cell = a * ActionDefinition.SlotCount + slot;
-                var button = UiParts.Button(page, "Bind" + table[a].Name + slot, "-", UiParts.TopLeft, new Vector2(x + 180 + slot * 104, y + 2), new Vector2(100, rowHeight - 4));
-                button.GetComponentInChildren<Text>()!.FontSize = 16;
+                var button = UiParts.Button(page, "Bind" + table[a].Name + slot, "-", UiParts.TopLeft, new Vector2(x + CellX[slot], y + 2), new Vector2(CellWidth[slot], rowHeight - 4));
+                button.GetComponentInChildren<Text>()!.FontSize = 14;
                 button.OnClick.AddListener(() => s.BeginRebind(cell));
                 s.bindingCells[cell] = button;
             }
         }
-        var notice = UiParts.Label(page, "BindingNotice", "Click a slot, then press the key, mouse button or gamepad button for it.", UiParts.TopLeft, new Vector2(256, 466), new Vector2(510, 58), 17, TextAnchor.MiddleLeft);
+        var notice = UiParts.Label(page, "BindingNotice", "Click a slot, then press the key, mouse button or gamepad button for it.", UiParts.TopLeft, new Vector2(256, 434), new Vector2(510, 58), 17, TextAnchor.MiddleLeft);
         notice.Color = new Color(0.95f, 0.75f, 0.3f);
         s.bindingNotice = notice;
         var waiting = UiParts.Rect(page, "WaitingForInput", UiParts.TopLeft, Vector2.Zero, Vector2.Zero);
         waiting.AddComponent<CloseOnEscape>().onEscape.AddListener(s.CancelRebind);
         waiting.SetActive(false);
         s.waitingOverlay = waiting;
-        var reset = UiParts.Button(page, "ResetBindings", "Reset to defaults", UiParts.TopLeft, new Vector2(0, 470), new Vector2(240, 50));
+        var reset = UiParts.Button(page, "ResetBindings", "Reset to defaults", UiParts.TopLeft, new Vector2(0, 438), new Vector2(240, 50));
         reset.OnClick.AddListener(s.ResetBindings);
     }
 

@@ -42,8 +42,8 @@ public static class MainMenuScene
         var canvas = UiParts.Canvas("MenuCanvas");
         scene.Add(canvas);
         var menu = canvas.AddComponent<MainMenuQualityController>(m => m.environments = [TownEnvironment.Template, MenuBackdrop.Template]);
-        Header(canvas, menu);
         menu.mainMenuPanel = MainPanel(canvas, menu, out var resetPrompt);
+        Header(canvas, menu);
         menu.levelSelection = LevelSelection(canvas, menu);
         menu.gunSelectionPanel = GunShop(canvas, menu, showcase, pictures);
         menu.storePanel = CoinStore(canvas, menu);
@@ -56,7 +56,8 @@ public static class MainMenuScene
 
     private static void Header(GameObject canvas, MainMenuQualityController menu)
     {
-        var title = UiParts.Label(canvas, "Title", StoryText.Title, UiParts.TopLeft, new Vector2(56, 34), new Vector2(760, 96), 76, TextAnchor.MiddleLeft);
+        // The title belongs to the main panel: the other panels use the whole screen.
+        var title = UiParts.Label(menu.mainMenuPanel!, "Title", StoryText.Title, UiParts.TopLeft, new Vector2(0, -116), new Vector2(760, 96), 76, TextAnchor.MiddleLeft);
         title.Color = Blood;
         title.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
         var badge = UiParts.Panel(canvas, "CoinBadge", UiParts.TopRight, new Vector2(-28, 28), new Vector2(230, 58), new Color(0f, 0f, 0f, 0.55f));
@@ -243,10 +244,12 @@ public static class MainMenuScene
     {
         var panel = UiParts.Panel(canvas, "CoinStore", UiParts.Centre, new Vector2(0, 20), new Vector2(560, 330), PanelColour).GameObject;
         UiParts.Label(panel, "Heading", "Free coins", UiParts.TopCentre, new Vector2(0, 18), new Vector2(500, 56), 38);
-        var line = UiParts.Label(panel, "Offer", "Watch a short video to its end and get " + MainMenuQualityController.VideoReward.ToString(CultureInfo.InvariantCulture) + " coins. The first press gets a video ready.", UiParts.TopCentre, new Vector2(0, 84), new Vector2(480, 80), 22);
+        var line = UiParts.Label(panel, "Offer", RewardedVideoStatus.Idle, UiParts.TopCentre, new Vector2(0, 84), new Vector2(480, 80), 22);
         line.Color = MenuControls.Dim;
+        var status = panel.AddComponent<RewardedVideoStatus>(r => r.status = line);
         var watch = UiParts.Button(panel, "WatchVideo", "Watch video  +" + MainMenuQualityController.VideoReward.ToString(CultureInfo.InvariantCulture), UiParts.TopCentre, new Vector2(0, 180), new Vector2(300, 58));
         watch.OnClick.AddListener(menu.Rewardads);
+        watch.OnClick.AddListener(status.Pressed);
         var back = UiParts.Button(panel, "Back", "Back  [Esc]", UiParts.BottomCentre, new Vector2(0, -20), new Vector2(220, 52));
         back.OnClick.AddListener(menu.EnableMainMenuFromStore);
         panel.AddComponent<CloseOnEscape>().closeButton = back;
