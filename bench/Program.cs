@@ -6,6 +6,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The crash trials' child is the game itself, not a benchmark.
+        if (args is [CrashChild.Command, ..])
+            return CrashChild.Run(args[1..]);
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

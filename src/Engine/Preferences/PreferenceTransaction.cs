@@ -8,7 +8,8 @@ public readonly struct PreferenceTransaction : IDisposable
 {
     private readonly IPreferences? _store;
 
-    internal PreferenceTransaction(IPreferences store) => _store = store;
+    /// <summary>Closes <paramref name="store"/>'s transaction when disposed; for stores that wrap another.</summary>
+    public PreferenceTransaction(IPreferences store) => _store = store;
 
     public void Dispose() => _store?.EndTransaction();
 }
