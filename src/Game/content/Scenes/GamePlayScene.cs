@@ -137,6 +137,7 @@ public static class GamePlayScene
         UiParts.Label(visuals, "Speaker", "Radio", UiParts.TopLeft, new Vector2(20, 10), new Vector2(300, 30), 20, TextAnchor.MiddleLeft).Color = new Color(0.7f, 0.85f, 1f);
         closeButton = UiParts.Button(visuals, "CloseButton", "OK  [Enter]", new Vector2(1, 1), new Vector2(-16, -14), new Vector2(150, 46));
         closeButton.Shortcut = Key.Enter;
+        closeButton.GameObject.AddComponent<CloseOnEscape>().closeButton = closeButton; // Esc answers while OK shows
         closeButton.GameObject.SetActive(false);
         var text = UiParts.Label(window, "ChatText", "", UiParts.TopLeft, new Vector2(20, 44), new Vector2(660, 110), 24, TextAnchor.UpperLeft);
         var typer = text.GameObject.AddComponent<TypewritterEffectNew>(t =>
@@ -168,6 +169,7 @@ public static class GamePlayScene
         }
         ok = UiParts.Button(panel, "OkButton", "OK  [Enter]", UiParts.BottomCentre, new Vector2(0, -20), new Vector2(180, 50));
         ok.Shortcut = Key.Enter;
+        panel.AddComponent<CloseOnEscape>().closeButton = ok;
         panel.SetActive(false);
         return panel;
     }
@@ -182,6 +184,7 @@ public static class GamePlayScene
         rate = UiParts.Button(panel, "Rate", "Rate", UiParts.BottomCentre, new Vector2(-110, -30), new Vector2(180, 56));
         later = UiParts.Button(panel, "Later", "Later  [L]", UiParts.BottomCentre, new Vector2(110, -30), new Vector2(180, 56));
         later.Shortcut = Key.L;
+        canvas.AddComponent<CloseOnEscape>().closeButton = later;
         canvas.SetActive(false);
         return canvas;
     }
