@@ -46,11 +46,21 @@ public static class StoredSettings
             ? (WindowMode)store.GetInt(SettingsKeys.WindowMode, 0)
             : null;
 
-    /// <summary>Everything at once: what a scene does when it starts.</summary>
+    private static readonly PerWorld<WindowApplied> s_window = new();
+
+    /// <summary>
+    /// Everything at once: what a scene does when it starts. The window only at the game's first scene, so a later
+    /// F11 is not undone by the next scene.
+    /// </summary>
     public static void ApplyAll(World world)
     {
         SoundSystemVolumeHandling.SetVolumeInScene();
-        ApplyWindow(world);
+        var window = s_window.Get();
+        if (!window.Done)
+        {
+            window.Done = true;
+            ApplyWindow(world);
+        }
         ApplyFrameRate(world);
         world.Input.GamepadEnabled = Flag(world.Preferences, SettingsKeys.GamepadEnabled, true);
         ApplyPlayer(world);
@@ -105,5 +115,10 @@ public static class StoredSettings
         var interval = BaseCharacterInterval / TextSpeed(world.Preferences);
         foreach (var typer in world.FindObjectsOfType<TypewritterEffectNew>(includeInactive: true))
             typer.m_characterInterval = interval;
+    }
+
+    private sealed class WindowApplied
+    {
+        public bool Done;
     }
 }

@@ -236,4 +236,30 @@ public class MainMenuTests
         t.Step();
         Assert.Equal("7", coins.Value);
     }
+
+    [Fact]
+    public void A_new_player_picks_a_gun_in_the_shop_and_a_level_from_the_cards_and_starts_with_that_gun()
+    {
+        var t = Menu();
+        void Press(string name)
+        {
+            Named(t, name).GetComponent<Button>()!.Click();
+            t.Step();
+        }
+
+        Press("GunShop");
+        Press("Gun12");
+        Press("Unlock");
+        t.World.Input.SetKey(Key.Escape, true);
+        t.Step();
+        t.World.Input.SetKey(Key.Escape, false);
+        Press("Levels");
+        Press("LevelCard0");
+
+        Assert.True(t.StepUntil(() => t.World.ActiveSceneName == SceneNames.GamePlay, 120));
+        t.Step(2);
+        Assert.Equal(12, t.World.FindObjectOfType<HollowDawn.Shooter.PlayerWeaponSet>()!.CurrentWeaponUnit!.weaponNumber);
+        Assert.Equal(100, PlayerPrefLevelControllers.GetCoinsCount());
+        Assert.Empty(t.Errors);
+    }
 }

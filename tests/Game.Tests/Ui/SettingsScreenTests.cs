@@ -76,6 +76,9 @@ public class SettingsScreenTests
         Assert.Equal((0.5f, 0.25f, 0.75f), (p.Audio.MasterVolume, p.Audio.MusicVolume, p.Audio.EffectsVolume));
         Assert.Equal(WindowMode.FullScreen, p.Screen.TakeModeRequest()?.Mode);
         Assert.False(p.Input.GamepadEnabled);
+        p.LoadScene(SceneNames.MainMenu);
+        play.Step();
+        Assert.Null(p.Screen.TakeModeRequest()); // once per start: the window as F11 left it stays
 
         var again = OpenSettings(InScene(store, SceneNames.MainMenu));
         Assert.Equal((4f, 90f, 0.5f), (again.lookHorizontal!.Value, again.fieldOfView!.Value, again.masterVolume!.Value));
