@@ -163,10 +163,16 @@ public class BuyItemsWeaponsAmo : Behaviour
     private string? Drop(PlayerVitals vitals, int id, bool drink)
     {
         var spawner = Spawner();
-        var list = spawner is null ? null : drink ? spawner.thirstItems : spawner.Food;
-        if (spawner is null || list is null || list.Count == 0 || (drink ? id >= list.Count : id == 0))
+        if (spawner is null)
         {
-            Log.Warning($"Store: no {(drink ? "drink at index " + id.ToString(CultureInfo.InvariantCulture) : id.ToString(CultureInfo.InvariantCulture) + " food items")} to hand over; nothing was bought or charged.");
+            Log.Warning("Store: no loot spawner in the scene to drop food or drinks; nothing was bought or charged.");
+            return "Out of stock";
+        }
+        var list = drink ? spawner.thirstItems : spawner.Food;
+        if (list.Count == 0 || (drink ? id >= list.Count : id == 0))
+        {
+            var what = drink ? $"the drink at index {id}" : $"{id} food items";
+            Log.Warning($"Store: {what} cannot be handed over ({list.Count} kinds in the spawner); nothing was bought or charged.");
             return "Out of stock";
         }
         var body = vitals.Transform;

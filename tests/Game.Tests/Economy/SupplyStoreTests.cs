@@ -79,9 +79,12 @@ public sealed class SupplyStoreTests
         Assert.Equal(["Drink 1"], s.Spawned("Drink").Select(d => d.Name));
         Assert.Equal(80, s.Coins);
 
-        s.Store.BuyFoodItems("0000010");   // no food at all
+        s.Store.BuyFoodItems("0000010");   // a count of none
         s.Store.BuyThirstItems("0300010"); // no drink at index 3
+        s.Spawner.Food.Clear();
+        s.Store.BuyFoodItems("0100010");   // nothing to drop
         Assert.Equal(80, s.Coins);
+        Assert.Equal(3, s.Spawned("Food").Length);
         Assert.True(s.Notice!.ActiveSelf);
     }
 
@@ -93,7 +96,7 @@ public sealed class SupplyStoreTests
         s.Test.Step();
         s.Store.BuyThirstItems("0000010");
         Assert.Equal(100, s.Coins);
-        Assert.Contains(s.Test.Warnings, w => w.Contains("drink", StringComparison.Ordinal));
+        Assert.Contains(s.Test.Warnings, w => w.Contains("spawner", StringComparison.Ordinal));
 
         s.NewSpawner();
         s.Store.BuyThirstItems("0000010");
