@@ -116,14 +116,21 @@ public sealed class PlayLoopTests
         Assert.False(vitals.pausepanel.ActiveInHierarchy);
         Assert.Equal(1f, t.World.Time.TimeScale);
 
-        Tap(t, Key.B);
         var store = t.World.FindObjectOfType<SupplyStoreOpener>()!;
+        Assert.Equal("Store  [B]", store.buttonCaption!.Value);
+        Tap(t, Key.B);
         Assert.True(store.IsOpen);
         Assert.Equal(0f, t.World.Time.TimeScale);
         Tap(t, Key.Escape);
         Assert.False(store.IsOpen);
         Assert.False(vitals.pausepanel.ActiveInHierarchy);
         Assert.Equal(1f, t.World.Time.TimeScale);
+
+        // Bound anew in the settings: the new key opens it and the button says so.
+        t.World.Input.Actions.Rebind((int)PlayerAction.OpenStore, 0, InputBinding.Of(Key.N));
+        Tap(t, Key.N);
+        Assert.True(store.IsOpen);
+        Assert.Equal("Store  [N]", store.buttonCaption.Value);
     }
 
     [Fact]

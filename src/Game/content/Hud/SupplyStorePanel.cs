@@ -37,9 +37,13 @@ public static class SupplyStorePanel
         var close = UiParts.Button(frame, "Close", "Close  [Esc]", UiParts.BottomCentre, new Vector2(0, -22), new Vector2(220, 54));
         panel.AddComponent<CloseOnEscape>().closeButton = close;
 
-        var opener = hudRoot.AddComponent<SupplyStoreOpener>(o => o.storePanel = panel);
+        var button = UiParts.Button(hudRoot, "StoreButton", "Store", UiParts.TopLeft, new Vector2(92, 20), new Vector2(150, 56));
+        var opener = hudRoot.AddComponent<SupplyStoreOpener>(o =>
+        {
+            o.storePanel = panel;
+            o.buttonCaption = button.GetComponentInChildren<Text>();
+        });
         close.OnClick.AddListener(opener.CloseStore);
-        var button = UiParts.Button(hudRoot, "StoreButton", "Store  [B]", UiParts.TopLeft, new Vector2(92, 20), new Vector2(150, 56));
         button.OnClick.AddListener(opener.OpenStore);
         return opener;
     }
