@@ -13,6 +13,11 @@ public sealed class InputActions
     /// <summary>The action of this name also backs out of open panels as Esc does (see <see cref="UiRouter"/>).</summary>
     public const string PauseName = "Pause";
 
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+
     private readonly Input _input;
     private IReadOnlyList<ActionDefinition> _table = Array.Empty<ActionDefinition>();
     private InputBinding[] _bindings = Array.Empty<InputBinding>();
@@ -182,22 +187,22 @@ public sealed class InputActions
     /// </summary>
     public bool TryReadPressed(out InputBinding binding)
     {
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in Keys)
         {
             if (key is not (Key.None or Key.Escape) && _input.GetKeyDown(key))
                 return Found(InputBinding.Of(key), out binding);
         }
-        foreach (var button in Enum.GetValues<MouseButton>())
+        foreach (var button in MouseButtons)
         {
             if (_input.GetMouseButtonDown(button))
                 return Found(InputBinding.Of(button), out binding);
         }
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in PadButtons)
         {
             if (_input.GetButtonDown(button))
                 return Found(InputBinding.Of(button), out binding);
         }
-        foreach (var axis in Enum.GetValues<GamepadAxis>())
+        foreach (var axis in Axes)
         {
             foreach (var positive in (ReadOnlySpan<bool>)[true, false])
             {
