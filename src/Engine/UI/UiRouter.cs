@@ -19,6 +19,7 @@ public sealed class UiRouter
     private Selectable? _hovered;
     private Selectable? _pressed;
     private Selectable? _focused;
+    private bool _refocus;
     private Dropdown? _list;
 
     internal UiRouter(World world) => _world = world;
@@ -37,6 +38,8 @@ public sealed class UiRouter
     {
         ForgetGone();
         _scene.Collect(_world);
+        if (_refocus)
+            Refocus();
         var input = _world.Input;
         if (input.CursorLocked)
         {
@@ -341,10 +344,31 @@ public sealed class UiRouter
         if (Gone(_pressed))
             Release();
         if (Gone(_focused))
+        {
+            // The keys were in use (a panel switched under them): they go on in what is on top now.
             Focus(null);
+            _refocus = true;
+        }
         if (Gone(_list))
             CloseList();
     }
 
     private static bool Gone(Selectable? s) => s is not null && !s.IsActiveAndEnabled;
+
+    /// <summary>Focuses the first usable control of the open panel on top; with none open the focus waits for Tab or the D-pad.</summary>
+    private void Refocus()
+    {
+        _refocus = false;
+        if (_panels.Count == 0)
+            return;
+        var panel = TopPanel().Transform;
+        foreach (var node in _scene.Nodes)
+        {
+            if (node.GameObject.GetComponent<Selectable>() is { CanInteract: true } s && s.Transform.IsChildOf(panel))
+            {
+                Focus(s);
+                return;
+            }
+        }
+    }
 }

@@ -339,4 +339,26 @@ public sealed class UiRouterTests
         Key(Engine.Key.Escape);
         Assert.False(settings.ActiveSelf);
     }
+
+    [Fact]
+    public void When_the_focused_control_goes_away_the_keys_go_on_in_the_panel_that_opened()
+    {
+        var open = Control<Button>("Open", new Vector2(0, 0), new Vector2(100, 40));
+        var panel = _t.Create("Panel", _canvas.Transform);
+        panel.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(200, 0), new Vector2(400, 300));
+        panel.AddComponent<CloseOnEscape>();
+        var first = Control<Button>("First", new Vector2(0, 0), new Vector2(100, 40), panel);
+        Control<Button>("Second", new Vector2(0, 60), new Vector2(100, 40), panel);
+        panel.SetActive(false);
+        open.OnClick.AddListener(() => { open.GameObject.SetActive(false); panel.SetActive(true); });
+        _t.Step();
+
+        Key(Engine.Key.Tab);
+        Assert.Same(open, _t.World.Ui.Focused);
+        Key(Engine.Key.Enter);
+        Frame();
+
+        Assert.Same(first, _t.World.Ui.Focused);
+        Assert.True(first.IsFocused);
+    }
 }

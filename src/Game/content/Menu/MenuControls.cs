@@ -27,7 +27,9 @@ public static class MenuControls
     public static Toggle ToggleRow(GameObject page, string name, string label, int row)
     {
         Label(page, name, label, row);
-        return UiParts.Rect(page, name + "Toggle", UiParts.TopLeft, new Vector2(LabelWidth + 30, Y(row) + 6), new Vector2(32, 32)).AddComponent<Toggle>();
+        var toggle = UiParts.Rect(page, name + "Toggle", UiParts.TopLeft, new Vector2(LabelWidth + 30, Y(row) + 6), new Vector2(32, 32)).AddComponent<Toggle>();
+        toggle.BoxColor = new Color(0.3f, 0.32f, 0.36f, 0.95f); // an empty box must show on the dark panel
+        return toggle;
     }
 
     public static Dropdown DropdownRow(GameObject page, string name, string label, int row, params string[] options)
