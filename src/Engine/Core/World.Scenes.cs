@@ -9,6 +9,9 @@ public sealed partial class World
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Raised with the scene's name once a loaded scene has come to life (its creation callbacks ran).</summary>
+    public event Action<string>? SceneLoaded;
+
     /// <summary>Keeps the object's root alive through scene loads.</summary>
     public void DontDestroyOnLoad(GameObject go) => go.Transform.Root.GameObject.SurvivesSceneLoad = true;
 
@@ -69,5 +72,13 @@ public sealed partial class World
             Log.Error($"Scene '{name}' failed to build: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
         }
         BringToLife(context.Roots);
+        try
+        {
+            SceneLoaded?.Invoke(name);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"A listener to the load of '{name}' failed: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+        }
     }
 }

@@ -62,6 +62,24 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_load_is_announced_once_its_scene_is_awake_and_a_failing_listener_is_only_logged()
+    {
+        var log = new List<string>();
+        var t = WithScenes(log);
+        var heard = new List<string>();
+        t.World.SceneLoaded += name => heard.Add($"{name} {log.Count(l => l.EndsWith(".Awake", StringComparison.Ordinal))}");
+        t.World.SceneLoaded += _ => throw new InvalidOperationException("listener broke");
+
+        t.World.LoadScene("One");
+        t.Step(1);
+        t.World.LoadScene("Two");
+
+        Assert.Equal(new[] { "One 2", "Two 4" }, heard);
+        Assert.Equal(2, t.Errors.Count(e => e.Contains("listener broke", StringComparison.Ordinal)));
+        Assert.Equal("Two", t.World.ActiveSceneName);
+    }
+
+    [Fact]
     public void A_load_requested_during_a_frame_happens_at_its_end()
     {
         var log = new List<string>();

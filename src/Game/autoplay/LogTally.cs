@@ -1,0 +1,30 @@
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>Counts a long run's warnings and errors and keeps the first few errors, without keeping the whole log in memory.</summary>
+public sealed class LogTally : ILogSink
+{
+    private const int Kept = 5;
+    private readonly List<string> _firstErrors = new();
+
+    public int Warnings { get; private set; }
+
+    public int Errors { get; private set; }
+
+    public IReadOnlyList<string> FirstErrors => _firstErrors;
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Warning)
+        {
+            Warnings++;
+        }
+        else if (entry.Level == LogLevel.Error)
+        {
+            Errors++;
+            if (_firstErrors.Count < Kept)
+                _firstErrors.Add(entry.Message);
+        }
+    }
+}

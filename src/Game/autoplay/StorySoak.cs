@@ -1,0 +1,36 @@
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// Plays the story again and again in one world, as a player who never quits would, and samples what stays alive
+/// after every scene load, so leaks show as figures that grow from load to load. Each play-through starts at the
+/// menu's Play (<see cref="StoryRun"/>), healed, with the automated player. For the soak benchmark and its short form in the tests.
+/// </summary>
+public static class StorySoak
+{
+    /// <summary>
+    /// Plays <paramref name="playThroughs"/> times the first <paramref name="levels"/> levels (all of them: the
+    /// story ends at the menu) with one seed, calling <paramref name="sampled"/> after every scene load. Null when
+    /// every play-through was completed; otherwise what went wrong.
+    /// </summary>
+    public static string? Play(int seed, int playThroughs, int levels, LogTally log, Action<SoakSample> sampled)
+    {
+        var world = new World(new WorldOptions { Seed = seed, Preferences = new MemoryPreferences(), LogSinks = [log] });
+        HollowDawnGame.Register(world);
+        var playThrough = 0;
+        var loads = 0;
+        void Sample(string scene) =>
+            sampled(new SoakSample(++loads, playThrough, scene, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true)));
+        world.SceneLoaded += Sample;
+        world.MakeCurrent();
+        for (playThrough = 1; playThrough <= playThroughs; playThrough++)
+        {
+            // The story resets the stored level when it ends; a shortened play-through starts it afresh.
+            PlayerPrefLevelControllers.SetCurrentLevel(0);
+            if (StoryRun.Play(world, levels, heal: true) is { } failure)
+                return $"play-through {playThrough}: {failure}";
+        }
+        return null;
+    }
+}
