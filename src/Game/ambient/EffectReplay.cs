@@ -13,11 +13,18 @@ public class EffectReplay : Behaviour
     public float period = 1.2f;
     /// <summary>Particles emitted at once on each replay, for effects that only ever burst.</summary>
     public int burst;
+    /// <summary>The sound that goes with the effect in play, heard on each replay.</summary>
+    public AudioClip? sound;
+    public AudioSource? speaker;
 
     private Routine? _replaying;
     private WaitForSeconds? _wait;
 
-    protected override void Awake() => effect ??= GetComponent<ParticleSystem>();
+    protected override void Awake()
+    {
+        effect ??= GetComponent<ParticleSystem>();
+        speaker ??= GetComponent<AudioSource>();
+    }
 
     protected override void OnEnable()
     {
@@ -42,6 +49,8 @@ public class EffectReplay : Behaviour
                 effect.Play();
                 effect.Emit(burst);
             }
+            if (sound is not null && Component.IsAlive(speaker))
+                speaker.PlayOneShot(sound);
             yield return _wait;
         }
     }

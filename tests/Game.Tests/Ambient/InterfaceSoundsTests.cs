@@ -16,9 +16,9 @@ public class InterfaceSoundsTests
         var locked = UiParts.Button(canvas, "Locked", "Locked", UiParts.Centre, new Vector2(0, 80), new Vector2(200, 60));
         locked.Interactable = false;
         t.World.Input.MousePosition = new Vector2(-500, -500); // the test moves the pointer states by hand
-        var ears = new Ears();
+        var ears = new RecordingAudioBackend();
         t.World.Audio.Backend = ears;
-        var heard = ears.Heard;
+        var heard = ears.OneShots;
         void Frames(int n) => t.Step(n);
         Frames(40); // a control added after the canvas is found at the next look
 
@@ -33,17 +33,5 @@ public class InterfaceSoundsTests
         Frames(5);
 
         Assert.Equal([UiSounds.Hover.Name, UiSounds.Click.Name], heard);
-    }
-
-    /// <summary>A back end that only notes the one-shots each frame fires.</summary>
-    private sealed class Ears : IAudioBackend
-    {
-        public List<string> Heard { get; } = new();
-
-        public void Sync(AudioSystem audio)
-        {
-            foreach (var source in audio.Sources)
-                Heard.AddRange(source.OneShots.Select(s => s.Clip.Name));
-        }
     }
 }

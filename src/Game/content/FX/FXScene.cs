@@ -34,24 +34,27 @@ public static class FXScene
         // Each at the distance that shows it whole: the muzzle flash is a hand's width, the blast fills a room.
         GameObject[] effects =
         [
-            Effect(scene, "Muzzle flash", new Vector3(0, 1.5f, -1.6f), ParticleEffects.MuzzleFlash, burst: 24, period: 0.12f),
-            Effect(scene, "Blood", new Vector3(0, 1.3f, -2.5f), ParticleEffects.Blood, burst: 24, period: 0.8f),
-            Effect(scene, "Explosion", new Vector3(0, 1f, -9f), ParticleEffects.Explosion, burst: 0, period: 1.1f),
+            Effect(scene, "Muzzle flash", new Vector3(0, 1.5f, -1.6f), ParticleEffects.MuzzleFlash, burst: 24, period: 0.12f, CombatSounds.SmgShot),
+            Effect(scene, "Blood", new Vector3(0, 1.3f, -2.5f), ParticleEffects.Blood, burst: 24, period: 0.8f, ZombieSounds.Walker.Hit),
+            Effect(scene, "Explosion", new Vector3(0, 1f, -9f), ParticleEffects.Explosion, burst: 0, period: 2f, CombatSounds.Explosion),
             Effect(scene, "Flames", new Vector3(0, 0.6f, -4f), ParticleEffects.Flames),
             Effect(scene, "Smoke", new Vector3(0, 0.4f, -5f), ParticleEffects.Smoke),
-            Effect(scene, "Sparks", new Vector3(0, 1.2f, -4f), ParticleEffects.Sparks, burst: 0, period: 0.8f),
+            Effect(scene, "Sparks", new Vector3(0, 1.2f, -4f), ParticleEffects.Sparks, burst: 0, period: 0.8f, AmbienceSounds.MetalClank),
         ];
         scene.Create("FX").AddComponent<FX>(f => f.fx = effects);
     }
 
-    /// <summary>One effect, hidden until the browser shows it; one-off effects replay while shown.</summary>
-    private static GameObject Effect(SceneContext scene, string name, Vector3 at, Action<ParticleSystem> look, int burst = -1, float period = 1f)
+    /// <summary>One effect, hidden until the browser shows it; one-off effects replay while shown, with their sound.</summary>
+    private static GameObject Effect(SceneContext scene, string name, Vector3 at, Action<ParticleSystem> look, int burst = -1, float period = 1f, AudioClip? sound = null)
     {
         var go = scene.Create(name);
         go.Transform.Position = at;
         go.AddComponent(look);
         if (burst >= 0)
-            go.AddComponent<EffectReplay>(r => { r.burst = burst; r.period = period; });
+        {
+            go.AddComponent<AudioSource>(a => a.Volume = 0.6f);
+            go.AddComponent<EffectReplay>(r => { r.burst = burst; r.period = period; r.sound = sound; });
+        }
         go.SetActive(false);
         return go;
     }

@@ -68,6 +68,9 @@ public static class TestRangeScene
         }
 
         SparkPit(level, new Vector3(-6, 0, 8));
+        EnvironmentProps.FlickeringLamp(level, "Range lamp", new Vector3(-3, 0, -13), new Color(1f, 0.85f, 0.6f));
+        EnvironmentProps.FireBarrel(level, "Fire barrel", new Vector3(12, 0, 8));
+        EnvironmentProps.Soundscape(level, AmbienceSounds.Farm, MusicTracks.Gameplay);
         level.AddComponent<CursorLockHide>();
 
         var player = scene.Add(PlayerPrefab.Build());
