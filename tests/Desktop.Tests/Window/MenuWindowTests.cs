@@ -43,6 +43,24 @@ public sealed class MenuWindowTests
         Assert.True(Count(image, 486, 210, 524, 248, Grey) >= 30, "the second card shows no lock");
     }
 
+    [WindowFact]
+    public void The_stored_window_size_is_put_into_effect_at_start()
+    {
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "sized.png");
+        var store = SqlitePreferences.Open(Path.Combine(data.Path, "prefs.db"), new Log());
+        store.SetInt("WindowMode", 0);
+        store.SetInt("ResolutionWidth", 1024);
+        store.SetInt("ResolutionHeight", 640);
+        (store as IDisposable)?.Dispose();
+
+        var run = GameProcess.RunWindowed("--screenshot", png, "--frames", "20", "--data", data.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        var image = PngImage.Load(png);
+        Assert.Equal((1024, 640), (image.Width, image.Height));
+    }
+
     private static int Coins(string folder)
     {
         var store = SqlitePreferences.Open(Path.Combine(folder, "prefs.db"), new Log());
