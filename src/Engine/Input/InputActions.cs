@@ -21,6 +21,7 @@ public sealed class InputActions
     private readonly Input _input;
     private IReadOnlyList<ActionDefinition> _table = Array.Empty<ActionDefinition>();
     private InputBinding[] _bindings = Array.Empty<InputBinding>();
+    private string[] _keys = Array.Empty<string>();
     private IPreferences? _store;
 
     internal InputActions(Input input) => _input = input;
@@ -31,16 +32,24 @@ public sealed class InputActions
     public int PauseIndex { get; private set; } = -1;
 
     /// <summary>
-    /// Puts the table in use and reads the stored overrides; installing the table in use again changes nothing.
-    /// A stored value that cannot be read leaves that action at its defaults, with a warning.
+    /// Puts the table in use and reads the stored overrides. Installing the table in use again only lets go of
+    /// overrides the store no longer holds (the game's data was erased), so it is cheap to call whenever a
+    /// screen or a player needs the actions. A stored value that cannot be read leaves that action at its
+    /// defaults, with a warning.
     /// </summary>
     public void Install(IReadOnlyList<ActionDefinition> table, IPreferences store, Log log)
     {
         if (ReferenceEquals(table, _table) && ReferenceEquals(store, _store))
+        {
+            ForgetErased(store);
             return;
+        }
         _table = table;
         _store = store;
         _bindings = new InputBinding[table.Count * ActionDefinition.SlotCount];
+        _keys = new string[table.Count];
+        for (var a = 0; a < table.Count; a++)
+            _keys[a] = PreferencePrefix + table[a].Name;
         PauseIndex = IndexOf(PauseName);
         for (var a = 0; a < table.Count; a++)
         {
@@ -58,7 +67,7 @@ public sealed class InputActions
     }
 
     /// <summary>The preference key that holds the action's override.</summary>
-    public string KeyOf(int action) => PreferencePrefix + _table[action].Name;
+    public string KeyOf(int action) => _keys[action];
 
     /// <summary>The action's index by name, or -1.</summary>
     public int IndexOf(string name)
@@ -245,14 +254,30 @@ public sealed class InputActions
         return true;
     }
 
+    private bool IsDefault(int action)
+    {
+        for (var s = 0; s < ActionDefinition.SlotCount; s++)
+        {
+            if (BindingAt(action, s) != _table[action].DefaultAt(s))
+                return false;
+        }
+        return true;
+    }
+
+    private void ForgetErased(IPreferences store)
+    {
+        for (var a = 0; a < _table.Count; a++)
+        {
+            if (!IsDefault(a) && !store.HasKey(_keys[a]))
+                SetDefaults(a);
+        }
+    }
+
     private void Store(int action)
     {
         if (_store is null)
             return;
-        var isDefault = true;
-        for (var s = 0; s < ActionDefinition.SlotCount; s++)
-            isDefault &= BindingAt(action, s) == _table[action].DefaultAt(s);
-        if (isDefault)
+        if (IsDefault(action))
         {
             _store.DeleteKey(KeyOf(action));
             return;

@@ -40,6 +40,19 @@ public sealed class InputActionsTests
         Assert.Equal(InputBinding.Of(Key.W), again.BindingAt(0, 0));
     }
 
+    [Fact]
+    public void Erasing_the_game_s_data_puts_the_controls_back_on_their_defaults_too()
+    {
+        var t = new TestWorld();
+        var actions = Install(t);
+        actions.Rebind(2, 0, InputBinding.Of(Key.J));
+
+        t.Preferences.DeleteAll();
+        Install(t);
+
+        Assert.Equal(InputBinding.Of(Key.Space), actions.BindingAt(2, 0));
+    }
+
     [Theory]
     [InlineData("Key.W;Key.Up")] // a slot missing
     [InlineData("Key.Nope;;")]
