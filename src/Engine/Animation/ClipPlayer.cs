@@ -19,8 +19,11 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Plays the default clip when the object first comes to life.</summary>
     public bool PlayAutomatically { get; set; }
 
-    /// <summary>Plays the clip named after each state the object's animator enters.</summary>
+    /// <summary>Plays the clip named after each state the animator (<see cref="Source"/>, else the object's own) enters.</summary>
     public bool FollowAnimator { get; set; }
+
+    /// <summary>The animator followed; empty means the one on this object (a lid follows its chest's).</summary>
+    public Animator? Source { get; set; }
 
     public bool IsPlaying => _playing is not null;
 
@@ -34,7 +37,7 @@ public sealed class ClipPlayer : Behaviour
     {
         if (FollowAnimator)
         {
-            _animator = GetComponent<Animator>();
+            _animator = Source ?? GetComponent<Animator>();
             if (_animator is null)
                 Log.Warning($"ClipPlayer on '{Name}' follows an animator, but the object has none.");
             else
@@ -91,6 +94,8 @@ public sealed class ClipPlayer : Behaviour
         _playing = clip;
         CurrentClip = clip.Name;
         ClipTime = 0f;
+        if (clip.Sound is not null)
+            GetComponent<AudioSource>()?.PlayOneShot(clip.Sound);
         Apply(clip, 0f);
     }
 

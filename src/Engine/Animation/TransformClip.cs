@@ -22,6 +22,9 @@ public sealed class TransformClip
     /// <summary>Starts again from its first key when it reaches its end.</summary>
     public bool Loop { get; init; }
 
+    /// <summary>Played once on the object's audio source as the clip starts (a creak, a thud); none by default.</summary>
+    public AudioClip? Sound { get; init; }
+
     public IReadOnlyList<TransformKey> Keys => _keys;
 
     public float Length => _keys.Length == 0 ? 0f : Math.Max(0f, _keys[^1].Time);

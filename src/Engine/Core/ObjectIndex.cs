@@ -92,6 +92,9 @@ internal sealed class ObjectIndex
     /// <summary>The live list of one concrete type, for engine systems that walk it every frame.</summary>
     public List<Component>? OfExactType(Type type) => _byType.GetValueOrDefault(type);
 
+    /// <summary>Every registered object with the tag, destroyed and inactive ones included; null when none ever had it.</summary>
+    public List<GameObject>? Tagged(string tag) => _byTag.GetValueOrDefault(tag);
+
     public GameObject? FindWithTag(string tag, bool includeInactive)
     {
         if (_byTag.TryGetValue(tag, out var list))

@@ -14,7 +14,23 @@ public sealed class Camera : Behaviour
 
     public float FarClip { get; set; } = 500f;
 
-    public static Camera? FindMain(World world) => world.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+    /// <summary>Of the active cameras tagged "MainCamera", the one with the greatest depth draws (of equals, the first); a cut-scene's camera takes over by a higher depth.</summary>
+    public int Depth { get; set; }
+
+    public static Camera? FindMain(World world)
+    {
+        var tagged = world.Index.Tagged(MainCameraTag);
+        Camera? best = null;
+        for (var i = 0; tagged is not null && i < tagged.Count; i++)
+        {
+            var go = tagged[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy || go.GetComponent<Camera>() is not { } camera)
+                continue;
+            if (best is null || camera.Depth > best.Depth)
+                best = camera;
+        }
+        return best;
+    }
 
     public Matrix4x4 ViewMatrix
     {

@@ -46,11 +46,18 @@ public sealed class FirstPersonController : Behaviour
     private bool _jumpQueued;
     private Vector3 _stepFrom;
     private Vector3 _stepTo;
+    private bool _climbing;
+    private Vector3 _climbTo;
+    private float _climbSpeed;
+    private float _climbLeft;
 
     public float SensitivityHorizontal { get; private set; } = DefaultSensitivity;
     public float SensitivityVertical { get; private set; } = DefaultSensitivity;
 
     public bool IsCrouching { get; private set; }
+
+    /// <summary>Climbing a ledge (<see cref="Climb"/>): the legs and gravity wait until the feet stand on it.</summary>
+    public bool IsClimbing => _climbing;
     public bool IsSprinting { get; private set; }
 
     /// <summary>Velocity asked of the body at the last physics step, metres per second.</summary>
@@ -197,8 +204,49 @@ public sealed class FirstPersonController : Behaviour
             _jumpQueued = true;
     }
 
+    /// <summary>
+    /// Climbs up and onto a ledge: straight up until the feet clear <paramref name="feet"/>, then over to it, in about
+    /// <paramref name="seconds"/>. Walls and ceilings still stop the body; a climb that gets nowhere ends after twice the time.
+    /// </summary>
+    public void Climb(Vector3 feet, float seconds)
+    {
+        if (_climbing || _body is null || !float.IsFinite(feet.X + feet.Y + feet.Z) || (Component.IsAlive(vitals) && vitals.IsDead))
+            return;
+        var from = _body.Feet;
+        var path = Math.Max(0f, feet.Y - from.Y) + new Vector2(feet.X - from.X, feet.Z - from.Z).Length();
+        _climbing = true;
+        _climbTo = feet;
+        _climbSpeed = Math.Max(0.5f, path / Math.Max(0.1f, seconds));
+        _climbLeft = Math.Max(0.1f, seconds) * 2f;
+        _verticalSpeed = 0f;
+    }
+
+    private void ClimbStep(CharacterBody body, float dt)
+    {
+        var feet = body.Feet;
+        var reach = _climbSpeed * dt;
+        var rise = _climbTo.Y + body.SkinWidth * 2f - feet.Y;
+        var flat = new Vector3(_climbTo.X - feet.X, 0f, _climbTo.Z - feet.Z);
+        var across = flat.Length();
+        if (rise > 0f)
+            body.Move(new Vector3(0f, Math.Min(rise, reach), 0f));
+        else if (across > 0.05f)
+            body.Move(flat / across * Math.Min(across, reach));
+        _climbLeft -= dt;
+        if ((rise <= 0f && across <= 0.05f) || _climbLeft <= 0f)
+            _climbing = false;
+        Velocity = Vector3.Zero;
+        _verticalSpeed = 0f;
+        _jumpQueued = false;
+    }
+
     private void Step(CharacterBody body, float dt)
     {
+        if (_climbing)
+        {
+            ClimbStep(body, dt);
+            return;
+        }
         var crouch = _command.Crouch;
         // Stay down under a low ceiling until there is room to stand.
         if (!crouch && IsCrouching && !body.CanResize(standingHeight))

@@ -56,6 +56,8 @@ public static class PlayerPrefab
             c.NearClip = 0.03f;
         });
         camera.AddComponent<AudioListener>();
+        // The reach of carrying loose things is measured from the eyes.
+        camera.AddComponent<DragRigidbodyNonVesk>();
         var weapons = WeaponPrefabs.BuildWeaponsRoot();
         weapons.Transform.SetParent(camera.Transform, false);
         camera.AddComponent<PlayerCamera>(c =>

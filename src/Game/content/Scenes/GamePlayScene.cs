@@ -39,6 +39,10 @@ public static class GamePlayScene
         CoinFly(ui, coins);
         var pauseButton = UiParts.Button(ui, "PauseButton", "II", UiParts.TopLeft, new Vector2(24, 20), new Vector2(56, 56));
         MissionHud.Build(ui);
+        // Under the HUD, so a cut-scene that hides the HUD hides the arrows too.
+        var pointers = new GameObject("EnemyPointers");
+        pointers.Transform.SetParent(ui.Transform, false);
+        pointers.AddComponent<EnemyPointers>();
         var typer = ChatWindow(ui, out var chatCloseButton);
         var weaponPanel = WeaponWindow(ui, out var weaponImages, out var weaponOk);
 
@@ -81,14 +85,25 @@ public static class GamePlayScene
         });
         Wire(weaponOk, controller.HideWeaponWindow);
 
+        // The tutorial zone points at the pause button and then at the store (the item panel) by switching on their animators.
+        var storeButton = ui.Transform.Find("StoreButton")!.GameObject;
+        Pulsing(pauseButton.GameObject);
+        Pulsing(storeButton);
         scene.Create("PlayerReferences").AddComponent<PlayerReferences>(p =>
         {
             p.player = player;
             p.coinsText = coins;
             p.pauseButton = pauseButton.GameObject;
+            p.ItemPanel = storeButton;
             p.uiController = controller;
             p.HeadShotImage = [HeadShotBanner.Build(ui)];
         });
+    }
+
+    private static void Pulsing(GameObject control)
+    {
+        control.AddComponent<Animator>().Enabled = false;
+        control.AddComponent<HintPulse>();
     }
 
     private static void Wire(Button button, params Action[] operations)

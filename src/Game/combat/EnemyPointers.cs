@@ -1,0 +1,61 @@
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// Gives the nearest living zombies out of view an <see cref="OffScreenEnemyPointer"/> each (at most
+/// <see cref="maxPointers"/>), from a pool made once; the pointers stand at the main camera and are handed out again
+/// a few times a second.
+/// </summary>
+public class EnemyPointers : Behaviour
+{
+    public int maxPointers = 4;
+    /// <summary>Zombies further than this are not pointed at, metres.</summary>
+    public float range = 30f;
+    public float refreshSeconds = 0.25f;
+
+    private readonly List<OffScreenEnemyPointer> _pool = new();
+    private readonly List<NpcHealth> _enemies = new();
+    private readonly List<(float Distance, NpcHealth Enemy)> _candidates = new();
+    private double _nextRefresh;
+
+    protected override void Start()
+    {
+        for (var i = 0; i < maxPointers; i++)
+        {
+            var go = new GameObject("EnemyPointer");
+            go.Transform.SetParent(Transform, false);
+            _pool.Add(go.AddComponent<OffScreenEnemyPointer>());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Camera.FindMain(World) is not { } camera)
+            return;
+        var eye = camera.Transform.Position;
+        foreach (var pointer in _pool)
+            pointer.Transform.Position = eye;
+        if (Time.UnscaledTime < _nextRefresh)
+            return;
+        _nextRefresh = Time.UnscaledTime + refreshSeconds;
+        _enemies.Clear();
+        _candidates.Clear();
+        World.FindObjectsOfType(_enemies);
+        var screen = new System.Numerics.Vector2(World.Screen.Width, World.Screen.Height);
+        foreach (var enemy in _enemies)
+        {
+            var at = enemy.Transform.Position;
+            var d = System.Numerics.Vector3.Distance(at, eye);
+            if (enemy.IsDead || d > range || OffScreenEnemyPointer.EdgeOf(camera, at + new System.Numerics.Vector3(0, 1.2f, 0), screen) is null)
+                continue;
+            _candidates.Add((d, enemy));
+        }
+        _candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        for (var i = 0; i < _pool.Count; i++)
+            _pool[i].targetEnemy = i < _candidates.Count ? _candidates[i].Enemy.GameObject : null;
+        _enemies.Clear();
+        _candidates.Clear();
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Game.Tests.Combat;
+
+public sealed class AwarenessAidsTests
+{
+    /// <summary>A world with the player (found through the scene's references) at the origin and a main camera at its eyes facing -z.</summary>
+    private static (TestWorld T, GameObject Player, Camera Camera) World()
+    {
+        var t = new TestWorld();
+        var player = t.Create("Player");
+        player.Tag = "Player";
+        t.Create("PlayerReferences").AddComponent<PlayerReferences>(r => r.player = player);
+        var eye = t.Create("MainCamera", player.Transform);
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        var camera = eye.AddComponent<Camera>();
+        return (t, player, camera);
+    }
+
+    [Theory]
+    [InlineData(55.9f, "55 m", 1f)]
+    [InlineData(20.5f, "20 m", 0.5f)]
+    [InlineData(0.4f, "0 m", 0f)]
+    public void A_floating_label_shows_whole_metres_to_the_player_and_shrinks_as_they_come_near(float distance, string text, float scale)
+    {
+        var (t, _, _) = World();
+        var label = t.Create("Label");
+        label.Transform.Position = new Vector3(distance, 0, 0);
+        var shown = label.AddComponent<Text>();
+        label.AddComponent<DistanceIdentifier>(d => d.DestinationPoint = true);
+        t.Step(2);
+        Assert.Equal(text, shown.Value);
+        Assert.Equal(new Vector3(scale), label.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_floating_label_keeps_its_text_hidden_while_the_player_is_gone_and_rewrites_it_only_when_the_metres_change()
+    {
+        var (t, player, _) = World();
+        var label = t.Create("Label");
+        label.Transform.Position = new Vector3(12.2f, 0, 0);
+        var shown = label.AddComponent<Text>();
+        label.AddComponent<DistanceIdentifier>(d => d.DestinationPoint = true);
+        t.Step(2);
+        var written = shown.Value;
+        player.Transform.Position = new Vector3(0.1f, 0, 0);
+        t.Step();
+        Assert.Same(written, shown.Value); // still 12 m: the same string, nothing built
+
+        t.World.Destroy(player);
+        t.Step(2);
+        Assert.Equal("12 m", shown.Value);
+        Assert.Equal(Vector3.Zero, label.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_hud_distance_waits_for_a_destination_and_keeps_the_first_one_found()
+    {
+        var (t, _, _) = World();
+        var hud = t.Create("Distance").AddComponent<Text>();
+        hud.Value = "";
+        hud.GameObject.AddComponent<DistanceIdentifier>();
+        t.Step(3);
+        Assert.Equal("", hud.Value);
+
+        var first = t.Create("Barn");
+        first.Tag = DistanceIdentifier.DestinationTag;
+        first.Transform.Position = new Vector3(0, 0, -30.7f);
+        t.Step();
+        Assert.Equal("30 m", hud.Value);
+        var second = t.Create("Gate");
+        second.Tag = DistanceIdentifier.DestinationTag;
+        second.Transform.Position = new Vector3(0, 0, -5);
+        t.Step();
+        Assert.Equal("30 m", hud.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, -10f, null)] // in front and in view: no arrow
+    [InlineData(30f, -5f, "right")]
+    [InlineData(-30f, -5f, "left")]
+    [InlineData(0.5f, 10f, "right")] // behind, a little to the right
+    [InlineData(-2f, 10f, "left")]
+    public void An_enemy_out_of_view_is_pointed_at_from_the_screen_edge_on_its_side(float x, float z, string? side)
+    {
+        var (t, _, camera) = World();
+        t.Step();
+        var screen = new Vector2(t.World.Screen.Width, t.World.Screen.Height);
+        var edge = OffScreenEnemyPointer.EdgeOf(camera, new Vector3(x, 1.6f, z), screen);
+        if (side is null)
+        {
+            Assert.Null(edge);
+            return;
+        }
+        Assert.NotNull(edge);
+        var expected = side == "right" ? screen.X - OffScreenEnemyPointer.EdgeMargin : OffScreenEnemyPointer.EdgeMargin;
+        Assert.Equal(expected, edge.Value.Point.X, 1);
+        Assert.InRange(edge.Value.Point.Y, 0f, screen.Y);
+    }
+
+    [Fact]
+    public void Pointers_go_to_living_zombies_out_of_view_and_turn_toward_them()
+    {
+        var (t, _, _) = World();
+        NpcHealth Zombie(Vector3 at)
+        {
+            var z = t.Create("Zombie");
+            z.Transform.Position = at;
+            return z.AddComponent<NpcHealth>();
+        }
+        Zombie(new Vector3(0, 0, -12)); // in view
+        var behind = Zombie(new Vector3(3, 0, 12));
+        Zombie(new Vector3(0, 0, 80)); // out of range
+        var pointers = t.Create("Pointers").AddComponent<EnemyPointers>();
+        t.Step(3);
+
+        var assigned = t.World.FindObjectsOfType<OffScreenEnemyPointer>().Where(p => p.targetEnemy is not null).ToList();
+        var pointer = Assert.Single(assigned);
+        Assert.Same(behind.GameObject, pointer.targetEnemy);
+        var to = Vector3.Normalize(behind.Transform.Position - pointer.Transform.Position);
+        Assert.True(Vector3.Dot(pointer.Transform.Forward, to) > 0.99f);
+    }
+
+    [Fact]
+    public void The_companion_walks_after_the_player_on_the_grid_and_a_companion_without_legs_says_so()
+    {
+        var (t, player, _) = World();
+        var ground = t.Create("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(40, 1, 40));
+        t.Step();
+        t.World.Navigation.Build();
+        var mara = t.Create("Mara");
+        mara.Tag = FinalPointAndOtherConditions.CompanionTag;
+        mara.Transform.Position = new Vector3(10, 0, 10);
+        mara.AddComponent<NavAgent>(a => { a.Speed = 4f; a.StoppingDistance = 1.5f; });
+        mara.AddComponent<FollowPlayerLion>();
+        var statue = t.Create("Statue").AddComponent<FollowPlayerLion>();
+        player.Transform.Position = new Vector3(-8, 0, 2);
+        t.StepSeconds(8);
+
+        Assert.InRange(Vector3.Distance(Flat(mara.Transform.Position), Flat(player.Transform.Position)), 0f, 2.2f);
+        Assert.Same(player, statue.player);
+        Assert.Single(t.Warnings, w => w.Contains("'Statue' has no navigation agent"));
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
