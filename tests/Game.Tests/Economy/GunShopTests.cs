@@ -137,4 +137,29 @@ public class GunShopTests
         Assert.Equal(inHand, weapons.CurrentWeaponUnit!.weaponNumber);
         Assert.True(weapons.UnitAt(weapons.SlotOf(0))!.carried);
     }
+
+    [Fact]
+    public void The_next_level_starts_with_the_selected_gun_in_hand_again()
+    {
+        var t = GameFixture.WithScenes();
+        PlayerPrefLevelControllers.CallGunUnlock(6, true);
+        PlayerPrefLevelControllers.SetGunSelected(6);
+        t.World.LoadScene(SceneNames.GamePlay);
+        t.StepSeconds(1);
+        var weapons = t.World.FindObjectOfType<PlayerWeaponSet>()!;
+        var first = t.Level();
+        weapons.switchTime = 0f; // the objective chat slows time; the switch itself is not under test
+        weapons.Select(0);
+        t.StepSeconds(1);
+        Assert.Same(first, t.Level());
+        Assert.Equal(0, weapons.CurrentWeaponUnit!.weaponNumber);
+
+        var level = t.Level();
+        t.World.Destroy(level.GameObject);
+        t.Step();
+        t.World.Instantiate(LevelTemplates.Create()[1]);
+        t.StepSeconds(1);
+
+        Assert.Equal(6, weapons.CurrentWeaponUnit!.weaponNumber);
+    }
 }
