@@ -98,11 +98,7 @@ internal static class LevelBenchmark
         {
             _world = world;
             // The chat that opens a level would cover the view, and the level's own groups would blur the count.
-            foreach (var button in world.FindObjectsOfType<Button>())
-            {
-                if (button.GameObject.Name == "CloseButton" && button.GameObject.ActiveInHierarchy)
-                    button.Click();
-            }
+            OpeningChat.Answer(world);
             foreach (var group in world.FindObjectsOfType<AIGroup>())
                 group.GameObject.SetActive(false);
             foreach (var zombie in world.FindObjectsOfType<NpcHealth>())

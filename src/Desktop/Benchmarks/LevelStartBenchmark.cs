@@ -8,7 +8,8 @@ namespace HollowDawn.Desktop.Benchmarks;
 
 /// <summary>
 /// The frames a player feels as a hitch, in a fresh process: a level's first seconds, the level's first zombie
-/// spawn and the hand-over to the next level. The player turns on the spot so the groups behind spawn. Each frame
+/// spawn and the hand-over to the next level. The opening chat is answered once the start is measured, and the
+/// player turns on the spot so the groups behind spawn. Each frame
 /// ticks the game at a fixed 60 Hz and draws it, paced at 60 frames a second as the game's window is, so work the
 /// game does beside its frames has the time it has in play; prints the worst frame of each moment after the first.
 /// </summary>
@@ -46,6 +47,7 @@ internal static class LevelStartBenchmark
         for (var i = 1; i < StartFrames; i++)
             start.Add(Frame(host, turn), i + 1);
 
+        OpeningChat.Answer(world);
         // The frame that spawned is the last one waited for.
         var spawn = new Worst("first zombie spawn");
         var waited = default(Sample);
@@ -65,8 +67,10 @@ internal static class LevelStartBenchmark
         for (var i = 0; i < HandOverFrames; i++)
             handOver.Add(Frame(host, turn), i);
 
+        if (PlayerPrefLevelControllers.GetCurrentLevel() != level + 1)
+            Console.WriteLine($"the hand-over did not happen: the stored level is {PlayerPrefLevelControllers.GetCurrentLevel()}");
         var met = start.Report() & (zombies.Count == 0 || spawn.Report()) & handOver.Report();
-        Console.WriteLine($"methods compiled ahead by the start-up warmer: {CodeWarmer.Warmed}; {MachineLoad.Describe()}");
+        Console.WriteLine($"methods compiled ahead by the start-up warmer: {StartupWarmer.Warmed}; {MachineLoad.Describe()}");
         Console.WriteLine(met ? $"every frame after the first within {GoalMs} ms" : $"FAILED: a frame took more than {GoalMs} ms");
         return 0;
     }

@@ -62,7 +62,7 @@ internal sealed class GameHost : IDisposable
     /// <summary>Opens the window; null (after a clear message) when there is no display or no OpenGL.</summary>
     public static GameHost? Open(World world, LaunchOptions options, TextWriter error)
     {
-        CodeWarmer.Start();
+        StartupWarmer.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.ScreenshotPath is null && !options.RenderBenchmark)

@@ -35,6 +35,8 @@ public sealed class NavigationGrid
     private int _version = -1;
     /// <summary>Bounds given to the last explicit build; null to build over all static geometry.</summary>
     private Bounds? _requestedBounds;
+    /// <summary>A new grid being sampled a slice per frame while this one answers; null when none is.</summary>
+    private Rebuild? _rebuild;
 
     internal NavigationGrid(World world)
     {
@@ -102,37 +104,105 @@ public sealed class NavigationGrid
 
     private void Sample(Bounds bounds)
     {
-        var cell = CellSize;
-        if (!(cell > 0.01f) || !float.IsFinite(cell))
+        _rebuild = null;
+        if (!TryMeasure(bounds, out var width, out var depth))
         {
-            _world.Log.Error($"Navigation: cell size {cell} is not usable; the grid is not built.");
-            Forget();
-            return;
-        }
-        var size = bounds.Size;
-        var width = (int)MathF.Ceiling(size.X / cell);
-        var depth = (int)MathF.Ceiling(size.Z / cell);
-        if (width <= 0 || depth <= 0 || (long)width * depth > 4_000_000)
-        {
-            _world.Log.Error($"Navigation: bounds {bounds.Min} to {bounds.Max} give a {width} x {depth} grid; the grid is not built.");
             Forget();
             return;
         }
         _world.Physics.SyncTransforms();
+        var count = width * depth;
+        var height = new float[count];
+        var sampled = new bool[count];
+        SampleCells(bounds, width, height, sampled, 0, 0, width - 1, depth - 1);
+        Adopt(bounds, width, depth, height, sampled);
+    }
+
+    /// <summary>The grid's size over <paramref name="bounds"/>; false (after a log line) when the cell size or the size cannot be used.</summary>
+    private bool TryMeasure(Bounds bounds, out int width, out int depth)
+    {
+        var cell = CellSize;
+        width = depth = 0;
+        if (!(cell > 0.01f) || !float.IsFinite(cell))
+        {
+            _world.Log.Error($"Navigation: cell size {cell} is not usable; the grid is not built.");
+            return false;
+        }
+        var size = bounds.Size;
+        width = (int)MathF.Ceiling(size.X / cell);
+        depth = (int)MathF.Ceiling(size.Z / cell);
+        if (width <= 0 || depth <= 0 || (long)width * depth > 4_000_000)
+        {
+            _world.Log.Error($"Navigation: bounds {bounds.Min} to {bounds.Max} give a {width} x {depth} grid; the grid is not built.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Makes freshly sampled ground the grid agents walk on.</summary>
+    private void Adopt(Bounds bounds, int width, int depth, float[] height, bool[] sampled)
+    {
         Bounds = bounds;
         Width = width;
         Depth = depth;
         var count = width * depth;
-        _height = new float[count];
-        _sampled = new bool[count];
+        _height = height;
+        _sampled = sampled;
         _walkable = new bool[count];
         _component = new int[count];
         _sampledWith = CurrentSettings;
-        SampleHeights(0, 0, width - 1, depth - 1);
         Derive();
         _pathfinder.Resize(count);
         IsBuilt = true;
         _world.Physics.TakeStaticChange();
+    }
+
+    /// <summary>
+    /// Starts sampling a new grid over other ground a slice per frame, while the old grid keeps answering: a level
+    /// that brings its own ground would otherwise spend tens of milliseconds of ray casts in one frame.
+    /// </summary>
+    private bool TryRebuildInSlices(Bounds covered, int version)
+    {
+        if (!IsBuilt || CurrentSettings != _sampledWith || !TryMeasure(covered, out var width, out var depth))
+            return false;
+        _rebuild = new Rebuild(covered, width, depth, version);
+        Advance(_rebuild);
+        return true;
+    }
+
+    /// <summary>Samples the next rows of a grid being rebuilt, once per frame; the last slice puts it in place.</summary>
+    private void Advance(Rebuild rebuild)
+    {
+        var frame = _world.Time.FrameCount;
+        if (rebuild.Frame == frame)
+            return;
+        rebuild.Frame = frame;
+        _world.Physics.SyncTransforms();
+        var rows = Math.Max(1, RebuildCellsPerFrame / rebuild.Width);
+        var last = Math.Min(rebuild.Depth - 1, rebuild.NextRow + rows - 1);
+        SampleCells(rebuild.Bounds, rebuild.Width, rebuild.Height, rebuild.Sampled, 0, rebuild.NextRow, rebuild.Width - 1, last);
+        rebuild.NextRow = last + 1;
+        if (rebuild.NextRow < rebuild.Depth)
+            return;
+        _rebuild = null;
+        Adopt(rebuild.Bounds, rebuild.Width, rebuild.Depth, rebuild.Height, rebuild.Sampled);
+        _version = rebuild.Version;
+    }
+
+    /// <summary>Ray casts per frame for a grid rebuilt in slices: a couple of milliseconds.</summary>
+    private const int RebuildCellsPerFrame = 4096;
+
+    /// <summary>A new grid being sampled over several frames, for one version of the static geometry.</summary>
+    private sealed class Rebuild(Bounds bounds, int width, int depth, int version)
+    {
+        public Bounds Bounds { get; } = bounds;
+        public int Width { get; } = width;
+        public int Depth { get; } = depth;
+        public int Version { get; } = version;
+        public float[] Height { get; } = new float[width * depth];
+        public bool[] Sampled { get; } = new bool[width * depth];
+        public int NextRow { get; set; }
+        public int Frame { get; set; } = -1;
     }
 
     private (float, float, float, float, int) CurrentSettings => (CellSize, AgentRadius, StepHeight, MaxSlope, LayerMask);
@@ -162,7 +232,7 @@ public sealed class NavigationGrid
         var z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((changed.Max.Z - Bounds.Min.Z) / cell) + 1);
         _world.Physics.SyncTransforms();
         if (x0 <= x1 && z0 <= z1)
-            SampleHeights(x0, z0, x1, z1);
+            SampleCells(Bounds, Width, _height, _sampled, x0, z0, x1, z1);
         Derive();
         return true;
     }
@@ -170,6 +240,7 @@ public sealed class NavigationGrid
     /// <summary>Forgets the grid and its bounds; the next query builds a new one over all static geometry.</summary>
     public void Clear()
     {
+        _rebuild = null;
         Forget();
         _version = -1;
         _requestedBounds = null;
@@ -186,28 +257,29 @@ public sealed class NavigationGrid
         _links = Array.Empty<byte>();
     }
 
-    /// <summary>The top-most static surface under each cell centre of the rectangle of cells, corners included.</summary>
-    private void SampleHeights(int x0, int z0, int x1, int z1)
+    /// <summary>The top-most static surface under each cell centre of the rectangle of cells, corners included, of a grid over <paramref name="bounds"/>.</summary>
+    private void SampleCells(Bounds bounds, int width, float[] height, bool[] sampled, int x0, int z0, int x1, int z1)
     {
         var physics = _world.Physics;
-        var top = Bounds.Max.Y + 1f;
-        var reach = Bounds.Size.Y + 2f;
+        var top = bounds.Max.Y + 1f;
+        var reach = bounds.Size.Y + 2f;
         var minNormalY = MathF.Cos(Math.Clamp(MaxSlope, 0f, 89f) * MathF.PI / 180f);
+        var cell = CellSize;
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
             {
-                var i = z * Width + x;
-                var centre = CellCentre(x, z);
-                if (physics.RaycastStatic(new Vector3(centre.X, top, centre.Y), -Vector3.UnitY, reach, LayerMask, out var hit))
+                var i = z * width + x;
+                var origin = new Vector3(bounds.Min.X + (x + 0.5f) * cell, top, bounds.Min.Z + (z + 0.5f) * cell);
+                if (physics.RaycastStatic(origin, -Vector3.UnitY, reach, LayerMask, out var hit))
                 {
-                    _height[i] = hit.Point.Y;
-                    _sampled[i] = hit.Normal.Y >= minNormalY;
+                    height[i] = hit.Point.Y;
+                    sampled[i] = hit.Normal.Y >= minNormalY;
                 }
                 else
                 {
-                    _height[i] = float.NaN;
-                    _sampled[i] = false;
+                    height[i] = float.NaN;
+                    sampled[i] = false;
                 }
             }
         }
@@ -430,14 +502,30 @@ public sealed class NavigationGrid
     {
         _world.Physics.FlushPending(); // geometry made since the last step counts already
         var version = _world.Physics.StaticVersion;
+        if (_rebuild is { } pending)
+        {
+            if (pending.Version == version)
+            {
+                Advance(pending);
+                return IsBuilt;
+            }
+            _rebuild = null; // the geometry changed again: start over for what stands now
+        }
         if (version == _version)
             return IsBuilt;
-        if (_version >= 0 && IsBuilt && (_requestedBounds ?? _world.Physics.StaticBounds()) is { } covered
-            && _world.Physics.TakeStaticChange() is { } changed && TryUpdate(covered, changed))
+        if (_version >= 0 && IsBuilt && (_requestedBounds ?? _world.Physics.StaticBounds()) is { } covered)
         {
-            _world.Log.Info("Navigation: the level's static geometry changed; sampling the walkable grid again where it did.");
-            _version = _world.Physics.StaticVersion;
-            return true;
+            if (_world.Physics.TakeStaticChange() is { } changed && TryUpdate(covered, changed))
+            {
+                _world.Log.Info("Navigation: the level's static geometry changed; sampling the walkable grid again where it did.");
+                _version = version;
+                return true;
+            }
+            if (TryRebuildInSlices(covered, version))
+            {
+                _world.Log.Info("Navigation: the level's static geometry changed over other ground; building a new walkable grid over the next frames while the old one serves.");
+                return true;
+            }
         }
         _world.Log.Info(_version < 0
             ? "Navigation: no walkable grid was built for this level; building one now."

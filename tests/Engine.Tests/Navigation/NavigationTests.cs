@@ -228,6 +228,32 @@ public sealed class NavigationTests
         Assert.Equal(Cells(nav), updated);
     }
 
+    [Fact]
+    public void Geometry_that_widens_the_ground_gets_a_new_grid_over_a_few_frames_while_the_old_one_answers()
+    {
+        var f = new PhysicsFixture();
+        f.Ground(size: 60f);
+        var nav = f.World.Navigation;
+        nav.Build();
+        var annex = new Vector3(40, 0, 0);
+        f.StaticBox(annex - new Vector3(0, 0.25f, 0), new Vector3(20, 0.5f, 20), "Annex");
+
+        var frames = 0;
+        while (!nav.SamplePosition(annex, out _, 0.5f))
+        {
+            Assert.True(nav.IsBuilt); // the old grid answers meanwhile
+            Assert.True(nav.SamplePosition(Vector3.Zero, out _, 0.5f));
+            Assert.True(++frames < 30, "the new grid never came");
+            f.Test.Step(1);
+        }
+        var rebuilt = Cells(nav);
+
+        Assert.InRange(frames, 2, 29);
+        Assert.Contains(f.Test.Log.Entries, e => e.Message.Contains("over the next frames"));
+        nav.Build();
+        Assert.Equal(Cells(nav), rebuilt);
+    }
+
     private static (bool Walkable, int Links)[] Cells(NavigationGrid nav)
     {
         var cells = new (bool, int)[nav.Width * nav.Depth];

@@ -4,20 +4,20 @@ using System.Runtime.CompilerServices;
 namespace HollowDawn.Desktop.Host;
 
 /// <summary>
-/// Compiles the game's own code on a background thread from start-up on, so the first kill, the first ad or the
-/// first hand-over of a level does not stop a frame while the runtime compiles what it runs for the first time
-/// (that took 15-55 ms in one frame). The game's assemblies go first, their first uses are the hitches; then the
-/// libraries they bring along (physics, window), not the runtime's own. Generic code is left to its first use, as
-/// its instantiations are not known ahead.
+/// Does on a background thread from start-up on what a first use would otherwise do inside a frame: compiling the
+/// game's code (the first kill, ad or hand-over of a level compiled 180-250 methods, 15-55 ms in one frame) and
+/// synthesizing its sounds (a level in new surroundings made its music in the frame it arrived, 50 ms). The
+/// game's assemblies go first, then the libraries they bring along (physics, window), not the runtime's own.
+/// Generic code is left to its first use, as its instantiations are not known ahead.
 /// </summary>
-internal static class CodeWarmer
+internal static class StartupWarmer
 {
     private static readonly Assembly[] Order =
     [
         typeof(Game.HollowDawnGame).Assembly,
         typeof(Shooter.PlayerVitals).Assembly,
         typeof(Engine.World).Assembly,
-        typeof(CodeWarmer).Assembly,
+        typeof(StartupWarmer).Assembly,
     ];
 
     private static int s_started;
@@ -31,10 +31,18 @@ internal static class CodeWarmer
     {
         if (Interlocked.Exchange(ref s_started, 1) == 1)
             return;
-        new Thread(WarmAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warmer" }.Start();
+        new Thread(WarmAll) { IsBackground = true, Name = "Start-up warmer" }.Start();
     }
 
     private static void WarmAll()
+    {
+        CompileAll();
+        // Each clip is made once and kept; one the game asks for meanwhile is made by whichever thread gets there first.
+        foreach (var sound in Game.GameSounds.All)
+            _ = sound.Clip;
+    }
+
+    private static void CompileAll()
     {
         const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
         foreach (var assembly in Order.Concat(Libraries()))
