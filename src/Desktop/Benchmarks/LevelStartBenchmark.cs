@@ -70,7 +70,7 @@ internal static class LevelStartBenchmark
         if (PlayerPrefLevelControllers.GetCurrentLevel() != level + 1)
             Console.WriteLine($"the hand-over did not happen: the stored level is {PlayerPrefLevelControllers.GetCurrentLevel()}");
         var met = start.Report() & (zombies.Count == 0 || spawn.Report()) & handOver.Report();
-        Console.WriteLine($"methods compiled ahead by the start-up warmer: {StartupWarmer.Warmed}; {MachineLoad.Describe()}");
+        Console.WriteLine($"compiling in the frames after the first: {s_compiledMs:0.0} ms for {s_compiledMethods} methods; ahead by the start-up warmer: {StartupWarmer.Warmed} methods; {MachineLoad.Describe()}");
         Console.WriteLine(met ? $"every frame after the first within {GoalMs} ms" : $"FAILED: a frame took more than {GoalMs} ms");
         return 0;
     }
@@ -87,9 +87,15 @@ internal static class LevelStartBenchmark
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         var methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         host.RunFrame(Step);
-        return new Sample(host.LastFrame, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
+        var sample = new Sample(host.LastFrame, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
             System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods);
+        s_compiledMs += sample.JitMs;
+        s_compiledMethods += sample.JitMethods;
+        return sample;
     }
+
+    private static double s_compiledMs;
+    private static long s_compiledMethods;
 
     /// <summary>A frame with the time the JIT compiler took inside it: first-use cost shows there.</summary>
     private readonly record struct Sample(FrameTiming Frame, double JitMs, long JitMethods);

@@ -63,6 +63,7 @@ internal sealed class GameHost : IDisposable
     public static GameHost? Open(World world, LaunchOptions options, TextWriter error)
     {
         StartupWarmer.Start();
+        PhysicsWarmUp.Run(world);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.ScreenshotPath is null && !options.RenderBenchmark)
