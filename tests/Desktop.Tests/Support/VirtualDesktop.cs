@@ -27,16 +27,41 @@ internal sealed class VirtualDesktop : IDisposable
     {
         for (var n = 140; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            // A lock left by a server that is gone does not hold the number: Xvfb clears it itself.
+            if (LockHolder(n) is { } holder && Alive(holder))
                 continue;
             var display = ":" + n;
             var xvfb = Process.Start(Info(null, capture: false, Tool("Xvfb")!, display, "-screen", "0", "1280x800x24", "-nolisten", "tcp"))!;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
+            for (var i = 0; i < 50 && !xvfb.HasExited && !(LockHolder(n) == xvfb.Id && File.Exists($"/tmp/.X11-unix/X{n}")); i++)
                 Thread.Sleep(100);
             if (!xvfb.HasExited)
                 return new VirtualDesktop(xvfb, display);
         }
         throw new InvalidOperationException("No free display number for Xvfb.");
+    }
+
+    private static int? LockHolder(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            return !Process.GetProcessById(pid).HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Starts the game on this display and waits until its window is there.</summary>
