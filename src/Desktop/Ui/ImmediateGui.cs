@@ -32,13 +32,15 @@ internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
 
     public void Run(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        var input = world.Input;
+        if (input.GetKeyDown(Key.F3))
             ShowGizmos = !ShowGizmos;
         _camera = Engine.Camera.FindMain(world);
-        _cursorFree = !world.Input.CursorLocked;
-        _pointer = world.Input.MousePosition;
-        _pressedNow = Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-        _releasedNow = Raylib.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
+        // The frame's edges, which keep a quick tap pressed and released between two frames.
+        _cursorFree = !input.CursorLocked;
+        _pointer = input.MousePosition;
+        _pressedNow = input.GetMouseButtonDown(Engine.MouseButton.Left);
+        _releasedNow = input.GetMouseButtonUp(Engine.MouseButton.Left);
         if (_pressedNow || !_cursorFree)
             _pressedOn = null;
         world.RunGui(this);

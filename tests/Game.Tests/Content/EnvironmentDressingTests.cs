@@ -61,13 +61,17 @@ public class EnvironmentDressingTests
         var flickering = t.World.FindObjectsOfType<Lightflicker>().Where(f => f.GameObject.Transform.Parent!.GameObject.Name.Contains("Lamp")).ToArray();
         Assert.Equal(lamps, flickering.Length);
         var light = flickering[0].GetComponent<Light>()!;
+        var bulb = flickering[0].Transform.Parent!.Find("Lamp")!.GameObject.GetComponent<MeshRenderer>()!;
         var seen = new HashSet<float>();
+        var glows = new HashSet<float>();
         for (var i = 0; i < 30; i++)
         {
             t.Step(6);
             seen.Add(MathF.Round(light.Intensity, 2));
+            glows.Add(MathF.Round(bulb.Emissive.R, 2));
         }
         Assert.True(seen.Count > 10, "the lamp's light keeps changing");
+        Assert.True(glows.Count > 10, "and its bulb with it");
     }
 
     [Theory]

@@ -27,10 +27,17 @@ public static class EnvironmentProps
     public static GameObject FlickeringLamp(GameObject parent, string name, Vector3 foot, Color light, float range = 9f)
     {
         var root = LampPost(parent, name, foot, light, range);
-        root.Transform.Find("Light")!.GameObject.AddComponent<Lightflicker>(f =>
+        var glow = root.Transform.Find("Light")!.GameObject;
+        glow.AddComponent<Lightflicker>(f =>
         {
-            f.minFlickerIntensity = 0.2f;
-            f.maxFlickerIntensity = 2.2f;
+            f.minFlickerIntensity = 0.1f;
+            f.maxFlickerIntensity = 2.4f;
+        });
+        glow.AddComponent<LampGlow>(g =>
+        {
+            g.lamp = glow.GetComponent<Light>();
+            g.bulb = root.Transform.Find("Lamp")!.GameObject.GetComponent<MeshRenderer>();
+            g.glow = light;
         });
         return root;
     }
