@@ -41,6 +41,12 @@ public static class FXScene
             Effect(scene, "Smoke", new Vector3(0, 0.4f, -5f), ParticleEffects.Smoke),
             Effect(scene, "Sparks", new Vector3(0, 1.2f, -4f), ParticleEffects.Sparks, burst: 0, period: 0.8f, AmbienceSounds.MetalClank),
         ];
+        // The fire lights the stage as a burning barrel lights a yard.
+        var fireLight = scene.Create("Firelight");
+        fireLight.Transform.SetParent(effects[3].Transform, false);
+        fireLight.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        fireLight.AddComponent<Light>(l => { l.Color = new Color(1f, 0.55f, 0.2f); l.Range = 6f; });
+        fireLight.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 1.2f; f.maxFlickerIntensity = 2.6f; });
         scene.Create("FX").AddComponent<FX>(f => f.fx = effects);
     }
 
