@@ -22,14 +22,16 @@ public sealed class SoakBench : IBenchmark
         var every = Math.Max(1, playThroughs / 20);
         var started = Stopwatch.GetTimestamp();
         Console.WriteLine($"{playThroughs} play-throughs of {levels} levels, seed {seed}; after each scene load: objects, managed MB");
-        var failure = StorySoak.Play(seed, playThroughs, levels, log, s =>
+        var givenUp = StorySoak.Play(seed, playThroughs, levels, log, s =>
         {
             samples.Add(s);
             if (s.PlayThrough % every == 0 || s.PlayThrough == 1)
                 Console.WriteLine($"  play-through {s.PlayThrough,4}, load {s.Load,4} {s.Scene,-9} {s.Objects,6} objects {s.ManagedBytes / 1e6,8:F1} MB");
         });
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        Console.WriteLine(failure ?? $"all {playThroughs} play-throughs completed in {seconds:0} s ({seconds / playThroughs:F1} s each)");
+        Console.WriteLine($"{playThroughs - givenUp.Count} of {playThroughs} play-throughs completed in {seconds:0} s ({seconds / playThroughs:F1} s each)");
+        foreach (var line in givenUp)
+            Console.WriteLine($"  given up: {line}");
         Console.WriteLine($"{log.Errors} errors, {log.Warnings} warnings{(log.FirstErrors.Count > 0 ? ": " + string.Join(" | ", log.FirstErrors) : "")}");
         // The first play-through warms up: caches fill and objects kept through loads (audio, ads) are made once.
         var settled = samples.Where(s => s.PlayThrough > 1 || playThroughs == 1).ToList();

@@ -11,10 +11,11 @@ public static class StorySoak
 {
     /// <summary>
     /// Plays <paramref name="playThroughs"/> times the first <paramref name="levels"/> levels (all of them: the
-    /// story ends at the menu) with one seed, calling <paramref name="sampled"/> after every scene load. Null when
-    /// every play-through was completed; otherwise what went wrong.
+    /// story ends at the menu) with one seed, calling <paramref name="sampled"/> after every scene load. A
+    /// play-through the automated player cannot finish is given up and the next one starts from the menu, as a player
+    /// would; the list says which were given up and why (empty when every one was completed).
     /// </summary>
-    public static string? Play(int seed, int playThroughs, int levels, LogTally log, Action<SoakSample> sampled)
+    public static List<string> Play(int seed, int playThroughs, int levels, LogTally log, Action<SoakSample> sampled)
     {
         var world = new World(new WorldOptions { Seed = seed, Preferences = new MemoryPreferences(), LogSinks = [log] });
         HollowDawnGame.Register(world);
@@ -24,13 +25,14 @@ public static class StorySoak
             sampled(new SoakSample(++loads, playThrough, scene, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true)));
         world.SceneLoaded += Sample;
         world.MakeCurrent();
+        var givenUp = new List<string>();
         for (playThrough = 1; playThrough <= playThroughs; playThrough++)
         {
-            // The story resets the stored level when it ends; a shortened play-through starts it afresh.
+            // The story resets the stored level when it ends; a shortened or given-up play-through starts it afresh.
             PlayerPrefLevelControllers.SetCurrentLevel(0);
             if (StoryRun.Play(world, levels, heal: true) is { } failure)
-                return $"play-through {playThrough}: {failure}";
+                givenUp.Add($"play-through {playThrough}: {failure}");
         }
-        return null;
+        return givenUp;
     }
 }

@@ -16,9 +16,9 @@ public sealed class SoakTests
         var samples = new List<SoakSample>();
         var log = new LogTally();
 
-        var failure = StorySoak.Play(seed: 3, playThroughs: 3, levels: 2, log, samples.Add);
+        var givenUp = StorySoak.Play(seed: 3, playThroughs: 3, levels: 2, log, samples.Add);
 
-        Assert.Null(failure);
+        Assert.Empty(givenUp);
         Assert.Equal(0, log.Errors);
         foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.GamePlay })
         {
