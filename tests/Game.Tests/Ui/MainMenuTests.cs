@@ -262,4 +262,18 @@ public class MainMenuTests
         Assert.Equal(100, PlayerPrefLevelControllers.GetCoinsCount());
         Assert.Empty(t.Errors);
     }
+
+    [Fact]
+    public void Rate_and_more_games_open_their_store_pages_and_quit_asks_the_application_to_end()
+    {
+        var t = Menu();
+
+        Named(t, "RateUs").GetComponent<Button>()!.Click();
+        Named(t, "MoreGames").GetComponent<Button>()!.Click();
+        Named(t, "Quit").GetComponent<Button>()!.Click();
+
+        Assert.Equal([GameBuild.StorePage(MainMenuQualityController.RatePackage), MainMenuQualityController.MoreAppsAddress], t.Urls.Opened);
+        Assert.True(t.World.Application.QuitRequested);
+        Assert.False(t.Preferences.HasKey(GamePlayHud.RateUsKey)); // the menu's rate stores nothing
+    }
 }
