@@ -25,6 +25,7 @@ public class SlowMotion : Behaviour
 
     private Collider? _player;
     private PlayerVitals? _vitals;
+    private float _shown = float.NaN;
 
     protected override void Start()
     {
@@ -71,8 +72,12 @@ public class SlowMotion : Behaviour
         scale = Safe(scale);
         Time.TimeScale = scale;
         Time.FixedDeltaTime = scale * BaseStep;
-        if (Component.IsAlive(textUI))
-            textUI.Value = Time.TimeScale.ToString("0", CultureInfo.InvariantCulture);
+        // Written when it changes, not every physics step: the text is a new string each time.
+        if (Component.IsAlive(textUI) && (Time.TimeScale != _shown || textUI.Value.Length == 0))
+        {
+            _shown = Time.TimeScale;
+            textUI.Value = _shown.ToString("0", CultureInfo.InvariantCulture);
+        }
     }
 
     private bool InBulletTime(Collider player)
