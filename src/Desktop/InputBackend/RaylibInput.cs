@@ -41,6 +41,8 @@ internal sealed class RaylibInput : IDisposable
         (MouseButton.Left, Raylib_cs.MouseButton.Left),
         (MouseButton.Right, Raylib_cs.MouseButton.Right),
         (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+        (MouseButton.Back, Raylib_cs.MouseButton.Side),
+        (MouseButton.Forward, Raylib_cs.MouseButton.Extra),
     ];
 
     private readonly MouseDeltaFilter _delta = new();

@@ -16,7 +16,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
-    private const int ButtonCount = 3;
+    private const int ButtonCount = 5;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
@@ -74,8 +74,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
             if (cookie->EvType is RawButtonPress or RawButtonRelease)
             {
                 var raw = (XIRawEvent*)cookie->Data;
-                // X numbers left, middle, right as 1, 2, 3; the engine numbers them left, right, middle.
-                var button = raw->Detail switch { 1 => 0, 2 => 2, 3 => 1, _ => -1 };
+                // X numbers left, middle, right as 1, 2, 3 (4 to 7 are the wheel) and the side buttons 8, 9;
+                // the engine numbers them left, right, middle, back, forward.
+                var button = raw->Detail switch { 1 => 0, 2 => 2, 3 => 1, 8 => 3, 9 => 4, _ => -1 };
                 if (button >= 0)
                 {
                     var down = cookie->EvType == RawButtonPress;

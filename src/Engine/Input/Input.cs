@@ -11,7 +11,7 @@ namespace HollowDawn.Engine;
 public sealed class Input
 {
     private const int KeyCount = 350;
-    private const int MouseButtonCount = 3;
+    private const int MouseButtonCount = 5;
     private const int AxisCount = 6;
     private readonly ButtonStates _keys = new(KeyCount);
     private readonly ButtonStates _mouse = new(MouseButtonCount);

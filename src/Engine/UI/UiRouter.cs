@@ -77,7 +77,7 @@ public sealed class UiRouter
         if (_list is not null && item >= 0)
             _list.HighlightedIndex = item;
         // Any button pressed on UI, or while a list is open, is the UI's: right-clicking a button fires no gun either.
-        for (var b = MouseButton.Left; b <= MouseButton.Middle; b++)
+        for (var b = MouseButton.Left; b <= MouseButton.Forward; b++)
         {
             if (input.GetMouseButtonDown(b) && (caught || _list is not null))
                 input.Claim(b, PointerOwner.Ui);

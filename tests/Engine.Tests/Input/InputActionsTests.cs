@@ -76,7 +76,7 @@ public sealed class InputActionsTests
     {
         InputBinding[] all =
         [
-            InputBinding.None, InputBinding.Of(Key.D7), InputBinding.Of(Key.LeftControl), InputBinding.Of(MouseButton.Middle),
+            InputBinding.None, InputBinding.Of(Key.D7), InputBinding.Of(Key.LeftControl), InputBinding.Of(MouseButton.Middle), InputBinding.Of(MouseButton.Forward),
             InputBinding.Of(GamepadButton.DpadLeft), InputBinding.Of(GamepadAxis.RightTrigger, true),
             InputBinding.Of(GamepadAxis.LeftX, false), InputBinding.Wheel(up: true), InputBinding.Wheel(up: false),
         ];
@@ -128,6 +128,7 @@ public sealed class InputActionsTests
         { InputBinding.Of(Key.D7), "7" },
         { InputBinding.Of(Key.F11), "F11" },
         { InputBinding.Of(MouseButton.Right), "Right mouse button" },
+        { InputBinding.Of(MouseButton.Back), "Back mouse button" },
         { InputBinding.Of(GamepadButton.South), "Pad South" },
         { InputBinding.Of(GamepadAxis.LeftY, false), "Pad left stick up" },
         { InputBinding.Of(GamepadAxis.RightTrigger, true), "Pad right trigger" },
