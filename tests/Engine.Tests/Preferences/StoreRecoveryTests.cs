@@ -77,6 +77,32 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Empty(_sink.Entries);
     }
 
+    [Fact]
+    public void Another_programs_database_in_the_files_place_keeps_its_tables_and_gains_ours()
+    {
+        var path = _folder.StorePath;
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE notes (text TEXT); INSERT INTO notes VALUES ('keep me');";
+            command.ExecuteNonQuery();
+        }
+
+        var store = Assert.IsType<SqlitePreferences>(OpenTracked(path));
+        store.SetInt("Coins", 2);
+        store.Dispose();
+
+        Assert.Equal(SaveStatus.Saving, store.Status);
+        Assert.False(File.Exists(path + ".corrupt-1"));
+        Assert.Equal(2, OpenTracked(path).GetInt("Coins"));
+        using var check = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        check.Open();
+        using var read = check.CreateCommand();
+        read.CommandText = "SELECT text FROM notes";
+        Assert.Equal("keep me", read.ExecuteScalar());
+    }
+
     public enum Obstacle
     {
         ReadOnlyFile,
