@@ -143,13 +143,22 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(path));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
 
+        // Later frames fold into the waiting changes: the newest value of each key, deletions included.
+        store.SetInt("Coins", 46);
+        store.SetInt("TotalKills", 1);
+        store.EndFrame();
+        store.DeleteKey("CurrentLevel");
+
         Unblock(obstacle, path, holder);
         Assert.True(store.Flush());
         Assert.Equal(SaveStatus.Saving, store.Status);
         Assert.True(store.TakeStatusNotice(out told));
         Assert.Equal(SaveStatus.Saving, told);
         store.Dispose();
-        Assert.Equal(45, OpenTracked(path).GetInt("Coins"));
+        var reopened = OpenTracked(path);
+        Assert.Equal(46, reopened.GetInt("Coins"));
+        Assert.Equal(1, reopened.GetInt("TotalKills"));
+        Assert.False(reopened.HasKey("CurrentLevel"));
     }
 
     [Fact]
