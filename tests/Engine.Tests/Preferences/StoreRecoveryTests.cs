@@ -108,6 +108,7 @@ public sealed class StoreRecoveryTests : IDisposable
         ReadOnlyFile,
         ReadOnlyFolder,
         LockedFile,
+        LogIsADirectory,
     }
 
     /// <summary>
@@ -118,6 +119,7 @@ public sealed class StoreRecoveryTests : IDisposable
     [InlineData(Obstacle.ReadOnlyFile, SaveStatus.ReadOnly)]
     [InlineData(Obstacle.ReadOnlyFolder, SaveStatus.ReadOnly)]
     [InlineData(Obstacle.LockedFile, SaveStatus.WriteFailing)]
+    [InlineData(Obstacle.LogIsADirectory, SaveStatus.ReadOnly)]
     [UnsupportedOSPlatform("windows")]
     public void A_save_that_cannot_be_written_is_played_as_it_is_and_written_once_it_can_be(Obstacle obstacle, SaveStatus expected)
     {
@@ -307,6 +309,9 @@ public sealed class StoreRecoveryTests : IDisposable
             case Obstacle.ReadOnlyFolder:
                 File.SetUnixFileMode(Path.GetDirectoryName(path)!, UnixFileMode.UserRead | UnixFileMode.UserExecute);
                 return null;
+            case Obstacle.LogIsADirectory:
+                Directory.CreateDirectory(path + "-wal");
+                return null;
             default:
                 // Another program holds the file's write lock and keeps readers out.
                 var holder = new SqliteConnection($"Data Source={path};Pooling=False");
@@ -331,6 +336,9 @@ public sealed class StoreRecoveryTests : IDisposable
                 break;
             case Obstacle.ReadOnlyFolder:
                 File.SetUnixFileMode(Path.GetDirectoryName(path)!, owner | UnixFileMode.UserExecute);
+                break;
+            case Obstacle.LogIsADirectory:
+                Directory.Delete(path + "-wal");
                 break;
             default:
                 holder!.Dispose();
