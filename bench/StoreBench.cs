@@ -62,14 +62,19 @@ public sealed class StoreBench : IBenchmark
         Array.Sort(commitTimes);
 
         // Steady saving: the same keys frame after frame, as kills and coins write them.
+        var endFrames = new double[Commits * 10];
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Commits * 10; i++)
+        for (var i = 0; i < endFrames.Length; i++)
         {
             store.SetInt(keys[i % 4], i);
             store.SetInt(Constants.TotalKills, i);
+            var handing = Stopwatch.GetTimestamp();
             store.EndFrame();
+            endFrames[i] = Stopwatch.GetElapsedTime(handing).TotalMicroseconds;
+            Thread.SpinWait(2_000); // a frame's other work, while the writer commits
         }
-        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (Commits * 10.0);
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)endFrames.Length;
+        Array.Sort(endFrames);
 
         var memory = new MemoryPreferences();
         foreach (var key in keys)
@@ -80,7 +85,7 @@ public sealed class StoreBench : IBenchmark
         var storeReads = ReadsPerSecond(store, keys);
         store.Dispose();
 
-        Console.WriteLine($"SetInt on the main thread: median {setTimes[Commits / 2]:F2} us, max {setTimes[^1]:F2} us; steady saving {bytesPerFrame:F1} B per frame on the main thread");
+        Console.WriteLine($"SetInt on the main thread: median {setTimes[Commits / 2]:F2} us, max {setTimes[^1]:F2} us; steady saving {bytesPerFrame:F1} B per frame on the main thread; handing a frame's writes over: median {endFrames[endFrames.Length / 2]:F1} us, p99 {endFrames[endFrames.Length * 99 / 100]:F1} us, max {endFrames[^1]:F1} us");
         Console.WriteLine($"one frame's writes committed by the writer (SQLite WAL, synchronous FULL): median {commitTimes[Commits / 2]:F3} ms, p95 {commitTimes[Commits * 95 / 100]:F3} ms, max {commitTimes[^1]:F3} ms (a frame at 60 Hz: 16.7 ms)");
         Console.WriteLine($"GetInt: durable store {storeReads / 1e6:F1} M reads/s, memory store {memoryReads / 1e6:F1} M reads/s, ratio {storeReads / memoryReads:F2}");
     }
@@ -89,12 +94,18 @@ public sealed class StoreBench : IBenchmark
     {
         var durable = new List<double>();
         var inMemory = new List<double>();
+        // A first run unmeasured, so both stores meet code the JIT has already optimised.
+        RunScene(new MemoryPreferences(), FlatOutFrames, paced: false, new List<double>());
         for (var round = 0; round < Rounds; round++)
         {
+            // Turn about, so neither store always follows the other.
+            if (round % 2 == 1)
+                RunScene(new MemoryPreferences(), FlatOutFrames, paced: false, inMemory);
             var store = (SqlitePreferences)SqlitePreferences.Open(Path.Combine(folder, $"round{round}", "prefs.db"), ConsoleLog());
             RunScene(store, FlatOutFrames, paced: false, durable);
             store.Dispose();
-            RunScene(new MemoryPreferences(), FlatOutFrames, paced: false, inMemory);
+            if (round % 2 == 0)
+                RunScene(new MemoryPreferences(), FlatOutFrames, paced: false, inMemory);
         }
         Console.WriteLine($"gameplay, automated player, a kill saved every frame, flat out, {Rounds} x {FlatOutFrames} frames:");
         Console.WriteLine($"  durable store:   {Describe(durable)}");
