@@ -12,7 +12,7 @@ namespace HollowDawn.Game;
 /// what lies further off when nothing needs shooting, and otherwise walks to <see cref="Destination"/> or looks
 /// around. Call <see cref="Drive"/> before every frame.
 /// </summary>
-public sealed class AutoPlayer
+public sealed partial class AutoPlayer
 {
     private const float Deg = 180f / MathF.PI;
     private const float SafeThrow = 10f;
@@ -23,7 +23,7 @@ public sealed class AutoPlayer
     private static readonly PlayerAction[] Worked =
     [
         PlayerAction.MoveForward, PlayerAction.MoveBack, PlayerAction.MoveRight, PlayerAction.Sprint,
-        PlayerAction.Use, PlayerAction.Reload, PlayerAction.Fire, PlayerAction.NextWeapon,
+        PlayerAction.Use, PlayerAction.Reload, PlayerAction.Fire, PlayerAction.NextWeapon, PlayerAction.Grab, PlayerAction.Jump,
     ];
 
     private readonly bool[] _wanted = new bool[PlayerBindings.Table.Count];
@@ -162,6 +162,9 @@ public sealed class AutoPlayer
             WalkTo(world, input, controller, camera, body, Target.Transform.Position, now);
             return;
         }
+        // The mission's own errands: crates to bring, places to visit, the final point.
+        if (RunErrands(world, input, controller, camera, body, now))
+            return;
 
         if (Destination is { } destination && Flat(destination - body.Position).Length() > 1f)
         {

@@ -12,6 +12,8 @@ namespace HollowDawn.Game;
 public static class MissionProps
 {
     public const string CompanionName = "Mara";
+    /// <summary>The tag of crates a drop spot waits for.</summary>
+    public const string CrateTag = "Crate";
 
     private static readonly Color Beacon = new(1f, 0.78f, 0.3f, 0.45f);
 
@@ -135,10 +137,11 @@ public static class MissionProps
         return root;
     }
 
-    /// <summary>A wooden crate the player drags with the grab action (to climb on, to block a way, to reach a ledge).</summary>
+    /// <summary>A wooden crate tagged "Crate" that the player drags with the grab action (to a drop spot, to climb on, to block a way).</summary>
     public static Dragable Crate(GameObject parent, string name, Vector3 foot, float size = 1f)
     {
         var crate = Child(parent.Transform, name, foot + new Vector3(0, size / 2f, 0));
+        crate.Tag = CrateTag;
         crate.AddComponent<BoxCollider>(c => c.Size = new Vector3(size));
         crate.AddComponent<Rigidbody>(b => b.Mass = 25f);
         Mesh(crate.Transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(size), new Color(0.5f, 0.36f, 0.2f));

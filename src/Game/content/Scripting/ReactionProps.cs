@@ -171,6 +171,22 @@ public static class ReactionProps
             r.triggerRecoveryTime = Once;
         });
 
+    /// <summary>
+    /// A marked place where a crate tagged <paramref name="crateTag"/> must be brought (find and carry): the crate
+    /// arriving counts one task of the level, once.
+    /// </summary>
+    public static OnTriggerReaction DropSpot(GameObject parent, string name, Vector3 foot, string crateTag = MissionProps.CrateTag, float size = 2.4f)
+    {
+        var spot = Volume(parent, name, foot + new Vector3(0, 1f, 0), new Vector3(size, 2f, size), r =>
+        {
+            r.action = Mode.OneTaskCompleted;
+            r.tagToTrigger = crateTag;
+            r.triggerRecoveryTime = Once;
+        });
+        Mesh(spot.Transform, PrimitiveShape.Box, new Vector3(0, -0.98f, 0), new Vector3(size, 0.03f, size), new Color(0.9f, 0.75f, 0.2f, 0.6f), new Color(0.4f, 0.3f, 0.05f));
+        return spot;
+    }
+
     /// <summary>A trigger volume of <paramref name="size"/> centred at <paramref name="centre"/> with a reaction set up by <paramref name="configure"/>.</summary>
     public static OnTriggerReaction Volume(GameObject parent, string name, Vector3 centre, Vector3 size, Action<OnTriggerReaction> configure)
     {

@@ -1,0 +1,82 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Game.Tests.Combat;
+using HollowDawn.TestSupport;
+
+namespace HollowDawn.Game.Tests.Content;
+
+/// <summary>The automated player doing a mission's errands in small levels of the scripted pieces, with no zombie about.</summary>
+public sealed class ErrandAutoPlayTests
+{
+    private static (TestWorld T, AutoPlayer Bot) Level(Action<LevelController> configure)
+    {
+        var t = GameFixture.InGamePlay(0, configure);
+        return (t, new AutoPlayer());
+    }
+
+    private static GameObject Content(LevelController c) => c.GameObject;
+
+    [Fact]
+    public void It_drags_the_crate_to_its_place_and_takes_the_keycard_that_opens_the_door()
+    {
+        GameObject? hinge = null;
+        var (t, bot) = Level(c =>
+        {
+            c.dependOnPickups = true;
+            c.itemsToPickCount = 2;
+            MissionProps.Crate(Content(c), "Crate", new Vector3(8, 0, -4));
+            ReactionProps.DropSpot(Content(c), "TruckBed", new Vector3(12, 0, -12));
+            hinge = ReactionProps.Door(Content(c), "OfficeDoor", new Vector3(-4, 0, -14), 0, opensOnApproach: false);
+            ReactionProps.Keycard(Content(c), "Keycard", new Vector3(-2, 0, -4), hinge, countsTask: true);
+        });
+        var level = t.Level();
+
+        Assert.True(t.StepUntilDriven(bot, () => level.IsCompleting, 120), $"tasks left: {level.itemsToPickCount}");
+        Assert.Equal("Open", hinge!.GetComponent<Animator>()!.CurrentState);
+    }
+
+    [Fact]
+    public void It_brings_Mara_to_a_final_point_that_waits_for_her()
+    {
+        FinalPointAndOtherConditions? point = null;
+        var (t, bot) = Level(c =>
+        {
+            c.dependOnFinalPointArrival = true;
+            MissionProps.Companion(Content(c), new Vector3(1, 0, -9));
+            point = MissionProps.FinalPoint(Content(c), "Barn", new Vector3(-3, 0, -28), waitForCompanion: true);
+        });
+        var level = t.Level();
+
+        Assert.True(t.StepUntilDriven(bot, () => level.IsCompleting, 90));
+        Assert.False(point!.horseCondition); // she arrived, not only the player
+    }
+
+    [Fact]
+    public void It_climbs_onto_a_ledge_to_reach_a_point_up_there()
+    {
+        var (t, bot) = Level(c =>
+        {
+            c.dependOnFinalPointArrival = true;
+            MissionProps.ClimbableLedge(Content(c), "LoadingDock", new Vector3(3, 0, -14), 0, new Vector3(8, 1.4f, 6), new Color(0.4f, 0.4f, 0.4f));
+            MissionProps.FinalPoint(Content(c), "DockOffice", new Vector3(3, 1.4f, -18));
+        });
+        var level = t.Level();
+
+        Assert.True(t.StepUntilDriven(bot, () => level.IsCompleting, 60));
+        Assert.True(GameReferences._PlayerReferences!.player!.Transform.Position.Y > 2f); // up on the dock
+    }
+
+    [Fact]
+    public void It_walks_up_to_the_survivors_hears_them_out_and_answers()
+    {
+        var (t, bot) = Level(c =>
+        {
+            c.dependOnChat = true;
+            c.totalChatCounts = 1;
+            ReactionProps.Talk(Content(c), "Survivors", new Vector3(-6, 0, -16), new Vector3(3, 2, 3), "We saw the trucks leave at dawn.", "Take the road past the mill.");
+        });
+        var level = t.Level();
+
+        Assert.True(t.StepUntilDriven(bot, () => level.IsCompleting, 60));
+    }
+}
