@@ -283,12 +283,14 @@ public sealed class UiRouter
         slider.Value += direction * step;
     }
 
+    /// <summary>Steps the focus through the usable controls, only those of the open panel on top while one is open.</summary>
     private void Move(int direction)
     {
         _navigable.Clear();
+        var panel = _panels.Count > 0 ? TopPanel().Transform : null;
         foreach (var node in _scene.Nodes)
         {
-            if (node.GameObject.GetComponent<Selectable>() is { CanInteract: true } s && !_navigable.Contains(s))
+            if (node.GameObject.GetComponent<Selectable>() is { CanInteract: true } s && (panel is null || s.Transform.IsChildOf(panel)) && !_navigable.Contains(s))
                 _navigable.Add(s);
         }
         if (_navigable.Count == 0)
@@ -361,14 +363,6 @@ public sealed class UiRouter
         _refocus = false;
         if (_panels.Count == 0)
             return;
-        var panel = TopPanel().Transform;
-        foreach (var node in _scene.Nodes)
-        {
-            if (node.GameObject.GetComponent<Selectable>() is { CanInteract: true } s && s.Transform.IsChildOf(panel))
-            {
-                Focus(s);
-                return;
-            }
-        }
+        Move(1);
     }
 }

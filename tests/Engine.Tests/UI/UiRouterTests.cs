@@ -361,4 +361,26 @@ public sealed class UiRouterTests
         Assert.Same(first, _t.World.Ui.Focused);
         Assert.True(first.IsFocused);
     }
+
+    [Fact]
+    public void Tab_stays_inside_the_open_panel_on_top()
+    {
+        var behind = Control<Button>("Behind", new Vector2(0, 0), new Vector2(100, 40));
+        var prompt = _t.Create("Prompt", _canvas.Transform);
+        prompt.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(200, 0), new Vector2(400, 300));
+        prompt.AddComponent<CloseOnEscape>();
+        var yes = Control<Button>("Yes", new Vector2(0, 0), new Vector2(100, 40), prompt);
+        var no = Control<Button>("No", new Vector2(0, 60), new Vector2(100, 40), prompt);
+        _t.Step();
+
+        var seen = new List<Selectable?>();
+        for (var i = 0; i < 4; i++)
+        {
+            Key(Engine.Key.Tab);
+            seen.Add(_t.World.Ui.Focused);
+        }
+
+        Assert.Equal([yes, no, yes, no], seen);
+        Assert.False(behind.IsFocused);
+    }
 }
