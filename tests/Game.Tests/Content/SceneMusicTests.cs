@@ -41,4 +41,22 @@ public class SceneMusicTests
         Assert.Equal(7, moments.Select(m => m[0]).Distinct().Count());
         Assert.True(sounds.gameStartAudioSource!.IsPlaying, "the start sting plays as play begins");
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0.25f)]
+    public void The_stored_music_and_effects_volumes_act_on_a_levels_music_and_its_ambience(float music, float effects)
+    {
+        var t = GameFixture.WithScenes(storedLevel: 7);
+        t.Preferences.SetFloat(SettingsKeys.MusicVolume, music);
+        t.Preferences.SetFloat(SettingsKeys.EffectsVolume, effects);
+        t.World.LoadScene(SceneNames.GamePlay);
+        t.Step(5);
+        var flat = t.World.FindObjectsOfType<AudioSource>().Where(s => s.IsPlaying && s.Loop && s.SpatialBlend == 0f).ToArray();
+        var song = flat.Single(s => s.MixGroup == AudioMixGroup.Music);
+        var bed = flat.Single(s => s.Clip == AmbienceSounds.Mill.Clip);
+        Assert.Equal(song.Volume * music, t.World.Audio.Loudness(song), 4);
+        Assert.Equal(bed.Volume * effects, t.World.Audio.Loudness(bed), 4);
+    }
 }

@@ -52,6 +52,13 @@ public static class EnvironmentParts
     public static MeshRenderer Crate(GameObject parent, string name, Vector3 position, float size, Color color) =>
         Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color);
 
+    /// <summary>Marks what a piece is made of, for the sound of steps on it; returns the piece.</summary>
+    public static MeshRenderer Surface(this MeshRenderer piece, SurfaceKind kind)
+    {
+        piece.GameObject.AddComponent<GroundSurface>(g => g.kind = kind);
+        return piece;
+    }
+
     /// <summary>A directional light; a negative <paramref name="pitch"/> points it down.</summary>
     public static Light Sun(GameObject parent, float pitch, float yaw, Color color, float intensity)
     {

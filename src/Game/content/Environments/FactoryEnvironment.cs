@@ -20,7 +20,7 @@ public static class FactoryEnvironment
         EnvironmentParts.Wall(root, "YardWall", new Vector3(-24, 0, 0), new Vector3(1, 4, 50), wall);
         EnvironmentParts.Crate(root, "Container1", new Vector3(8, 0, -4), 2.5f, new Color(0.6f, 0.2f, 0.15f));
         EnvironmentParts.Crate(root, "Container2", new Vector3(11, 0, -4), 2.5f, new Color(0.2f, 0.3f, 0.55f));
-        EnvironmentParts.Crate(root, "Pallet", new Vector3(-8, 0, 6), 1f, crate);
+        EnvironmentParts.Crate(root, "Pallet", new Vector3(-8, 0, 6), 1f, crate).Surface(SurfaceKind.Wood);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-4, 0, -8));
         EnvironmentProps.FlickeringLamp(root, "YardLamp", new Vector3(4, 0, -18), new Color(1f, 0.7f, 0.4f), 12f);
         EnvironmentProps.FlickeringLamp(root, "GateLamp", new Vector3(-20, 0, -12), new Color(0.8f, 0.9f, 1f), 10f);

@@ -20,7 +20,7 @@ public static class TownEnvironment
         EnvironmentParts.Wall(root, "ShopsEast1", new Vector3(12, 0, -20), new Vector3(8, 7, 14), wall);
         EnvironmentParts.Wall(root, "Clinic", new Vector3(12, 0, 0), new Vector3(8, 5, 14), new Color(0.8f, 0.8f, 0.78f));
         EnvironmentParts.Crate(root, "Dumpster", new Vector3(6, 0, -6), 1.6f, new Color(0.2f, 0.35f, 0.25f));
-        EnvironmentParts.Crate(root, "Crate", new Vector3(-6, 0, 10), 1f, crate);
+        EnvironmentParts.Crate(root, "Crate", new Vector3(-6, 0, 10), 1f, crate).Surface(SurfaceKind.Wood);
         EnvironmentProps.LampPost(root, "StreetLamp1", new Vector3(-6.5f, 0, -8), new Color(1f, 0.85f, 0.55f));
         EnvironmentProps.LampPost(root, "StreetLamp2", new Vector3(6.5f, 0, -16), new Color(1f, 0.85f, 0.55f));
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(3, 0, -4));

@@ -64,7 +64,7 @@ public static class TestRangeScene
             var rack = scene.Add(LootPrefabs.WeaponPickups[RackGuns[i]]);
             rack.Transform.LocalPosition = new Vector3(4 + i * 1.6f, 1.15f, 4);
             rack.GetComponent<WeaponAssigner>()!.removeOnUse = false;
-            Solid(level, "Rack " + gun.Name, new Vector3(4 + i * 1.6f, 0.5f, 4), new Vector3(1.2f, 1f, 0.8f), Quaternion.Identity, Wood);
+            Solid(level, "Rack " + gun.Name, new Vector3(4 + i * 1.6f, 0.5f, 4), new Vector3(1.2f, 1f, 0.8f), Quaternion.Identity, Wood).Surface(SurfaceKind.Wood);
         }
 
         SparkPit(level, new Vector3(-6, 0, 8));
@@ -93,10 +93,11 @@ public static class TestRangeScene
         Solid(parent, "Spark plate", foot + new Vector3(0, 0.02f, 0), new Vector3(3, 0.04f, 3), Quaternion.Identity, new Color(0.25f, 0.22f, 0.18f));
     }
 
-    private static void Solid(GameObject parent, string name, Vector3 centre, Vector3 size, Quaternion rotation, Color color)
+    private static MeshRenderer Solid(GameObject parent, string name, Vector3 centre, Vector3 size, Quaternion rotation, Color color)
     {
         var renderer = EnvironmentParts.Static(parent, name, PrimitiveShape.Box, centre, size, color);
         renderer.Transform.LocalRotation = rotation;
+        return renderer;
     }
 
     private static void Crate(GameObject parent, string name, Vector3 position, float size, Quaternion rotation)
@@ -112,6 +113,7 @@ public static class TestRangeScene
             r.Color = Wood;
         });
         go.AddComponent<BoxCollider>();
+        go.AddComponent<GroundSurface>(g => g.kind = SurfaceKind.Wood);
         go.AddComponent<Rigidbody>(b => b.Mass = 8f * size * size * size);
     }
 }
