@@ -178,8 +178,9 @@ internal sealed class StoreCommitter
             }
             return true;
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
+            // Anything at all: an exception that left this thread would end the game, and the changes are safe in memory.
             var status = StoreFile.MarkedReadOnly(_path) ? SaveStatus.ReadOnly : StoreFailure.StatusOf(ex);
             if (status != _failure)
             {

@@ -45,4 +45,26 @@ public sealed class GameStartupTests
             Assert.Contains($"options: --level 2 --data {data.Path}; data folder {data.Path};", h, StringComparison.Ordinal);
         });
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_plays_the_save_read_only_and_leaves_it_as_it_was()
+    {
+        using var data = new TempFolder();
+        var first = GameStartup.Create(new LaunchOptions { DataFolder = data.Path, Level = 4 });
+        first.World.Preferences.EndFrame();
+
+        using (var second = GameStartup.Create(new LaunchOptions { DataFolder = data.Path, Level = 9 }))
+        {
+            Assert.Equal(Engine.SaveStatus.OtherCopy, second.World.Preferences.Status);
+            Assert.Equal(9, PlayerPrefLevelControllers.GetCurrentLevel());
+        }
+
+        first.World.MakeCurrent();
+        Assert.Equal(4, PlayerPrefLevelControllers.GetCurrentLevel());
+        Assert.Equal(Engine.SaveStatus.Saving, first.World.Preferences.Status);
+        first.Dispose();
+        using var later = GameStartup.Create(new LaunchOptions { DataFolder = data.Path });
+        Assert.Equal(4, PlayerPrefLevelControllers.GetCurrentLevel());
+        Assert.Equal(Engine.SaveStatus.Saving, later.World.Preferences.Status);
+    }
 }
