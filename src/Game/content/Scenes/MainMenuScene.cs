@@ -52,6 +52,8 @@ public static class MainMenuScene
         menu.settingsPanel = settings.GameObject;
         menu.volumeSlider = settings.masterVolume;
         ResetPrompt(canvas, menu, resetPrompt);
+        var hint = UiParts.Label(canvas, "KeysHint", "Tab or D-pad: move    Enter or A: choose    Esc or B: back", new Vector2(0, 1), new Vector2(56, -14), new Vector2(420, 24), 15, TextAnchor.MiddleLeft);
+        hint.Color = new Color(0.75f, 0.76f, 0.8f, 0.8f);
     }
 
     private static void Header(GameObject canvas, MainMenuQualityController menu)
