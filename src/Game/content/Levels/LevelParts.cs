@@ -75,7 +75,7 @@ public static class LevelParts
         return go;
     }
 
-    /// <summary>A patch where time runs at half speed while the player stands in it, shown by a faint blue shimmer.</summary>
+    /// <summary>A patch where time runs at half speed while the player stands in it, shown by a faint blue shimmer and rising motes.</summary>
     public static GameObject SlowMotionZone(GameObject parent, Vector3 foot)
     {
         const float size = 7f, height = 3f;
@@ -91,8 +91,23 @@ public static class LevelParts
         shimmer.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = PrimitiveShape.Cylinder;
-            r.Color = new Color(0.3f, 0.6f, 1f, 0.35f);
-            r.Emissive = new Color(0.1f, 0.25f, 0.5f);
+            r.Color = new Color(0.35f, 0.55f, 1f, 0.2f);
+            r.Emissive = new Color(0.15f, 0.35f, 0.8f);
+        });
+        // Motes drifting up slowly: this ground is not water, time itself is thick here.
+        Child(zone.Transform, "Motes", new Vector3(0, -height / 2f, 0)).AddComponent<ParticleSystem>(p =>
+        {
+            p.Additive = true;
+            p.EmissionRate = 14f;
+            p.MaxParticles = 60;
+            p.Lifetime = 3f;
+            p.StartSpeed = 0.5f;
+            p.Spread = 1f;
+            p.StartSize = 0.12f;
+            p.EndSize = 0.04f;
+            p.Gravity = -0.15f;
+            p.StartColor = new Color(0.5f, 0.75f, 1f, 0.9f);
+            p.EndColor = new Color(0.3f, 0.5f, 1f, 0f);
         });
         Child(zone.Transform, "Glow", Vector3.Zero).AddComponent<Light>(l =>
         {
