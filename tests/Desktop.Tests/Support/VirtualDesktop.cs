@@ -95,6 +95,14 @@ internal sealed class VirtualDesktop : IDisposable
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>A quick tap at a window point: press and release sent together, as a touchpad's tap-to-click does.</summary>
+    public void Tap(int x, int y)
+    {
+        FocusGame();
+        Run("xdotool", "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Run("xdotool", "click", "1");
+    }
+
     public PngImage Photograph(string path)
     {
         Run("import", "-window", "root", "-depth", "8", "-define", "png:color-type=2", path);

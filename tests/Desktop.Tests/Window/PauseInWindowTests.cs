@@ -14,9 +14,36 @@ public sealed class PauseInWindowTests
         }
         using var data = new TempFolder();
         using var desktop = VirtualDesktop.Start();
-        desktop.Launch("--level", "0", "--data", data.Path, "--seed", "3");
+        PauseLevelZero(desktop, data.Path);
 
-        // Answer the objective once it has been read, and Esc: the machine may be busy, so try again until it shows.
+        // Still running and still answering: Esc again resumes.
+        desktop.Press("Escape");
+        Thread.Sleep(800);
+        Assert.True(desktop.GameRunning);
+        Assert.False(ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "resumed.png"))), "the second Esc did not resume");
+    }
+
+    [WindowFact]
+    public void A_quick_tap_on_the_pause_panel_s_resume_button_presses_it()
+    {
+        if (!VirtualDesktop.ToolsPresent)
+        {
+            Assert.False(GameProcess.WindowRequired, "driving the window needs Xvfb, xdotool and ImageMagick's import");
+            return;
+        }
+        using var data = new TempFolder();
+        using var desktop = VirtualDesktop.Start();
+        PauseLevelZero(desktop, data.Path);
+
+        desktop.Tap(640, 324); // "Resume", pressed and released within one frame
+        Thread.Sleep(800);
+        Assert.False(ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "tapped.png"))), "the tap on Resume was lost");
+    }
+
+    /// <summary>Starts level 0, answers the objective once it has been read, and presses Esc until the pause panel shows (the machine may be busy).</summary>
+    private static void PauseLevelZero(VirtualDesktop desktop, string folder)
+    {
+        desktop.Launch("--level", "0", "--data", folder, "--seed", "3");
         var paused = false;
         for (var attempt = 0; attempt < 12 && !paused; attempt++)
         {
@@ -24,19 +51,13 @@ public sealed class PauseInWindowTests
             desktop.Press("Return");
             Thread.Sleep(600);
             if (attempt == 0)
-                Assert.False(ShowsPausePanel(desktop.Photograph(Path.Combine(data.Path, "play.png"))), "a pause panel before Esc");
+                Assert.False(ShowsPausePanel(desktop.Photograph(Path.Combine(folder, "play.png"))), "a pause panel before Esc");
             desktop.Press("Escape");
             Thread.Sleep(800);
             Assert.True(desktop.GameRunning, "Esc closed the game");
-            paused = ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "paused.png")));
+            paused = ShowsPausePanel(Look(desktop, Path.Combine(folder, "paused.png")));
         }
         Assert.True(paused, "Esc in play did not show the pause panel");
-
-        // Still running and still answering: Esc again resumes.
-        desktop.Press("Escape");
-        Thread.Sleep(800);
-        Assert.True(desktop.GameRunning);
-        Assert.False(ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "resumed.png"))), "the second Esc did not resume");
     }
 
     /// <summary>A photograph of the game, after closing the house ad card that pausing and resuming may show over it.</summary>
