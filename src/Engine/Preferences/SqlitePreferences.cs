@@ -65,7 +65,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         if (lockOutcome == FolderLock.Outcome.HeldByAnotherCopy)
         {
             log.Warning($"Another copy of the game is using the save {path} ({lockFailure}); this copy reads it and keeps no changes.");
-            return ReadOnly(path, log, busyTimeoutSeconds, SaveStatus.OtherCopy);
+            return ReadOnlyCopy(path, log, busyTimeoutSeconds);
         }
 
         if (TryOpenWritable(path, log, busyTimeoutSeconds, folderLock, SaveStatus.Saving, out var openFailure) is { } store)
@@ -222,9 +222,10 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         return false;
     }
 
-    private static IPreferences ReadOnly(string path, Log log, int busyTimeoutSeconds, SaveStatus status)
+    /// <summary>The save as a second copy of the game sees it: loaded once, then kept in memory only.</summary>
+    private static IPreferences ReadOnlyCopy(string path, Log log, int busyTimeoutSeconds)
     {
-        var store = new MemoryPreferences(status);
+        var store = new MemoryPreferences(SaveStatus.OtherCopy);
         if (File.Exists(path) && !TryLoadReadOnly(store, path, log, busyTimeoutSeconds, out var failure))
             log.Error($"The save {path} cannot be read ({failure}); this copy starts from nothing and keeps no changes.");
         return store;
