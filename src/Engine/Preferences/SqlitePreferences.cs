@@ -16,7 +16,6 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(10);
 
     private readonly Log _log;
-    private readonly FolderLock? _folderLock;
     private readonly List<PreferenceChange> _pending = new();
     private StoreCommitter _committer = null!;
     private int _transactionStart = -1;
@@ -25,11 +24,10 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
     private bool _warnedOpenTransaction;
     private bool _warnedClosed;
 
-    private SqlitePreferences(string path, Log log, FolderLock? folderLock)
+    private SqlitePreferences(string path, Log log)
     {
         FilePath = path;
         _log = log;
-        _folderLock = folderLock;
     }
 
     public string FilePath { get; }
@@ -95,7 +93,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
 
         // A passing or access failure: play the progress the file holds and leave the file as it is.
         var status = StoreFile.MarkedReadOnly(path) ? SaveStatus.ReadOnly : StoreFailure.StatusOf(failure);
-        var readable = new SqlitePreferences(path, log, folderLock);
+        var readable = new SqlitePreferences(path, log);
         if (!TryLoadReadOnly(readable, path, log, busyTimeoutSeconds, out var readFailure))
         {
             folderLock?.Dispose();
@@ -103,7 +101,7 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         }
         log.Error($"The save {path} cannot be written ({failure.Message}); its progress is loaded, changes stay in memory and the game tries again to save them.");
         readable.Report(status);
-        readable.StartWriter(null, busyTimeoutSeconds, status);
+        readable.StartWriter(null, folderLock, busyTimeoutSeconds, status);
         return readable;
     }
 
@@ -135,7 +133,6 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         HandPending(all: true);
         _committer.Close(CloseWait);
         _committer.DrainLines(_log);
-        _folderLock?.Dispose();
     }
 
     private protected override void Changed(string? key, PreferenceValue? value)
@@ -177,8 +174,8 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
             _transactionStart = Math.Max(0, _transactionStart - count);
     }
 
-    private void StartWriter(SqliteConnection? connection, int busyTimeoutSeconds, SaveStatus status) =>
-        _committer = new StoreCommitter(FilePath, connection, busyTimeoutSeconds, status, Report);
+    private void StartWriter(SqliteConnection? connection, FolderLock? folderLock, int busyTimeoutSeconds, SaveStatus status) =>
+        _committer = new StoreCommitter(FilePath, connection, folderLock, busyTimeoutSeconds, status, Report);
 
     private static SqlitePreferences? TryOpenWritable(string path, Log log, int busyTimeoutSeconds, FolderLock? folderLock, SaveStatus status, out Exception? failure)
     {
@@ -186,10 +183,10 @@ public sealed class SqlitePreferences : MemoryPreferences, IDisposable
         try
         {
             connection = StoreConnection.OpenWritable(path, busyTimeoutSeconds, log);
-            var store = new SqlitePreferences(path, log, folderLock);
+            var store = new SqlitePreferences(path, log);
             StoreSchema.LoadInto(store, connection, log);
             store.Report(status);
-            store.StartWriter(connection, busyTimeoutSeconds, SaveStatus.Saving);
+            store.StartWriter(connection, folderLock, busyTimeoutSeconds, SaveStatus.Saving);
             failure = null;
             return store;
         }

@@ -32,18 +32,22 @@ internal sealed class StoreCommitter
     private ChangeSet _working = new();
     private SqliteConnection? _connection;
     private StoreCommands? _commands;
+    private FolderLock? _folderLock;
+    private bool _ownedElsewhere;
     private SaveStatus _failure = SaveStatus.Saving;
 
     private long _durable;
 
     /// <summary>
     /// Starts the writer on <paramref name="connection"/>, or without one (a save that could not be opened for
-    /// writing, whose <paramref name="failure"/> it reports until a later try opens it).
+    /// writing, whose <paramref name="failure"/> it reports until a later try opens it). It holds
+    /// <paramref name="folderLock"/> while it lives, and takes it before it writes when it came without one.
     /// </summary>
-    public StoreCommitter(string path, SqliteConnection? connection, int busyTimeoutSeconds, SaveStatus failure, Action<SaveStatus> report)
+    public StoreCommitter(string path, SqliteConnection? connection, FolderLock? folderLock, int busyTimeoutSeconds, SaveStatus failure, Action<SaveStatus> report)
     {
         _path = path;
         _connection = connection;
+        _folderLock = folderLock;
         _busyTimeoutSeconds = busyTimeoutSeconds;
         _failure = failure;
         _report = report;
@@ -159,6 +163,7 @@ internal sealed class StoreCommitter
         }
         _commands?.Dispose();
         _connection?.Dispose();
+        _folderLock?.Dispose();
     }
 
     private bool TryCommit()
@@ -181,7 +186,9 @@ internal sealed class StoreCommitter
         catch (Exception ex)
         {
             // Anything at all: an exception that left this thread would end the game, and the changes are safe in memory.
-            var status = StoreFile.MarkedReadOnly(_path) ? SaveStatus.ReadOnly : StoreFailure.StatusOf(ex);
+            var status = _ownedElsewhere ? SaveStatus.OtherCopy
+                : StoreFile.MarkedReadOnly(_path) ? SaveStatus.ReadOnly
+                : StoreFailure.StatusOf(ex);
             if (status != _failure)
             {
                 Say(LogLevel.Error, $"Could not save to {_path} ({ex.Message}); the game goes on with the changes in memory and tries again.");
@@ -199,6 +206,14 @@ internal sealed class StoreCommitter
 
     private void Reopen()
     {
+        // A save opened without the lock (its folder was read-only) is written only once this copy owns it.
+        if (_folderLock is null)
+        {
+            _folderLock = FolderLock.TryTake(_path + ".lock", out var outcome, out var why);
+            _ownedElsewhere = outcome == FolderLock.Outcome.HeldByAnotherCopy;
+            if (_folderLock is null)
+                throw new UnauthorizedAccessException($"the save's lock cannot be taken ({why})");
+        }
         var connection = StoreConnection.OpenWritable(_path, _busyTimeoutSeconds);
         _commands = new StoreCommands(connection);
         _connection = connection;
