@@ -61,7 +61,8 @@ public class DistanceIdentifier : Behaviour
         return metres;
     }
 
-    private Transform? FindPlayer() => FindObjectOfType<PlayerReferences>()?.player?.Transform;
+    /// <summary>The scene's player by its references, or by its tag in a scene that keeps none (the test range).</summary>
+    private Transform? FindPlayer() => (FindObjectOfType<PlayerReferences>()?.player ?? World.FindWithTag("Player"))?.Transform;
 
     private static bool Present([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? t) => t is not null && GameObject.IsAlive(t.GameObject);
 }

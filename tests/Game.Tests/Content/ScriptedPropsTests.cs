@@ -34,7 +34,7 @@ public sealed class ScriptedPropsTests
         Visit(t, player, new Vector3(30, 0, 31.5f), 1.2);
         Assert.Equal("Open", hinge.GetComponent<Animator>()!.CurrentState);
         Assert.Equal(1, creak.PlayCount);
-        Assert.InRange(Vector3.Dot(hinge.Transform.Forward, Vector3.UnitX), 0.9f, 1f); // turned about a right angle
+        Assert.InRange(Vector3.Dot(hinge.Transform.Forward, -Vector3.UnitX), 0.9f, 1f); // turned about a right angle, away from the player
 
         Visit(t, player, new Vector3(30, 0, 40), 3);
         Visit(t, player, new Vector3(30, 0, 31.5f), 1.2);

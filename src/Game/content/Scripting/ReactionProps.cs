@@ -35,8 +35,8 @@ public static class ReactionProps
         hinge.AddComponent<ClipPlayer>(p =>
         {
             p.FollowAnimator = true;
-            p.Clips.Add(new TransformClip("Open", TransformKey.At(0, hinge.Transform.LocalPosition), TransformKey.At(DoorSwingSeconds, hinge.Transform.LocalPosition, yawDegrees: -100f)));
-            p.Clips.Add(new TransformClip("Closed", TransformKey.At(0, hinge.Transform.LocalPosition, yawDegrees: -100f), TransformKey.At(DoorSwingSeconds, hinge.Transform.LocalPosition)));
+            p.Clips.Add(new TransformClip("Open", TransformKey.At(0, hinge.Transform.LocalPosition), TransformKey.At(DoorSwingSeconds, hinge.Transform.LocalPosition, yawDegrees: 100f)));
+            p.Clips.Add(new TransformClip("Closed", TransformKey.At(0, hinge.Transform.LocalPosition, yawDegrees: 100f), TransformKey.At(DoorSwingSeconds, hinge.Transform.LocalPosition)));
         });
         hinge.AddComponent<AudioSource>(a =>
         {
@@ -50,7 +50,7 @@ public static class ReactionProps
         Solid(root, "PostRight", new Vector3(width / 2f + 0.1f, height / 2f + 0.1f, 0), new Vector3(0.2f, height + 0.2f, 0.25f), Iron);
         Solid(root, "Lintel", new Vector3(0, height + 0.15f, 0), new Vector3(width + 0.4f, 0.3f, 0.25f), Iron);
         if (opensOnApproach)
-            Volume(root, "Approach", new Vector3(0, 1, 1.4f), new Vector3(width + 1f, 2, 2.2f), r =>
+            Volume(root, "Approach", new Vector3(0, 1, 1.6f), new Vector3(width + 3f, 2, 2.6f), r =>
             {
                 r.action = Mode.AnimatorDoorToggle;
                 r.target = hinge;

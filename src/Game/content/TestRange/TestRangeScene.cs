@@ -4,8 +4,8 @@ using HollowDawn.Engine;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// A lit yard for trying the player out: ramps, steps, crates that fall and tumble, a wall to mark, and racks
-/// of guns to take with E. Started from the command line with <c>--scene TestRange</c>.
+/// A lit yard for trying the player out: ramps, steps, crates that fall and tumble, a wall to mark, racks
+/// of guns to take with E, and the levels' scripted pieces. Started from the command line with <c>--scene TestRange</c>.
 /// </summary>
 public static class TestRangeScene
 {
@@ -68,6 +68,7 @@ public static class TestRangeScene
         }
 
         SparkPit(level, new Vector3(-6, 0, 8));
+        ScriptedCorner(level);
         EnvironmentProps.FlickeringLamp(level, "Range lamp", new Vector3(-3, 0, -13), new Color(1f, 0.85f, 0.6f));
         EnvironmentProps.FireBarrel(level, "Fire barrel", new Vector3(12, 0, 8));
         EnvironmentProps.Soundscape(level, AmbienceSounds.Farm, MusicTracks.Gameplay);
@@ -75,6 +76,24 @@ public static class TestRangeScene
 
         var player = scene.Add(PlayerPrefab.Build());
         player.Transform.LocalPosition = new Vector3(0, 1.1f, 6);
+    }
+
+    /// <summary>
+    /// The levels' scripted pieces on the east side: a door and a gate that open as the player comes up, a chest, a crate
+    /// to drag (F) to its spot, a ledge to climb onto (jump at it) with a beacon on top, and Mara, who follows.
+    /// </summary>
+    private static void ScriptedCorner(GameObject level)
+    {
+        Solid(level, "Door wall west", new Vector3(14.1f, 1.3f, -4), new Vector3(2.2f, 2.6f, 0.3f), Quaternion.Identity, Brick);
+        Solid(level, "Door wall east", new Vector3(18.6f, 1.3f, -4), new Vector3(3.2f, 2.6f, 0.3f), Quaternion.Identity, Brick);
+        ReactionProps.Door(level, "Door", new Vector3(16, 0, -4), 0);
+        ReactionProps.Gate(level, "Gate", new Vector3(23.5f, 0, -4), 0, opensOnApproach: true);
+        MissionProps.Chest(level, "Chest", new Vector3(13.5f, 0, 2), 180);
+        MissionProps.Crate(level, "Drag crate", new Vector3(18, 0, 2));
+        ReactionProps.DropSpot(level, "Crate spot", new Vector3(23, 0, 2));
+        MissionProps.ClimbableLedge(level, "Ledge", new Vector3(20, 0, -12), 0, new Vector3(6, 1.4f, 4), Concrete);
+        MissionProps.FinalPoint(level, "Ledge beacon", new Vector3(20, 1.4f, -14));
+        MissionProps.Companion(level, new Vector3(2, 0, 8));
     }
 
     /// <summary>A square of broken wiring: jump (Space) while standing in it and it throws sparks; F3 rings it.</summary>
