@@ -7,9 +7,8 @@ using Color = HollowDawn.Engine.Color;
 namespace HollowDawn.Desktop.Ui;
 
 /// <summary>
-/// The immediate-mode pass in screen pixels; world lines are projected through the main camera. Buttons answer
-/// the pointer only while the cursor is free, and a press counts when it is released over the button it began on.
-/// F3 shows and hides the debug drawings.
+/// The immediate-mode pass in screen pixels; world lines are projected through the main camera, buttons answer as
+/// <see cref="ImmediateButtons"/> decides. F3 shows and hides the debug drawings.
 /// </summary>
 internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
 {
@@ -19,13 +18,8 @@ internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
     private static readonly Color ButtonHover = new(0.26f, 0.28f, 0.31f, 0.95f);
     private static readonly Color ButtonHeld = new(0.1f, 0.1f, 0.12f, 0.95f);
 
+    private readonly ImmediateButtons _buttons = new();
     private Engine.Camera? _camera;
-    private bool _cursorFree;
-    private Vector2 _pointer;
-    private bool _pressedNow;
-    private bool _releasedNow;
-    /// <summary>The rectangle the current press began on, so a drag off the button cancels the click.</summary>
-    private Rectangle? _pressedOn;
 
     /// <summary>Editor-style debug drawings, switched with F3.</summary>
     public bool ShowGizmos { get; private set; }
@@ -37,15 +31,10 @@ internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
             ShowGizmos = !ShowGizmos;
         _camera = Engine.Camera.FindMain(world);
         // The frame's edges, which keep a quick tap pressed and released between two frames.
-        _cursorFree = !input.CursorLocked;
-        _pointer = input.MousePosition;
-        _pressedNow = input.GetMouseButtonDown(Engine.MouseButton.Left);
-        _releasedNow = input.GetMouseButtonUp(Engine.MouseButton.Left);
-        if (_pressedNow || !_cursorFree)
-            _pressedOn = null;
+        _buttons.Begin(input.MousePosition, input.GetMouseButtonDown(Engine.MouseButton.Left), input.GetMouseButtonUp(Engine.MouseButton.Left),
+            cursorFree: !input.CursorLocked);
         world.RunGui(this);
-        if (_releasedNow)
-            _pressedOn = null;
+        _buttons.End();
     }
 
     public void Label(Vector2 position, string text, float size, Color color) =>
@@ -57,11 +46,7 @@ internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
     public bool Button(Vector2 position, Vector2 size, string label)
     {
         var rect = new Rectangle(position, size);
-        var over = _cursorFree && Raylib.CheckCollisionPointRec(_pointer, rect);
-        if (over && _pressedNow)
-            _pressedOn = rect;
-        var held = _pressedOn is { } p && Same(p, rect);
-        var clicked = held && over && _releasedNow;
+        var (over, held, clicked) = _buttons.Button(position, size);
         var face = held && over ? ButtonHeld : over ? ButtonHover : ButtonFace;
         Shapes.Rounded(rect, 8f, face);
         Raylib.DrawRectangleLinesEx(rect, 1.5f, ColorConvert.ToRaylib(new Color(0.7f, 0.72f, 0.75f, 0.8f)));
@@ -81,6 +66,4 @@ internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
             return;
         Raylib.DrawLineV(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), ColorConvert.ToRaylib(color));
     }
-
-    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }
