@@ -12,6 +12,11 @@ public sealed class RecordingGui : IImmediateGui
 
     public List<string> Labels { get; } = new();
 
+    /// <summary>Each label with where it was drawn and its size.</summary>
+    public List<(Vector2 Position, float Size, string Text)> PlacedLabels { get; } = new();
+
+    public List<(Vector2 Position, Vector2 Size)> Boxes { get; } = new();
+
     /// <summary>Labels of the buttons that answer as clicked in the next pass only.</summary>
     public HashSet<string> ClickNext { get; } = new();
 
@@ -23,15 +28,21 @@ public sealed class RecordingGui : IImmediateGui
         Lines.Clear();
         Buttons.Clear();
         Labels.Clear();
+        PlacedLabels.Clear();
+        Boxes.Clear();
         if (click is not null)
             ClickNext.Add(click);
         world.RunGui(this);
         ClickNext.Clear();
     }
 
-    public void Label(Vector2 position, string text, float size, Color color) => Labels.Add(text);
+    public void Label(Vector2 position, string text, float size, Color color)
+    {
+        Labels.Add(text);
+        PlacedLabels.Add((position, size, text));
+    }
 
-    public void Box(Vector2 position, Vector2 size, Color color) { }
+    public void Box(Vector2 position, Vector2 size, Color color) => Boxes.Add((position, size));
 
     public bool Button(Vector2 position, Vector2 size, string label)
     {
