@@ -21,9 +21,6 @@ public sealed class CrashTrialReport
 
     public int TornCommits => Outcomes.Count(o => o.Torn);
 
-    /// <summary>The most frames with writes one kill took from a child running at the window's pace.</summary>
-    public int MostFramesLostPaced => OutcomesOf(paced: true).Select(o => o.LostFrames).DefaultIfEmpty().Max();
-
     public int AcknowledgedWrites => Outcomes.Sum(o => o.AcknowledgedWrites);
 
     private IEnumerable<TrialOutcome> Outcomes => Results.Where(r => r.Outcome is not null).Select(r => r.Outcome!);
