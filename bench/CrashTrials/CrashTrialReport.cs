@@ -48,6 +48,9 @@ public sealed class CrashTrialReport
         }
         foreach (var failure in Failures.Take(10))
             output.WriteLine("  failed: " + failure);
+        var logged = Results.Where(r => r.ChildLog is not null).ToList();
+        if (logged.Count > 0)
+            output.WriteLine($"runs whose game logged a warning or an error: {logged.Count}, e.g. {logged[0].ChildLog}");
     }
 
     private static string Describe(TrialOutcome o) => o.Torn ? "torn commit: the save matches no frame's end" : $"{o.LostAcknowledged} acknowledged writes lost";

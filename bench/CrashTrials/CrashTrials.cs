@@ -115,7 +115,7 @@ public static class CrashTrials
         if (Directory.GetFiles(folder, "*.corrupt-*").Length > 0)
             return TrialResult.Failed(paced, "a file was moved aside");
         var outcome = TrialCheck.Compare(before, journal, disk);
-        return new TrialResult(paced, outcome, errors.Count == 0 ? null : "child logged: " + errors[0]);
+        return new TrialResult(paced, outcome, null, errors.FirstOrDefault());
     }
 
     /// <summary>The save's contents as the journal spells them; false when it does not open cleanly for writing.</summary>
