@@ -7,7 +7,7 @@ namespace HollowDawn.Desktop.Rendering;
 
 /// <summary>
 /// Frames per second and the mean frame time over the last half second, from the real clock between presented
-/// frames, drawn small in the top-left corner under the pause button. The text is formatted into a reused buffer,
+/// frames, drawn small in the window's top-left corner, above the HUD's and the menu's first rows. The text is formatted into a reused buffer,
 /// so showing it allocates nothing.
 /// </summary>
 internal sealed class FrameRateCounter(FontSet fonts)
@@ -52,11 +52,11 @@ internal sealed class FrameRateCounter(FontSet fonts)
         if (_length == 0)
             return;
         var scale = Math.Clamp(Math.Min(width / 1280f, height / 800f), 0.5f, 2f);
-        var size = 18 * scale;
+        var size = 14 * scale;
         var text = new ReadOnlySpan<char>(_text, 0, _length);
-        var at = new Vector2(24 * scale, 92 * scale);
-        var pad = 6 * scale;
-        Raylib.DrawRectangleRec(new Rectangle(at.X - pad, at.Y - pad / 2, fonts.Measure(text, size) + 2 * pad, size + pad), Backing);
+        var pad = 4 * scale;
+        var at = new Vector2(pad, pad / 2);
+        Raylib.DrawRectangleRec(new Rectangle(0, 0, fonts.Measure(text, size) + 2 * pad, size + pad), Backing);
         fonts.Draw(text, at, size, Ink);
     }
 
