@@ -80,33 +80,44 @@ public sealed partial class World
     private void RunList(List<Behaviour?> list, Callback kind)
     {
         var count = list.Count;
-        var i = 0;
-        // One guard around the whole walk keeps the common call cheap; a throw is reported and the walk goes on.
-        while (i < count)
+        _listAt = 0;
+        // The walk runs outside the guard, so its counter stays in a register; a throw is reported and the walk goes
+        // on behind it.
+        while (_listAt < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var b = list[i];
-                    // A behaviour destroyed earlier this frame is absent; it is torn down at the end of the frame.
-                    if (b is null || !b.IsRunning)
-                        continue;
-                    switch (kind)
-                    {
-                        case Callback.Update: b.Update(); break;
-                        case Callback.FixedUpdate: b.FixedUpdate(); break;
-                        case Callback.LateUpdate: b.LateUpdate(); break;
-                        default: Call(b, kind); break;
-                    }
-                }
+                Walk(list, count, kind);
             }
             catch (Exception ex)
             {
-                ReportException(list[i]!, kind.ToString(), ex);
-                i++;
+                ReportException(list[_listAt]!, kind.ToString(), ex);
+                _listAt++;
             }
         }
+    }
+
+    /// <summary>The behaviour a callback walk is calling, for the guard in <see cref="RunList"/>.</summary>
+    private int _listAt;
+
+    private void Walk(List<Behaviour?> list, int count, Callback kind)
+    {
+        for (var i = _listAt; i < count; i++)
+        {
+            var b = list[i];
+            // A behaviour destroyed earlier this frame is absent; it is torn down at the end of the frame.
+            if (b is null || !b.IsRunning)
+                continue;
+            _listAt = i;
+            switch (kind)
+            {
+                case Callback.Update: b.Update(); break;
+                case Callback.FixedUpdate: b.FixedUpdate(); break;
+                case Callback.LateUpdate: b.LateUpdate(); break;
+                default: Call(b, kind); break;
+            }
+        }
+        _listAt = count;
     }
 
     private void RunPendingStarts()

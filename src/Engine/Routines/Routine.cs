@@ -101,18 +101,26 @@ public sealed class Routine
     /// <summary>Runs the routine up to its next wait.</summary>
     internal void Step(double now, double unscaledNow)
     {
-        _wait = Wait.Frame;
-        _until = null;
-        _other = null;
-        while (_current is not null)
+        // Most steps follow a one-frame wait, which left nothing to clear.
+        if (_wait != Wait.Frame)
         {
-            if (!_current.MoveNext())
+            _wait = Wait.Frame;
+            _until = null;
+            _other = null;
+        }
+        var current = _current;
+        while (current is not null)
+        {
+            var more = current.MoveNext();
+            if (IsDone)
+                return; // it stopped itself
+            if (!more)
             {
-                _current = _callers is { Count: > 0 } ? _callers.Pop() : null;
+                current = _current = _callers is { Count: > 0 } ? _callers.Pop() : null;
                 continue;
             }
             // Most common yields first: one frame, then a scaled wait.
-            var yielded = _current.Current;
+            var yielded = current.Current;
             switch (yielded)
             {
                 case null:
@@ -135,8 +143,8 @@ public sealed class Routine
                     _other = other == this ? null : other;
                     return;
                 case IEnumerator nested:
-                    (_callers ??= new Stack<IEnumerator>()).Push(_current);
-                    _current = nested;
+                    (_callers ??= new Stack<IEnumerator>()).Push(current);
+                    current = _current = nested;
                     continue;
                 default:
                     return; // anything else waits one frame

@@ -67,70 +67,78 @@ public sealed class RoutineScheduler
     internal void Tick()
     {
         var time = _world.Time;
-        var frame = time.FrameCount;
-        var now = time.Time;
-        var unscaledNow = time.UnscaledTime;
         var recheckAll = _recheck;
         _recheck = false;
         // Routines started during this pass already ran their first step; they wait for the next frame.
         // Finished routines are dropped in the same walk; new ones are only ever appended behind it.
         var count = _count;
-        var write = 0;
-        var i = 0;
-        // One guard around the whole walk keeps the common step cheap; a throw ends that routine and the walk goes on.
-        while (i < count)
+        _walkAt = 0;
+        _walkWrite = 0;
+        // The walk runs outside the guard, so its counters stay in registers; a throw ends that routine and the walk
+        // goes on behind it.
+        while (_walkAt < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var slot = _slots[i];
-                    var stepped = false;
-                    var due = (slot.Unscaled ? unscaledNow : now) >= slot.ResumeAt;
-                    var check = recheckAll || _recheck;
-                    if (slot.StartedFrame != frame && (due || check))
-                    {
-                        // Nothing ended since the last walk, so a routine due on the clock needs no further question.
-                        var r = slot.Routine;
-                        if ((due && slot.OnTheClock && !check) || r.MayResume(now, unscaledNow))
-                        {
-                            r.Step(now, unscaledNow);
-                            slot.ResumeAt = r.ResumeAt;
-                            slot.Unscaled = r.Unscaled;
-                            slot.OnTheClock = r.WaitsOnTheClock;
-                            stepped = true;
-                        }
-                        if (r.IsDone)
-                            continue;
-                    }
-                    if (write != i)
-                    {
-                        _slots[write] = slot;
-                    }
-                    else if (stepped)
-                    {
-                        // Only the wait changed: plain numbers are cheaper to store than the whole slot.
-                        _slots[i].ResumeAt = slot.ResumeAt;
-                        _slots[i].Unscaled = slot.Unscaled;
-                        _slots[i].OnTheClock = slot.OnTheClock;
-                    }
-                    write++;
-                }
+                Walk(count, time.FrameCount, time.Time, time.UnscaledTime, recheckAll);
             }
             catch (Exception ex)
             {
-                Failed(_slots[i].Routine, ex);
-                i++;
+                Failed(_slots[_walkAt].Routine, ex);
+                _walkAt++;
             }
         }
         // Routines started during the walk: keep those still running, in order.
-        for (i = count; i < _count; i++)
+        var write = _walkWrite;
+        for (var i = count; i < _count; i++)
         {
             if (!_slots[i].Routine.IsDone)
                 _slots[write++] = _slots[i];
         }
         Array.Clear(_slots, write, _count - write);
         _count = write;
+    }
+
+    /// <summary>Where the walk is: the slot it steps and where the next kept slot goes, for the guard in <see cref="Tick"/>.</summary>
+    private int _walkAt, _walkWrite;
+
+    private void Walk(int count, int frame, double now, double unscaledNow, bool recheckAll)
+    {
+        var write = _walkWrite;
+        for (var i = _walkAt; i < count; i++)
+        {
+            // In place: a routine started by a step may grow the array, so the slot is found again after one.
+            var slots = _slots;
+            ref var slot = ref slots[i];
+            if (slot.StartedFrame != frame)
+            {
+                var due = (slot.Unscaled ? unscaledNow : now) >= slot.ResumeAt;
+                var check = recheckAll || _recheck;
+                if (due || check)
+                {
+                    // Nothing ended since the last walk, so a routine due on the clock needs no further question.
+                    var r = slot.Routine;
+                    _walkAt = i;
+                    _walkWrite = write;
+                    if ((due && slot.OnTheClock && !check) || r.MayResume(now, unscaledNow))
+                    {
+                        r.Step(now, unscaledNow);
+                        if (!ReferenceEquals(slots, _slots))
+                            slot = ref _slots[i];
+                        slot.ResumeAt = r.ResumeAt;
+                        slot.Unscaled = r.Unscaled;
+                        slot.OnTheClock = r.WaitsOnTheClock;
+                    }
+                    if (r.IsDone)
+                        continue;
+                }
+            }
+            if (write != i)
+                _slots[write] = slot;
+            write++;
+        }
+        _walkAt = count;
+        _walkWrite = write;
     }
 
     private void Failed(Routine routine, Exception ex)

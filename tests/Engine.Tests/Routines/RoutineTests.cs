@@ -54,6 +54,18 @@ public sealed class RoutineTests
             throw new InvalidOperationException("jammed");
         }
 
+        public Routine? Self;
+
+        public IEnumerator StopsItself()
+        {
+            yield return null;
+            Reached.Add("stopping");
+            StopCoroutine(Self);
+            Reached.Add("still in this step");
+            yield return null;
+            Reached.Add("never");
+        }
+
         public IEnumerator StopsAll()
         {
             Reached.Add("stopping");
@@ -166,6 +178,18 @@ public sealed class RoutineTests
             t.Step(2);
             Assert.Equal(reached, r.Reached.Count);
         }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_finishes_its_step_quietly_and_ends()
+    {
+        var (t, r) = Make();
+        r.Self = r.StartCoroutine(r.StopsItself());
+        t.Step(3);
+        Assert.Equal(new[] { "stopping", "still in this step" }, r.Reached);
+        Assert.True(r.Self.IsDone);
+        Assert.Empty(t.Errors);
+        Assert.Equal(0, t.World.Routines.Count);
     }
 
     [Fact]
