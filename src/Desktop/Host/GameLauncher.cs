@@ -15,8 +15,6 @@ internal static class GameLauncher
             return ExitNoWindow;
         }
         using var startup = GameStartup.Create(options, string.Join(' ', args));
-        // The game's sounds are synthesized at start; off the main thread, so the first frame does not wait for them.
-        _ = Task.Run(Game.GameSounds.WarmUp);
         var world = startup.World;
         using var host = GameHost.Open(world, options, Console.Error);
         if (host is null)

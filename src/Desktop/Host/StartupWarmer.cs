@@ -4,11 +4,12 @@ using System.Runtime.CompilerServices;
 namespace HollowDawn.Desktop.Host;
 
 /// <summary>
-/// Does on a background thread from start-up on what a first use would otherwise do inside a frame: compiling the
-/// game's code (the first kill, ad or hand-over of a level compiled 180-250 methods, 15-55 ms in one frame) and
-/// synthesizing its sounds (a level in new surroundings made its music in the frame it arrived, 50 ms). The
+/// Does off the main thread from start-up on what a first use would otherwise do inside a frame: synthesizing the
+/// game's sounds (a level in new surroundings made its music in the frame it arrived, 50 ms) and compiling the
+/// game's code (the first kill, ad or hand-over of a level compiled 180-250 methods, 15-55 ms in one frame). The
 /// game's assemblies go first, then the libraries they bring along (physics, window), not the runtime's own.
-/// Generic code is left to its first use, as its instantiations are not known ahead.
+/// Generic code is left to its first use, as its instantiations are not known ahead. Every window starts it,
+/// the benchmarks' too, so they measure what the game does.
 /// </summary>
 internal static class StartupWarmer
 {
@@ -31,15 +32,9 @@ internal static class StartupWarmer
     {
         if (Interlocked.Exchange(ref s_started, 1) == 1)
             return;
-        new Thread(WarmAll) { IsBackground = true, Name = "Start-up warmer" }.Start();
-    }
-
-    private static void WarmAll()
-    {
-        CompileAll();
-        // Each clip is made once and kept; one the game asks for meanwhile is made by whichever thread gets there first.
-        foreach (var sound in Game.GameSounds.All)
-            _ = sound.Clip;
+        // The sounds on a worker of their own from the start: the menu's theme is wanted first.
+        _ = Task.Run(Game.GameSounds.WarmUp);
+        new Thread(CompileAll) { IsBackground = true, Name = "Start-up warmer" }.Start();
     }
 
     private static void CompileAll()
