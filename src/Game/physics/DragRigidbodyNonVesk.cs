@@ -21,7 +21,7 @@ public class DragRigidbodyNonVesk : Behaviour
 
     protected override void Update()
     {
-        if (Input.Actions.Held(PlayerAction.Grab))
+        if (GrabAim.Holding(World))
         {
             if (isDragging)
             {

@@ -48,13 +48,12 @@ public class Dragable : Behaviour
 
     protected override void Update()
     {
-        var actions = Input.Actions;
         if (canMove)
         {
-            if (!actions.Held(PlayerAction.Grab))
+            if (!GrabAim.Holding(World))
                 Release();
         }
-        else if (actions.Pressed(PlayerAction.Grab) && IsAimedAt())
+        else if (Input.Actions.Pressed(PlayerAction.Grab) && GrabAim.Holding(World) && IsAimedAt())
             Press();
     }
 

@@ -1,11 +1,16 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
 /// <summary>Where the player aims a grab: the pointer, or the middle of the screen while play holds the cursor.</summary>
 public static class GrabAim
 {
+    /// <summary>The grab action is held and play takes input (not dead, paused or held by a chat).</summary>
+    public static bool Holding(World world) =>
+        world.Input.Actions.Held(PlayerAction.Grab) && GameReferences.LocalPlayer is not { InputBlocked: true };
+
     public static Vector2 Pointer(World world) =>
         world.Input.CursorLocked ? new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f) : world.Input.MousePosition;
 

@@ -17,16 +17,28 @@ public sealed class EdgeClimb : Behaviour
     public float climbSeconds = 0.8f;
 
     private Collider? _volume;
+    // The jump is a press of one frame, and a frame may run no physics step: the climber inside is kept and asked every frame.
+    private FirstPersonController? _climber;
 
     protected override void Awake() => _volume = GetComponent<Collider>();
 
-    protected override void OnTriggerStay(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || other.GetComponent<FirstPersonController>() is not { } climber)
+        if (other.GameObject.CompareTag("Player") && other.GetComponent<FirstPersonController>() is { } climber)
+            _climber = climber;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_climber is not null && other.GameObject == _climber.GameObject)
+            _climber = null;
+    }
+
+    protected override void Update()
+    {
+        if (!Component.IsAlive(_climber) || _volume is not { IsActiveAndEnabled: true } || _climber.IsClimbing || !Input.Actions.Pressed(PlayerAction.Jump))
             return;
-        if (climber.IsClimbing || !Input.Actions.Pressed(PlayerAction.Jump))
-            return;
-        climber.Climb(StandPoint(), climbSeconds);
+        _climber.Climb(StandPoint(), climbSeconds);
     }
 
     /// <summary>The point on the ledge the climber's feet are brought to.</summary>

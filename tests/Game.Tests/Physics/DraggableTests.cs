@@ -105,6 +105,26 @@ public sealed class DraggableTests
     }
 
     [Fact]
+    public void A_grab_does_nothing_for_a_dead_player_and_a_chat_holding_the_game_drops_the_crate()
+    {
+        var s = new Stage();
+        var vitals = s.T.Create("Player").AddComponent<PlayerVitals>();
+        s.T.Step(1, PhysicsFrame);
+        s.Grab(true);
+        Assert.True(s.Drag.canMove);
+        s.T.World.Time.TimeScale = 0.02f; // a chat window holds the world
+        s.T.Step(1, PhysicsFrame);
+        Assert.False(s.Drag.canMove);
+        Assert.True(s.Body.UseGravity);
+
+        s.T.World.Time.TimeScale = 1f;
+        s.Grab(false);
+        vitals.Die();
+        s.Grab(true);
+        Assert.False(s.Drag.canMove);
+    }
+
+    [Fact]
     public void Without_a_camera_the_crate_says_so_and_is_only_held_up_when_pressed()
     {
         var s = new Stage(d => d.addHeightWhenClicked = 0.3f, camera: false);

@@ -51,6 +51,24 @@ public sealed class EdgeClimbTests
         Assert.False(controller.IsClimbing);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_jump_tapped_in_a_frame_without_a_physics_step_still_climbs(int framesBefore)
+    {
+        const double fast = 1.0 / 144.0; // about one frame in three runs a physics step
+        var (t, rig, _, controller) = Ledge(true);
+        rig.Input.SetKey(Key.W, true);
+        t.StepSeconds(1.2, fast);
+        t.Step(framesBefore, fast);
+        rig.Input.SetKey(Key.Space, true);
+        t.Step(1, fast);
+        rig.Input.SetKey(Key.Space, false);
+        t.Step(1, fast);
+        Assert.True(controller.IsClimbing);
+    }
+
     [Fact]
     public void A_climb_under_a_ceiling_gives_up_instead_of_hanging_on()
     {
