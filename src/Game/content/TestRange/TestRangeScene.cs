@@ -80,7 +80,7 @@ public static class TestRangeScene
 
     /// <summary>
     /// The levels' scripted pieces on the east side: a door and a gate that open as the player comes up, a chest, a crate
-    /// to drag (F) to its spot, a ledge to climb onto (jump at it) with a beacon on top, and Mara, who follows.
+    /// to drag (F) to its spot, a ledge to climb onto (jump at it) with a beacon on top, Mara, who follows, and the controls listed where the player starts.
     /// </summary>
     private static void ScriptedCorner(GameObject level)
     {
@@ -94,6 +94,7 @@ public static class TestRangeScene
         MissionProps.ClimbableLedge(level, "Ledge", new Vector3(20, 0, -12), 0, new Vector3(6, 1.4f, 4), Concrete);
         MissionProps.FinalPoint(level, "Ledge beacon", new Vector3(20, 1.4f, -14));
         MissionProps.Companion(level, new Vector3(2, 0, 8));
+        MissionProps.TutorialZone(level, "Controls", new Vector3(0, 0, 6), new Vector3(6, 3, 6));
     }
 
     /// <summary>A square of broken wiring: jump (Space) while standing in it and it throws sparks; F3 rings it.</summary>
