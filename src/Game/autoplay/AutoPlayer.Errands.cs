@@ -23,6 +23,8 @@ public sealed partial class AutoPlayer
     /// <summary>Places visited or given up: a reaction that re-arms is not visited again and again.</summary>
     private readonly List<Component> _errandsDone = new();
     private Component? _errand;
+    private OnTriggerReaction? _visit;
+    private double _nextErrandPick;
     private double _errandSince;
     private double _arrivedSince = -1;
     private bool _grabbedLastFrame;
@@ -113,19 +115,13 @@ public sealed partial class AutoPlayer
 
     private bool VisitErrand(World world, Input input, FirstPersonController controller, PlayerCamera camera, Transform body, double now)
     {
-        OnTriggerReaction? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var r in _reactions)
+        // Paths are asked for only a couple of times a second; in between the place chosen stands.
+        if (now >= _nextErrandPick || _visit is null || !Armed(_visit) || _errandsDone.Contains(_visit))
         {
-            if (!Armed(r) || r.tagToTrigger != "Player" || _errandsDone.Contains(r) || !WorthVisiting(r) || r.GetComponent<Collider>() is not { IsTrigger: true })
-                continue;
-            var d = Flat(r.Transform.Position - body.Position).Length();
-            if (d < bestDistance && (r == _errand || CanReach(world, body.Position, r.Transform.Position)))
-            {
-                bestDistance = d;
-                best = r;
-            }
+            _nextErrandPick = now + 0.5;
+            _visit = PickErrand(world, body.Position);
         }
+        var best = _visit;
         if (best is null || Overdue(best, now, 45))
             return false;
         var place = best.GetComponent<Collider>()!.WorldCenter;
@@ -139,6 +135,24 @@ public sealed partial class AutoPlayer
         }
         WalkTo(world, input, controller, camera, body, place, now);
         return true;
+    }
+
+    private OnTriggerReaction? PickErrand(World world, Vector3 from)
+    {
+        OnTriggerReaction? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var r in _reactions)
+        {
+            if (!Armed(r) || r.tagToTrigger != "Player" || _errandsDone.Contains(r) || !WorthVisiting(r) || r.GetComponent<Collider>() is not { IsTrigger: true })
+                continue;
+            var d = Flat(r.Transform.Position - from).Length();
+            if (d < bestDistance && (r == _errand || CanReach(world, from, r.Transform.Position)))
+            {
+                bestDistance = d;
+                best = r;
+            }
+        }
+        return best;
     }
 
     /// <summary>A reaction a mission counts on: a task, a gift, coins, a chat, or a broadcast that does one of these or opens a door.</summary>
