@@ -36,6 +36,7 @@ public sealed class InputFuzz
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _padHeld = new bool[(int)GamepadButton.DpadLeft + 1];
     private readonly List<Selectable> _controls = new();
+    private readonly List<string> _lastTries = new();
     private int _releaseClickAt = -1;
     private int _sinceHome;
 
@@ -209,11 +210,19 @@ public sealed class InputFuzz
                     Tap(input, Key.Escape);
                     tried = null;
                 }
+                Remember($"{(way is not null && tried is not null ? "click " + way.Name : "Esc")} over [{string.Join(", ", World.Ui.OpenPanels.Select(p => p.GameObject.Name))}]");
             }
             if (Step() is { } failure)
                 return failure;
         }
-        return $"frame {Frames}: stuck, the menu could not be reached again ({Describe()})";
+        return $"frame {Frames}: stuck, the menu could not be reached again ({Describe()}); last tries: {string.Join("; ", _lastTries)}";
+    }
+
+    private void Remember(string attempt)
+    {
+        if (_lastTries.Count == 6)
+            _lastTries.RemoveAt(0);
+        _lastTries.Add(attempt);
     }
 
     /// <summary>The main menu, loaded, with nothing open over it and Play at hand.</summary>
@@ -267,7 +276,7 @@ public sealed class InputFuzz
         var controls = string.Join(", ", World.Ui.Nodes.Select(n => n.GameObject.GetComponent<Selectable>()).OfType<Selectable>()
             .Where(c => c.CanInteract).Select(c => c.GameObject.Name).Distinct());
         var player = World.FindObjectOfType<PlayerVitals>();
-        return $"scene {World.ActiveSceneName}, loading {World.Loading.IsShowing}, open panels [{panels}], controls [{controls}], time scale {World.Time.TimeScale}"
+        return $"scene {World.ActiveSceneName}, loading {World.Loading.IsShowing}, open panels [{panels}], controls [{controls}], focus {World.Ui.Focused?.Name ?? "none"}, time scale {World.Time.TimeScale}"
             + $"{(player is { IsDead: true } ? ", the player dead" : "")}, cursor {(World.Input.CursorLocked ? "held by play" : "free")}";
     }
 }
