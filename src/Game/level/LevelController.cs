@@ -185,6 +185,7 @@ public class LevelController : Behaviour, IEnemyKillCounter
         PlayerPrefLevelControllers.IncreaseLevel();
         var next = PlayerPrefLevelControllers.GetCurrentLevel();
         var levels = gamePlayHud?.Levels ?? [];
+        gamePlayHud?.ShowEnvironmentOf(next);
         if (next >= 0 && next < levels.Length && levels[next] is { } template)
             Instantiate(template, Vector3.Zero, Quaternion.Identity);
         else

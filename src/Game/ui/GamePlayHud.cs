@@ -20,6 +20,8 @@ public partial class GamePlayHud : Behaviour
     public GameObject? rateUs;
     public GameObject? UI;
     public bool isHorseMounted;
+    private GameObject? _environment;
+    private int _environmentIndex = -1;
 
     // Bound by the scene but read by no operation of the HUD.
     public Transform[] positions = [];
@@ -51,14 +53,23 @@ public partial class GamePlayHud : Behaviour
         _ => -1,
     };
 
-    internal void CheckEnvironmentToLoad()
+    internal void CheckEnvironmentToLoad() => ShowEnvironmentOf(PlayerPrefLevelControllers.GetCurrentLevel());
+
+    /// <summary>
+    /// Puts up the environment <paramref name="level"/> plays in. The story runs on in one scene, so when the next
+    /// level lies in another place, that place replaces the one standing (levels with no environment clear it).
+    /// </summary>
+    public void ShowEnvironmentOf(int level)
     {
-        var index = EnvironmentIndexFor(PlayerPrefLevelControllers.GetCurrentLevel());
-        if (index < 0)
+        var index = EnvironmentIndexFor(level);
+        if (index == _environmentIndex && GameObject.IsAlive(_environment) == (index >= 0))
             return;
-        var template = TemplateAt(Environments, index, "environment");
-        if (template is not null)
-            Instantiate(template);
+        if (GameObject.IsAlive(_environment))
+            Destroy(_environment);
+        _environment = null;
+        _environmentIndex = index;
+        if (index >= 0 && TemplateAt(Environments, index, "environment") is { } template)
+            _environment = Instantiate(template);
     }
 
     /// <summary>Sets the time scale; one scaled second later it returns to 1 (never, while frozen at 0).</summary>

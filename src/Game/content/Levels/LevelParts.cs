@@ -32,7 +32,20 @@ public static class LevelParts
         });
     }
 
-    private static Template Enemy(ZombieVariant variant, int index, bool countsKills) => ZombiePrefab.Template(variant, root =>
+    private static Template Enemy(ZombieVariant variant, int index, bool countsKills) =>
+        ZombiePrefab.Template(variant, root => Dress(root, index, countsKills));
+
+    /// <summary>A zombie standing in the level from its start, dressed like the groups' own (it drops the same loot and counts the same).</summary>
+    public static GameObject Standing(GameObject parent, StandingZombie zombie, int index, bool countsKills)
+    {
+        var go = ZombiePrefab.Build(zombie.Variant, root => Dress(root, index, countsKills));
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = zombie.Position;
+        go.Transform.SetEulerDegrees(0, zombie.Yaw);
+        return go;
+    }
+
+    private static void Dress(GameObject root, int index, bool countsKills)
     {
         var reward = root.AddComponent<RewardOnKill>(r =>
         {
@@ -47,7 +60,7 @@ public static class LevelParts
             root.AddComponent<OnDestroyEnemy>();
         else
             health.onDeath.RemoveListener(health.KillReport);
-    });
+    }
 
     /// <summary>
     /// A crate of supplies lying on the ground at <paramref name="foot"/>, marked by a glowing band of

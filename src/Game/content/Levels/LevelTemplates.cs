@@ -6,7 +6,8 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// Builds one level template per row of the level table, each with exactly one level controller, the loot
-/// spawner, and the row's zombie groups and task supplies under the level's content (so a cut-scene holds them back).
+/// spawner, its hour of the day, and under the level's content (so a cut-scene holds it back) the row's zombies,
+/// task supplies, final point, Mara and the level's own set.
 /// </summary>
 public static class LevelTemplates
 {
@@ -37,20 +38,27 @@ public static class LevelTemplates
 
         var content = new GameObject("LevelContent");
         content.Transform.SetParent(root.Transform, false);
+        data.Look.Apply(root);
         if (data.OwnGround)
             LevelParts.OwnGround(content);
-        var barricade = new Color(0.38f, 0.3f, 0.22f);
-        EnvironmentParts.Wall(content, "Barricade", new Vector3(0, 0, -6 - index % 4), new Vector3(4, 1.2f, 0.5f), barricade);
         var enemies = 0;
+        var countsKills = data.Kind == MissionKind.Kill;
+        foreach (var standing in data.Standing)
+            LevelParts.Standing(content, standing, enemies++, countsKills);
         for (var g = 0; g < data.Groups.Length; g++)
         {
-            LevelParts.Group(content, "AIGroup " + g.ToString(CultureInfo.InvariantCulture), data.Groups[g], enemies, data.Kind == MissionKind.Kill);
+            LevelParts.Group(content, "AIGroup " + g.ToString(CultureInfo.InvariantCulture), data.Groups[g], enemies, countsKills);
             enemies += data.Groups[g].Variants.Length;
         }
         if (data.SlowZone is { } zone)
             LevelParts.SlowMotionZone(content, zone);
         for (var i = 0; i < data.Items.Length; i++)
             LevelParts.Supplies(content, "Supplies " + i.ToString(CultureInfo.InvariantCulture), data.Items[i], data.ItemColour);
+        if (data.FinalPoint is { } point)
+            MissionProps.FinalPoint(content, "FinalPoint", point, waitForCompanion: data.WithMara);
+        if (data.WithMara)
+            MissionProps.Companion(content, data.PlayerStart with { Y = 0 } + new Vector3(1.5f, 0, 1.5f));
+        data.Stage?.Invoke(content);
 
         // Under the level's content, so a cut-scene hides it with the rest of the HUD.
         var slider = KillSlider(content);
@@ -75,13 +83,16 @@ public static class LevelTemplates
                 controller.dependOnChat = true;
                 controller.totalChatCounts = data.Count;
                 break;
+            case MissionKind.Reach:
+                controller.dependOnFinalPointArrival = true;
+                break;
         }
 
         if (data.CutSceneTime > 0)
         {
             controller.dependOnCutScene = true;
             controller.cutSceneTime = data.CutSceneTime;
-            controller.cutScene = CutScene(root);
+            controller.cutScene = CutScene(root, data.CameraPath);
             controller.afterCutScene = content;
         }
 
@@ -103,13 +114,14 @@ public static class LevelTemplates
         return slider;
     }
 
-    private static GameObject CutScene(GameObject root)
+    /// <summary>The cut-scene: a camera flying its path over the place while the level's content waits.</summary>
+    private static GameObject CutScene(GameObject root, TransformKey[] path)
     {
         var scene = new GameObject("CutScene");
         scene.Transform.SetParent(root.Transform, false);
         scene.SetActive(false);
-        var wreck = EnvironmentParts.Static(scene, "BurningWreck", PrimitiveShape.Box, new Vector3(0, 0.8f, -4), new Vector3(4, 1.6f, 2), new Color(0.15f, 0.12f, 0.1f));
-        wreck.Emissive = new Color(0.6f, 0.2f, 0.05f);
+        if (path.Length > 0)
+            MissionProps.CutSceneCamera(scene, path);
         return scene;
     }
 

@@ -5,8 +5,10 @@ public enum MissionKind
 {
     /// <summary>Kill reports, down to zero.</summary>
     Kill,
-    /// <summary>Task reports (pickups, scripted events).</summary>
+    /// <summary>Task reports (pickups, keycards, crates brought, scripted events).</summary>
     Task,
-    /// <summary>Closed companion chats.</summary>
+    /// <summary>Closed chats: the objective and every talk of the level.</summary>
     Chat,
+    /// <summary>Arrival at the final point (with Mara, where she comes along).</summary>
+    Reach,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 using static HollowDawn.Game.Primitives;
 using Mode = HollowDawn.Game.OnTriggerReaction.Mode;
 
@@ -48,7 +49,8 @@ public static class ReactionProps
         // The frame: two posts and a lintel, so the doorway reads as one from afar.
         Solid(root, "PostLeft", new Vector3(-width / 2f - 0.1f, height / 2f + 0.1f, 0), new Vector3(0.2f, height + 0.2f, 0.25f), Iron);
         Solid(root, "PostRight", new Vector3(width / 2f + 0.1f, height / 2f + 0.1f, 0), new Vector3(0.2f, height + 0.2f, 0.25f), Iron);
-        Solid(root, "Lintel", new Vector3(0, height + 0.15f, 0), new Vector3(width + 0.4f, 0.3f, 0.25f), Iron);
+        // The lintel lets rays pass, so the walkable ground goes on through the doorway under it.
+        EnvironmentParts.Static(root, "Lintel", PrimitiveShape.Box, new Vector3(0, height + 0.15f, 0), new Vector3(width + 0.4f, 0.3f, 0.25f), Iron).GameObject.Layer = ShooterLayers.IgnoreRaycast;
         if (opensOnApproach)
             Volume(root, "Approach", new Vector3(0, 1, 1.6f), new Vector3(width + 3f, 2, 2.6f), r =>
             {

@@ -1,6 +1,6 @@
 namespace HollowDawn.Game;
 
-/// <summary>Every line of the story the player reads: objectives and companion chats.</summary>
+/// <summary>Every line of the story the player reads: objectives, the talk of Mara and the survivors, and the player's answers.</summary>
 public static class StoryText
 {
     public const string Title = "Hollow Dawn";
@@ -12,13 +12,13 @@ public static class StoryText
     [
         "The farm is too quiet. Put down the three walkers at the gate.",
         "Check the barn. Something is moving in there.",
-        "Mara is on the radio. Hear her out.",
+        "Mara is on the radio in the farmhouse. Hear her out, then talk to old Tom.",
         "The road is blocked. Put down the pack on the bridge.",
         "Collect the two fuel cans near the trucks.",
         "Hold the gas station until the horde thins out.",
-        "Clear the orchard so Mara can cross.",
+        "Mara has come for you. Take her through the orchard to the east gate.",
         "Night falls on the old mill. Keep watch.",
-        "The mill is overrun. Fight your way out.",
+        "The mill is overrun. Get Mara out to the ford by the lamp.",
         "Reach the town. Clear Main Street.",
         "Gather the three medkits from the clinic.",
         "Mara found survivors. Talk to them.",
@@ -27,11 +27,62 @@ public static class StoryText
         "Find the two keycards in the offices.",
         "The power plant is crawling with them. Clear it.",
         "Protect the convoy at the depot.",
-        "The bridge to the city. Clear the way.",
+        "The bridge to the city. Get Mara across.",
         "Last stand at the radio tower.",
         "Dawn is coming. End this.",
     ];
 
-    /// <summary>Lines of the companion's talk on the chat mission.</summary>
+    /// <summary>What the survivors have been waiting to say.</summary>
     public const string SurvivorsTalk = "We've been hiding here for weeks. The tower still broadcasts — if you can reach it, we all get out.";
+
+    /// <summary>Level 0: a word from the farm's owner, out by the gate.</summary>
+    public const string TutorialNote = "Tom's note: \"Gone to Mara's. Keep the gate shut. Shoot for the head.\"";
+
+    /// <summary>Level 2: Mara on the radio, and the player's answer.</summary>
+    public static readonly string[] MaraOnTheRadio =
+    [
+        "Mara: Can you hear me? It's Mara, on the farm band.",
+        "Mara: The roads out of Hollow Creek are gone. The bridge is the only way.",
+        "Mara: Clear the road and fill the trucks. I'll meet you at the orchard.",
+        "You: I hear you, Mara. Hold on, I'm coming.",
+    ];
+
+    /// <summary>Level 2: old Tom on his porch.</summary>
+    public static readonly string[] TomOnThePorch =
+    [
+        "Tom: They came out of the fields at dawn. Took the Millers, took the dog.",
+        "Tom: The trucks still have fuel in the tanks, if you can get to them.",
+        "You: Stay inside, Tom. Bolt the door.",
+    ];
+
+    /// <summary>Level 6: Mara at the orchard's edge.</summary>
+    public static readonly string[] MaraAtTheOrchard =
+    [
+        "Mara: There you are. Stay close, they're in the trees.",
+        "You: Keep behind me. The east gate, then the mill road.",
+    ];
+
+    /// <summary>Level 11: Mara and the survivors at the hardware store.</summary>
+    public static readonly string[] SurvivorsAtTheStore =
+    [
+        "Mara: These people held out in the hardware store.",
+        "Ellen: " + SurvivorsTalk,
+        "Mara: The factory road runs past the power plant to the tower.",
+        "You: Then we go through the factory. Keep the barricade shut.",
+    ];
+
+    /// <summary>Level 11: the doctor by the fire.</summary>
+    public static readonly string[] DoctorByTheFire =
+    [
+        "Doc Reyes: The medkits you found will keep us going a week.",
+        "Doc Reyes: They're slower in the cold. Move at night if you must.",
+        "You: Keep the fire burning. We'll call you from the tower.",
+    ];
+
+    /// <summary>Level 17: Mara before the bridge.</summary>
+    public static readonly string[] MaraAtTheBridge =
+    [
+        "Mara: The city's on the other side. The tower is past the river.",
+        "You: Stay on my heels. We cross together.",
+    ];
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using static HollowDawn.Game.LevelCast;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// Levels 12 to 16 at the factory: the gates and the loading yard by day, the yard held at dusk, the offices and
+/// the power plant by night, the convoy at the depot at dawn.
+/// </summary>
+public static class FactoryLevels
+{
+    private static readonly Color Steel = new(0.4f, 0.42f, 0.45f);
+    private static readonly Color Concrete = new(0.5f, 0.5f, 0.48f);
+    private static readonly Color KeycardBlue = new(0.2f, 0.5f, 1f);
+    private static readonly Color LampLight = new(1f, 0.82f, 0.55f);
+
+    public static readonly LevelData[] Rows =
+    [
+        new(MissionKind.Kill, 10, StoryText.Objectives[12], new Vector3(0, 1, 32))
+        {
+            Look = DayTime.Overcast,
+            Standing = [new(new Vector3(-2, 0, 4), Walker), new(new Vector3(4, 0, 0), Runner), new(new Vector3(-6, 0, -6), Walker)],
+            Groups = [Group(-16, -5, 4, [Walker, Runner]), Group(20, 8, 3, [Runner, Brute]), Group(-10, 44, 2, [Walker])],
+            Stage = TheGates,
+        },
+        new(MissionKind.Kill, 12, StoryText.Objectives[13], new Vector3(9, 1, 1), 90f)
+        {
+            Look = DayTime.Dusk,
+            Standing = [new(new Vector3(-10, 0, 0), Walker, 270f), new(new Vector3(-14, 0, 6), Runner, 270f)],
+            Groups = [Group(-14, -12, 4, [Walker, Runner, Brute], 3), Group(24, 14, 4, [Runner, Brute], 3), Group(4, 34, 3, [Walker, Runner])],
+            Stage = TheYardHeld,
+        },
+        new(MissionKind.Task, 2, StoryText.Objectives[14], new Vector3(0, 1, 24))
+        {
+            Look = DayTime.Night,
+            ItemColour = KeycardBlue,
+            Standing = [new(new Vector3(6, 0, 6), Walker), new(new Vector3(-8, 0, 16), Runner, 90f)],
+            Groups = [Group(22, 20, 3, [Runner, Brute]), Group(-16, 30, 2, [Walker])],
+            Stage = TheOffices,
+        },
+        new(MissionKind.Kill, 12, StoryText.Objectives[15], new Vector3(14, 1, 14), -35f)
+        {
+            Look = DayTime.Night with { Name = "Night, the plant's glow", Sky = new(0.04f, 0.05f, 0.07f), Fog = new(0.06f, 0.07f, 0.08f) },
+            Standing = [new(new Vector3(24, 0, -2), Walker), new(new Vector3(30, 0, -8), Runner), new(new Vector3(20, 0, -10), Brute)],
+            Groups = [Group(-16, -14, 4, [Runner, Brute], 3, 5f), Group(30, 20, 3, [Walker, Runner], 3, 5f), Group(0, 34, 3, [Runner])],
+            Stage = ThePowerPlant,
+        },
+        new(MissionKind.Kill, 14, StoryText.Objectives[16], new Vector3(0, 1, 15))
+        {
+            Look = DayTime.Dawn,
+            Standing = [new(new Vector3(-4, 0, -6), Runner), new(new Vector3(5, 0, -8), Walker), new(new Vector3(0, 0, -12), Brute)],
+            Groups = [Group(-16, -14, 5, [Runner, Brute], 3, 5f), Group(26, 8, 5, [Walker, Runner, Brute], 3, 5f), Group(-8, 40, 4, [Runner, Walker], 3, 5f)],
+            Stage = TheDepot,
+        },
+    ];
+
+    /// <summary>The fence of the loading yard with its gate, which rises as the player walks up to it.</summary>
+    private static void YardFence(GameObject level, bool gateOpensOnApproach)
+    {
+        PlaceParts.Fence(level, "YardFenceWest", new Vector3(-24, 0, 20), new Vector3(-2.9f, 0, 20), Steel, 2.4f);
+        PlaceParts.Fence(level, "YardFenceEast", new Vector3(2.9f, 0, 20), new Vector3(40, 0, 20), Steel, 2.4f);
+        var gate = ReactionProps.Gate(level, "YardGate", new Vector3(0, 0, 20), 0f, 5f, gateOpensOnApproach);
+        if (!gateOpensOnApproach)
+            gate.Transform.LocalPosition = new Vector3(0, 2.8f, 0);
+        EnvironmentProps.LampPost(level, "GateLampWest", new Vector3(-4.5f, 0, 21.5f), LampLight, 12f);
+        EnvironmentProps.LampPost(level, "GateLampEast", new Vector3(4.5f, 0, 21.5f), LampLight, 12f);
+    }
+
+    private static void TheGates(GameObject level)
+    {
+        YardFence(level, gateOpensOnApproach: true);
+        PlaceParts.Sign(level, "FactorySign", new Vector3(-7, 0, 23), 0f, new Color(0.2f, 0.3f, 0.5f), new Color(0.2f, 0.3f, 0.5f), 3.6f);
+        MissionProps.ClimbableLedge(level, "LoadingDock", new Vector3(-12, 0, -16), 0f, new Vector3(8, 1.2f, 3), Concrete);
+        MissionProps.Crate(level, "DockCrate", new Vector3(-7, 0, -13));
+        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 28), 15);
+    }
+
+    private static void TheYardHeld(GameObject level)
+    {
+        YardFence(level, gateOpensOnApproach: false);
+        PlaceParts.Truck(level, "Forklift", new Vector3(14, 0, 6), 90f, new Color(0.85f, 0.65f, 0.1f));
+        MissionProps.Crate(level, "Crate1", new Vector3(6, 0, 4));
+        MissionProps.Crate(level, "Crate2", new Vector3(6, 0, -1));
+        EnvironmentProps.FlickeringLamp(level, "ContainerLamp", new Vector3(12, 0, -1), LampLight, 12f);
+        ReactionProps.Coin(level, "Coins", new Vector3(8, 0, 3), 20);
+    }
+
+    private static void TheOffices(GameObject level)
+    {
+        YardFence(level, gateOpensOnApproach: false);
+        var offices = PlaceParts.Building(level, "Offices", new Vector3(-14, 0, 2), 0f, new Vector3(10, 3.6f, 8), new Color(0.62f, 0.6f, 0.55f), 2f);
+        var door = ReactionProps.Door(offices, "OfficeDoor", new Vector3(0, 0, 4), 0f, opensOnApproach: false, width: 1.8f);
+        var locker = ReactionProps.Door(offices, "Locker", new Vector3(3, 0, -3.6f), 180f, opensOnApproach: false, width: 1f, height: 1.9f);
+        EnvironmentParts.Wall(offices, "Desk", new Vector3(-2.5f, 0, -1), new Vector3(2.4f, 0.8f, 1f), new Color(0.35f, 0.25f, 0.18f));
+        PlaceParts.Sign(level, "OfficeSign", new Vector3(-10, 0, 7.5f), 0f, new Color(0.75f, 0.75f, 0.7f), new Color(0.2f, 0.2f, 0.25f), 3.2f);
+        // The first card lies by the containers and opens the offices; the second waits inside.
+        ReactionProps.Keycard(level, "KeycardYard", new Vector3(10, 0, -1.5f), door, countsTask: true);
+        ReactionProps.Keycard(level, "KeycardDesk", new Vector3(-16, 0, 2), locker, countsTask: true);
+        EnvironmentProps.LampPost(level, "OfficeLamp", new Vector3(-8, 0, 9), LampLight, 12f);
+        EnvironmentProps.LampPost(level, "YardLampSouth", new Vector3(6, 0, 10), LampLight, 12f);
+    }
+
+    private static void ThePowerPlant(GameObject level)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            EnvironmentParts.Wall(level, $"Transformer{i}", new Vector3(24 + i * 6f, 0, -14), new Vector3(3, 3, 2.4f), new Color(0.3f, 0.38f, 0.32f));
+            EnvironmentParts.Wall(level, $"Pylon{i}", new Vector3(24 + i * 6f, 0, -18), new Vector3(0.5f, 9f, 0.5f), Steel);
+            Primitives.Child(level.Transform, $"Arc{i}", new Vector3(24 + i * 6f, 3.4f, -14)).AddComponent<Light>(l =>
+            {
+                l.Color = new Color(0.5f, 0.75f, 1f);
+                l.Intensity = 1.8f;
+                l.Range = 9f;
+            }).GameObject.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 0.6f; f.maxFlickerIntensity = 2.6f; });
+        }
+        PlaceParts.Fence(level, "PlantFence", new Vector3(20, 0, -8), new Vector3(38, 0, -8), Steel, 1.6f);
+        EnvironmentProps.Loop(level, "Hum", AmbienceSounds.MachineThump, new Vector3(30, 2, -14), 0.25f, 2f, 30f);
+        ReactionProps.GiftGun(level, "RifleCase", new Vector3(11, 0, 12), 9);
+        EnvironmentProps.LampPost(level, "PlantLamp", new Vector3(18, 0, 4), new Color(0.8f, 0.9f, 1f), 14f);
+    }
+
+    private static void TheDepot(GameObject level)
+    {
+        PlaceParts.Truck(level, "ConvoyTruck1", new Vector3(-7, 0, 12), 0f, new Color(0.3f, 0.34f, 0.22f));
+        PlaceParts.Truck(level, "ConvoyTruck2", new Vector3(6, 0, 11), 0f, new Color(0.3f, 0.34f, 0.22f));
+        PlaceParts.Truck(level, "ConvoyTruck3", new Vector3(-7, 0, 22), 0f, new Color(0.28f, 0.3f, 0.2f));
+        EnvironmentParts.Wall(level, "DepotShed", new Vector3(22, 0, 18), new Vector3(8, 4, 6), Concrete);
+        EnvironmentProps.FireBarrel(level, "DepotFire", new Vector3(2, 0, 20));
+        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 18), 20);
+    }
+}

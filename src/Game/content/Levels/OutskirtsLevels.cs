@@ -1,0 +1,75 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using static HollowDawn.Game.LevelCast;
+
+namespace HollowDawn.Game;
+
+/// <summary>Levels 17 to 19 on the open ground past the factory: the bridge to the city, the radio tower at dusk, the last night before dawn.</summary>
+public static class OutskirtsLevels
+{
+    private static readonly Color Concrete = new(0.42f, 0.42f, 0.4f);
+    private static readonly Color Sandbag = new(0.45f, 0.4f, 0.3f);
+
+    public static readonly LevelData[] Rows =
+    [
+        new(MissionKind.Reach, 0, StoryText.Objectives[17], new Vector3(0, 1, 30))
+        {
+            OwnGround = true,
+            Look = DayTime.Morning,
+            FinalPoint = new Vector3(0, 0, -53),
+            WithMara = true,
+            Standing = [new(new Vector3(2, 0, -28), Runner), new(new Vector3(-2, 0, -40), Walker), new(new Vector3(1, 0, 4), Walker)],
+            Groups = [Group(28, 10, 3, [Walker, Runner], 2, 5f), Group(-28, 10, 3, [Runner, Brute], 2, 5f)],
+            Stage = TheBridge,
+        },
+        new(MissionKind.Kill, 16, StoryText.Objectives[18], new Vector3(-8, 1, -16), 160f)
+        {
+            OwnGround = true,
+            Look = DayTime.Dusk,
+            Standing = [new(new Vector3(-4, 0, 4), Walker, 340f), new(new Vector3(2, 0, 0), Runner, 340f), new(new Vector3(-12, 0, 6), Brute, 340f)],
+            Groups = [Group(20, -24, 5, [Runner, Brute], 3, 4f), Group(28, 18, 5, [Walker, Runner, Brute], 3, 4f), Group(-28, -10, 4, [Runner, Brute], 3, 4f)],
+            Stage = TheTower,
+        },
+        new(MissionKind.Kill, 20, StoryText.Objectives[19], new Vector3(0, 1, 16))
+        {
+            OwnGround = true,
+            Look = DayTime.Dawn with { Name = "Before dawn", Sky = new(0.2f, 0.16f, 0.26f), SunIntensity = 0.45f, FogDensity = 0.025f },
+            Standing = [new(new Vector3(-3, 0, -6), Runner), new(new Vector3(4, 0, -10), Walker), new(new Vector3(0, 0, -16), Brute)],
+            Groups =
+            [
+                Group(2, -17, 5, [Runner, Brute], 3, 4f), Group(30, 6, 5, [Walker, Runner, Brute], 3, 4f),
+                Group(-30, 6, 5, [Runner, Brute, Brute], 3, 4f), Group(10, 34, 4, [Brute, Runner], 2, 4f),
+            ],
+            Stage = TheLastNight,
+        },
+    ];
+
+    private static void TheBridge(GameObject level)
+    {
+        EnvironmentParts.Static(level, "BridgeDeck", PrimitiveShape.Plane, new Vector3(0, 0.03f, -46), new Vector3(1f, 1, 2f), new Color(0.36f, 0.35f, 0.33f));
+        EnvironmentParts.Static(level, "River", PrimitiveShape.Plane, new Vector3(0, 0.015f, -46), new Vector3(12f, 1, 1.4f), new Color(0.12f, 0.2f, 0.3f));
+        PlaceParts.Sign(level, "CitySign", new Vector3(7, 0, -32), 0f, new Color(0.15f, 0.4f, 0.2f), new Color(0.15f, 0.4f, 0.2f), 3.4f);
+        PlaceParts.Truck(level, "AbandonedTruck", new Vector3(-8, 0, -20), 20f, new Color(0.45f, 0.4f, 0.35f));
+        ReactionProps.Talk(level, "MaraTalk", new Vector3(0, 0, 24), new Vector3(4, 2, 2.5f), StoryText.MaraAtTheBridge);
+        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 26), 20);
+    }
+
+    private static void TheTower(GameObject level)
+    {
+        EnvironmentParts.Wall(level, "SandbagsEast", new Vector3(-3, 0, -15), new Vector3(0.8f, 0.9f, 4f), Sandbag);
+        EnvironmentParts.Wall(level, "SandbagsSouth", new Vector3(-8, 0, -12), new Vector3(5f, 0.9f, 0.8f), Sandbag);
+        EnvironmentProps.LampPost(level, "TowerFloodlight", new Vector3(-12, 0, -17), new Color(1f, 0.9f, 0.7f), 18f);
+        EnvironmentProps.FireBarrel(level, "TowerFire", new Vector3(-11, 0, -13));
+        MissionProps.Chest(level, "AmmoChest", new Vector3(-6, 0, -19), 0f);
+        ReactionProps.Coin(level, "Coins", new Vector3(-8, 0, -14), 20);
+    }
+
+    private static void TheLastNight(GameObject level)
+    {
+        EnvironmentParts.Wall(level, "CarBarricadeWest", new Vector3(-6, 0, 10), new Vector3(4.2f, 1.3f, 2f), new Color(0.3f, 0.3f, 0.34f));
+        EnvironmentParts.Wall(level, "CarBarricadeEast", new Vector3(6, 0, 9), new Vector3(4.2f, 1.3f, 2f), new Color(0.4f, 0.2f, 0.15f));
+        EnvironmentProps.FireBarrel(level, "LastFire", new Vector3(0, 0, 20));
+        EnvironmentProps.FlickeringLamp(level, "LastLamp", new Vector3(3, 0, 18), new Color(1f, 0.7f, 0.45f), 14f);
+        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 13), 25);
+    }
+}

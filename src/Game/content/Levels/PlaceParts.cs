@@ -1,0 +1,133 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+using static HollowDawn.Game.Primitives;
+
+namespace HollowDawn.Game;
+
+/// <summary>The pieces the levels' named places are built of: trucks, trees, a fuel canopy, signs, a hollow building, a fence with its gate.</summary>
+public static class PlaceParts
+{
+    private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
+    private static readonly Color Glass = new(0.25f, 0.32f, 0.38f);
+
+    /// <summary>A truck of <paramref name="body"/> colour along <paramref name="yaw"/>: a box body, the cab in front, four wheels.</summary>
+    public static GameObject Truck(GameObject parent, string name, Vector3 foot, float yaw, Color body)
+    {
+        var root = Child(parent.Transform, name, foot);
+        root.Transform.SetEulerDegrees(0, yaw);
+        EnvironmentParts.Static(root, "Cargo", PrimitiveShape.Box, new Vector3(0, 1.5f, 0.9f), new Vector3(2.4f, 2.2f, 4.2f), body);
+        EnvironmentParts.Static(root, "Cab", PrimitiveShape.Box, new Vector3(0, 1.2f, -2.1f), new Vector3(2.3f, 1.8f, 1.8f), new Color(body.R * 0.8f, body.G * 0.8f, body.B * 0.8f));
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.55f, -3.01f), new Vector3(2f, 0.7f, 0.04f), Glass);
+        foreach (var (x, z) in new[] { (-1.15f, -2.1f), (1.15f, -2.1f), (-1.15f, 1.9f), (1.15f, 1.9f) })
+        {
+            var wheel = Child(root.Transform, "Wheel", new Vector3(x, 0.45f, z));
+            wheel.Transform.SetEulerDegrees(0, 0, 90);
+            Mesh(wheel.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.15f, 0.9f), Tyre);
+        }
+        return root;
+    }
+
+    /// <summary>A fruit tree: a trunk, which stops bullets and walkers, and a round crown.</summary>
+    public static void Tree(GameObject parent, string name, Vector3 foot, float size = 1f)
+    {
+        var root = Child(parent.Transform, name, foot);
+        EnvironmentParts.Wall(root, "Trunk", Vector3.Zero, new Vector3(0.35f, 1.6f * size, 0.35f), new Color(0.3f, 0.22f, 0.14f));
+        Mesh(root.Transform, PrimitiveShape.Sphere, new Vector3(0, 2.3f * size, 0), new Vector3(2.4f * size, 2f * size, 2.4f * size), new Color(0.2f, 0.36f, 0.15f));
+    }
+
+    /// <summary>A board on two posts with a coloured face, so a place reads from afar (a fuel sign, a clinic's cross).</summary>
+    public static GameObject Sign(GameObject parent, string name, Vector3 foot, float yaw, Color face, Color mark, float height = 3f)
+    {
+        var root = Child(parent.Transform, name, foot);
+        root.Transform.SetEulerDegrees(0, yaw);
+        var post = new Color(0.2f, 0.2f, 0.22f);
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(-0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post);
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post);
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(2.2f, 1.2f, 0.12f), face, new Color(face.R * 0.3f, face.G * 0.3f, face.B * 0.3f));
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(0.9f, 0.25f, 0.02f), mark, mark);
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(0.25f, 0.9f, 0.02f), mark, mark);
+        return root;
+    }
+
+    /// <summary>A fuel station: a roof on four posts over two pumps, and the kiosk behind.</summary>
+    public static void FuelStation(GameObject parent, string name, Vector3 centre)
+    {
+        var root = Child(parent.Transform, name, centre);
+        var steel = new Color(0.75f, 0.75f, 0.72f);
+        foreach (var (x, z) in new[] { (-4f, -3f), (4f, -3f), (-4f, 3f), (4f, 3f) })
+            EnvironmentParts.Wall(root, "Post", new Vector3(x, 0, z), new Vector3(0.3f, 4f, 0.3f), steel);
+        Roof(root, "Canopy", new Vector3(0, 4.2f, 0), new Vector3(10f, 0.4f, 8f), new Color(0.8f, 0.15f, 0.12f));
+        EnvironmentParts.Wall(root, "Pump1", new Vector3(-1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f));
+        EnvironmentParts.Wall(root, "Pump2", new Vector3(1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f));
+        EnvironmentParts.Wall(root, "Kiosk", new Vector3(0, 0, -8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f));
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.6f, -5.98f), new Vector3(5f, 1.4f, 0.04f), Glass);
+        Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
+    }
+
+    /// <summary>
+    /// A roofed building of <paramref name="size"/> with a doorway <paramref name="doorWidth"/> wide in the middle of its
+    /// south wall (its local +Z), turned by <paramref name="yaw"/>. The roof casts no walkable ground, so the floor inside
+    /// is walked. Returns the doorway's foot, in the building's frame, for a door.
+    /// </summary>
+    public static GameObject Building(GameObject parent, string name, Vector3 centre, float yaw, Vector3 size, Color wall, float doorWidth = 2f)
+    {
+        const float thick = 0.3f;
+        var root = Child(parent.Transform, name, centre);
+        root.Transform.SetEulerDegrees(0, yaw);
+        var (hx, hz) = (size.X / 2f, size.Z / 2f);
+        EnvironmentParts.Wall(root, "WallNorth", new Vector3(0, 0, -hz), new Vector3(size.X, size.Y, thick), wall);
+        EnvironmentParts.Wall(root, "WallWest", new Vector3(-hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall);
+        EnvironmentParts.Wall(root, "WallEast", new Vector3(hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall);
+        var side = (size.X - doorWidth) / 2f;
+        EnvironmentParts.Wall(root, "WallSouthLeft", new Vector3(-hx + side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall);
+        EnvironmentParts.Wall(root, "WallSouthRight", new Vector3(hx - side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall);
+        Roof(root, "Lintel", new Vector3(0, (2.6f + size.Y) / 2f, hz), new Vector3(doorWidth, size.Y - 2.6f, thick), wall);
+        Roof(root, "Roof", new Vector3(0, size.Y + 0.15f, 0), new Vector3(size.X + 0.6f, 0.3f, size.Z + 0.6f), new Color(wall.R * 0.55f, wall.G * 0.55f, wall.B * 0.55f));
+        Child(root.Transform, "Lamp", new Vector3(0, size.Y - 0.6f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.85f, 0.6f); l.Intensity = 1.2f; l.Range = Math.Max(size.X, size.Z); });
+        return root;
+    }
+
+    /// <summary>A straight run of fence from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void Fence(GameObject parent, string name, Vector3 from, Vector3 to, Color colour, float height = 1.2f)
+    {
+        var middle = (from + to) / 2f;
+        var along = to - from;
+        var size = MathF.Abs(along.X) > MathF.Abs(along.Z) ? new Vector3(MathF.Abs(along.X), height, 0.25f) : new Vector3(0.25f, height, MathF.Abs(along.Z));
+        EnvironmentParts.Wall(parent, name, middle, size, colour);
+    }
+
+    /// <summary>
+    /// A roof, a canopy or a lintel: solid to the eye, but on the layer rays pass, so the ground under it stays
+    /// walkable and shots go on under it.
+    /// </summary>
+    private static void Roof(GameObject parent, string name, Vector3 centre, Vector3 size, Color colour)
+    {
+        var roof = Child(parent.Transform, name, centre);
+        roof.Layer = ShooterLayers.IgnoreRaycast;
+        roof.Transform.LocalScale = size;
+        roof.AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Color = colour; r.IsStatic = true; });
+    }
+
+    /// <summary>Someone standing at <paramref name="foot"/>, facing <paramref name="yaw"/>: a survivor, Tom, Mara waiting.</summary>
+    public static GameObject Person(GameObject parent, string name, Vector3 foot, float yaw, Color jacket, Color hair)
+    {
+        var root = Child(parent.Transform, name, foot);
+        root.Transform.SetEulerDegrees(0, yaw);
+        root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 1.7f; c.Center = new Vector3(0, 0.85f, 0); });
+        root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        Mesh(root.Transform, PrimitiveShape.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.5f, 0.42f, 0.4f), jacket);
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 0.35f, 0), new Vector3(0.42f, 0.7f, 0.3f), new Color(0.2f, 0.2f, 0.24f));
+        Mesh(root.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.55f, 0), new Vector3(0.3f), new Color(0.85f, 0.68f, 0.55f));
+        Mesh(root.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.62f, 0.04f), new Vector3(0.33f, 0.26f, 0.33f), hair);
+        return root;
+    }
+
+    /// <summary>A node turned by <paramref name="yaw"/> for pieces that stand askew (a gate leaf swung open, a wreck across the road).</summary>
+    public static GameObject Turned(GameObject parent, string name, Vector3 foot, float yaw)
+    {
+        var root = Child(parent.Transform, name, foot);
+        root.Transform.SetEulerDegrees(0, yaw);
+        return root;
+    }
+}

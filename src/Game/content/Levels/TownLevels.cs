@@ -1,0 +1,82 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using static HollowDawn.Game.LevelCast;
+
+namespace HollowDawn.Game;
+
+/// <summary>Levels 9 to 11 in Hollow Creek: Main Street at dawn, the clinic by day, the survivors' barricade at dusk.</summary>
+public static class TownLevels
+{
+    private static readonly Color MedicalWhite = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color CrossRed = new(0.85f, 0.1f, 0.1f);
+    private static readonly Color Plank = new(0.4f, 0.3f, 0.2f);
+
+    public static readonly LevelData[] Rows =
+    [
+        new(MissionKind.Kill, 10, StoryText.Objectives[9], new Vector3(0, 1, 40))
+        {
+            Look = DayTime.Dawn,
+            Standing = [new(new Vector3(-3, 0, 18), Walker), new(new Vector3(3, 0, 14), Walker), new(new Vector3(0, 0, 8), Runner)],
+            Groups = [Group(0, -32, 4, [Walker, Runner], 3), Group(-4, 48, 3, [Walker, Brute]), Group(26, 22, 2, [Runner])],
+            Stage = MainStreet,
+        },
+        new(MissionKind.Task, 3, StoryText.Objectives[10], new Vector3(0, 1, -34), 180f)
+        {
+            Look = DayTime.Day,
+            Items = [new(5, 0, 12), new(6.5f, 0, -3), new(21, 0, 2)],
+            ItemColour = MedicalWhite,
+            Standing = [new(new Vector3(4, 0, -8), Walker, 0f), new(new Vector3(-3, 0, -14), Runner, 0f)],
+            Groups = [Group(0, 40, 3, [Walker, Runner]), Group(26, -20, 2, [Runner])],
+            Stage = TheClinic,
+        },
+        new(MissionKind.Chat, 3, StoryText.Objectives[11], new Vector3(5, 1, 16), 40f)
+        {
+            Look = DayTime.Dusk,
+            Standing = [new(new Vector3(2, 0, -30), Walker, 0f)],
+            Stage = TheBarricade,
+        },
+    ];
+
+    private static void MainStreet(GameObject level)
+    {
+        PlaceParts.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), new Color(0.15f, 0.4f, 0.2f), 3.4f);
+        PlaceParts.Truck(level, "PoliceVan", new Vector3(5, 0, 34), 15f, new Color(0.15f, 0.2f, 0.45f));
+        ReactionProps.GiftGun(level, "PoliceGunCase", new Vector3(2.5f, 0, 36.5f), 6);
+        var wreck = EnvironmentParts.Wall(PlaceParts.Turned(level, "CarWreck", new Vector3(-3, 0, 22), -30f), "Car", Vector3.Zero, new Vector3(2f, 1.3f, 4.2f), new Color(0.5f, 0.48f, 0.3f));
+        wreck.Emissive = new Color(0.05f, 0.05f, 0.02f);
+        EnvironmentProps.LampPost(level, "StreetLamp3", new Vector3(-6.5f, 0, 26), new Color(1f, 0.85f, 0.55f));
+        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 35), 10);
+        ReactionProps.Coin(level, "CoinsInTheGutter", new Vector3(-5, 0, 12), 15);
+    }
+
+    private static void TheClinic(GameObject level)
+    {
+        PlaceParts.Sign(level, "ClinicCross", new Vector3(7, 0, 1), 90f, MedicalWhite, CrossRed, 3.6f);
+        PlaceParts.Truck(level, "Ambulance", new Vector3(4, 0, 15), 0f, MedicalWhite);
+        EnvironmentParts.Wall(level, "AmbulanceStripe", new Vector3(4, 1.4f, 15.9f), new Vector3(2.46f, 0.3f, 2f), CrossRed);
+        // The clinic's back lot, fenced, behind a door that opens as the player walks up.
+        PlaceParts.Fence(level, "BackLotFenceWest", new Vector3(16, 0, 8), new Vector3(16.9f, 0, 8), Plank, 2f);
+        PlaceParts.Fence(level, "BackLotFenceSouth", new Vector3(19.1f, 0, 8), new Vector3(25, 0, 8), Plank, 2f);
+        PlaceParts.Fence(level, "BackLotFenceEast", new Vector3(25, 0, -8), new Vector3(25, 0, 8), Plank, 2f);
+        PlaceParts.Fence(level, "BackLotFenceNorth", new Vector3(16, 0, -8), new Vector3(25, 0, -8), Plank, 2f);
+        ReactionProps.Door(level, "BackLotDoor", new Vector3(18, 0, 8), 0f, width: 2f);
+        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, -30), 10);
+    }
+
+    private static void TheBarricade(GameObject level)
+    {
+        // The hardware store's front (the west shops) boarded up; the survivors round their fire in front of it.
+        EnvironmentParts.Wall(level, "BoardsNorth", new Vector3(-7.4f, 0, -3), new Vector3(0.3f, 2.2f, 5), Plank);
+        EnvironmentParts.Wall(level, "BoardsSouth", new Vector3(-7.4f, 0, 4), new Vector3(0.3f, 2.2f, 5), Plank);
+        EnvironmentParts.Crate(level, "BarricadeCrate1", new Vector3(-4, 0, -6), 1.1f, Plank);
+        EnvironmentParts.Crate(level, "BarricadeCrate2", new Vector3(-4, 0, 7), 1.1f, Plank);
+        EnvironmentProps.FireBarrel(level, "SurvivorsFire", new Vector3(-4.5f, 0, 1));
+        PlaceParts.Person(level, "Mara", new Vector3(-2.5f, 0, 3), 60f, new Color(0.22f, 0.42f, 0.3f), new Color(0.45f, 0.18f, 0.1f));
+        PlaceParts.Person(level, "Ellen", new Vector3(-6, 0, 2.5f), 90f, new Color(0.55f, 0.2f, 0.3f), new Color(0.2f, 0.15f, 0.1f));
+        PlaceParts.Person(level, "DocReyes", new Vector3(-6, 0, -1.5f), 90f, new Color(0.85f, 0.85f, 0.85f), new Color(0.15f, 0.15f, 0.15f));
+        ReactionProps.Talk(level, "StoreTalk", new Vector3(-1, 0, 4.5f), new Vector3(3, 2, 3), StoryText.SurvivorsAtTheStore);
+        ReactionProps.Talk(level, "DoctorTalk", new Vector3(-3, 0, -3.5f), new Vector3(3, 2, 2.4f), StoryText.DoctorByTheFire);
+        MissionProps.Chest(level, "SupplyChest", new Vector3(-5.5f, 0, 5.5f), 90f);
+        EnvironmentProps.LampPost(level, "StoreLamp", new Vector3(-6.5f, 0, 9), new Color(1f, 0.75f, 0.45f));
+    }
+}
