@@ -184,11 +184,7 @@ public class LevelController : Behaviour, IEnemyKillCounter
 
         PlayerPrefLevelControllers.IncreaseLevel();
         var next = PlayerPrefLevelControllers.GetCurrentLevel();
-        var levels = gamePlayHud?.Levels ?? [];
-        gamePlayHud?.ShowEnvironmentOf(next);
-        if (next >= 0 && next < levels.Length && levels[next] is { } template)
-            Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        else
+        if (gamePlayHud?.StartLevel(next) is null)
             Log.Error($"No level template for level {next}; the level stays as it is.");
         Destroy(GameObject);
     }

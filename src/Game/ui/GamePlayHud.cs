@@ -58,18 +58,39 @@ public partial class GamePlayHud : Behaviour
     /// <summary>
     /// Puts up the environment <paramref name="level"/> plays in. The story runs on in one scene, so when the next
     /// level lies in another place, that place replaces the one standing (levels with no environment clear it).
+    /// True when the place changed.
     /// </summary>
-    public void ShowEnvironmentOf(int level)
+    public bool ShowEnvironmentOf(int level)
     {
         var index = EnvironmentIndexFor(level);
         if (index == _environmentIndex && GameObject.IsAlive(_environment) == (index >= 0))
-            return;
+            return false;
         if (GameObject.IsAlive(_environment))
+        {
+            // Out of the world at once, so the walkable grid built for the next level no longer sees it.
+            _environment.SetActive(false);
             Destroy(_environment);
+        }
         _environment = null;
         _environmentIndex = index;
         if (index >= 0 && TemplateAt(Environments, index, "environment") is { } template)
             _environment = Instantiate(template);
+        return true;
+    }
+
+    /// <summary>
+    /// Hands the story over to <paramref name="level"/> in this scene: its place, then its template at the origin.
+    /// In a new place the walkable grid is built whole at once, under the hand-over's fade. Null without a template.
+    /// </summary>
+    public GameObject? StartLevel(int level)
+    {
+        var newPlace = ShowEnvironmentOf(level);
+        if (TemplateAt(Levels, level, "level") is not { } template)
+            return null;
+        var instance = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        if (newPlace)
+            World.Navigation.Build();
+        return instance;
     }
 
     /// <summary>Sets the time scale; one scaled second later it returns to 1 (never, while frozen at 0).</summary>

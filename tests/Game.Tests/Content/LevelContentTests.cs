@@ -35,10 +35,10 @@ public sealed class LevelContentTests
         if (level != sceneLoadedAt)
         {
             // As the previous level hands over: the stored level rises, the place follows, the old root goes, the next template comes.
+            var previous = t.Level().GameObject;
             PlayerPrefLevelControllers.SetCurrentLevel(level);
-            t.Hud().ShowEnvironmentOf(level);
-            t.World.Destroy(t.Level().GameObject);
-            t.World.Instantiate(t.Hud().Levels[level]);
+            Assert.NotNull(t.Hud().StartLevel(level));
+            t.World.Destroy(previous);
             t.Step();
         }
         var controller = Assert.Single(t.World.FindObjectsOfType<LevelController>());
