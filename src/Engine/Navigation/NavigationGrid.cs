@@ -81,6 +81,7 @@ public sealed class NavigationGrid
     /// <summary>Builds over the box around all static level geometry.</summary>
     public void Build()
     {
+        _world.Physics.FlushPending(); // geometry made since the last step stands already
         _requestedBounds = null;
         if (_world.Physics.StaticBounds() is { } bounds)
         {
@@ -97,6 +98,7 @@ public sealed class NavigationGrid
     /// <summary>Samples the static geometry inside <paramref name="bounds"/> (only its x and z extent and its top matter).</summary>
     public void Build(Bounds bounds)
     {
+        _world.Physics.FlushPending();
         _requestedBounds = bounds;
         Sample(bounds);
         _version = _world.Physics.StaticVersion;

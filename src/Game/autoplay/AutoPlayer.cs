@@ -150,8 +150,8 @@ public sealed partial class AutoPlayer
         if (TurnToDamage(world, input, controller))
             return;
 
-        // Loot is worth a detour only while no zombie is close.
-        var loot = dry || enemyDistance > safeDistance ? NearestUsable(world, body.Position, now, Target is null || dry ? seekRange : lootRange, weapons) : null;
+        // Loot is worth a detour only while no zombie is close; dry, it is worth any way.
+        var loot = dry || enemyDistance > safeDistance ? NearestUsable(world, body.Position, now, dry ? seekRange : lootRange, weapons) : null;
         if (loot is not null)
         {
             PickUp(input, controller, camera, body, loot, world, now);
@@ -162,9 +162,15 @@ public sealed partial class AutoPlayer
             WalkTo(world, input, controller, camera, body, Target.Transform.Position, now);
             return;
         }
-        // The mission's own errands: crates to bring, places to visit, the final point.
+        // The mission's own errands: crates to bring, places to visit, the final point. Only then what lies further
+        // off, so the drops of earlier levels in the same scene do not keep it from the mission.
         if (RunErrands(world, input, controller, camera, body, now))
             return;
+        if (NearestUsable(world, body.Position, now, seekRange, weapons) is { } far)
+        {
+            PickUp(input, controller, camera, body, far, world, now);
+            return;
+        }
 
         if (Destination is { } destination && Flat(destination - body.Position).Length() > 1f)
         {

@@ -30,10 +30,11 @@ public static class StoryRun
         play.Click();
         if (!Run(world, null, () => world.ActiveSceneName == SceneNames.GamePlay, 2, null))
             return "Play did not start the game";
-        var bot = new AutoPlayer();
         var story = LevelTable.Levels.Length;
         for (var level = 0; level < Math.Min(levels, story); level++)
         {
+            // Each level is taken as it comes: what the player gave up on in the last one is no reason to pass by here.
+            var bot = new AutoPlayer();
             if (!Run(world, null, () => world.FindObjectOfType<LevelController>() is { gamePlayHud: not null }, 0.2, null))
                 return $"level {level} did not start";
             var controller = world.FindObjectOfType<LevelController>()!;

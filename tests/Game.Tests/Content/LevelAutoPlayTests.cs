@@ -32,7 +32,7 @@ public sealed class LevelAutoPlayTests
         if (!outcome.Won)
             Assert.Fail($"level {level} not completed: {outcome}; {Describe(t)}");
         if (LevelTable.Levels[level].Kind == MissionKind.Task)
-            Assert.True(supplies - Supplies(t) >= LevelTable.Levels[level].Count, "the task mission was won without taking its supplies");
+            Assert.True(supplies - Supplies(t) >= LevelTable.Levels[level].Count, "the task mission was won without taking its supplies or keycards");
         Assert.Empty(t.Errors);
     }
 
@@ -47,5 +47,8 @@ public sealed class LevelAutoPlayTests
             + $"player at {vitals.Transform.Position:0}, {unit?.Name} {unit?.bulletsInMag}/{unit?.ammo}; budgets left {string.Join(",", budgets)}; alive: {string.Join(", ", alive)}";
     }
 
-    private static int Supplies(TestWorld t) => t.World.FindObjectsOfType<OnDestroyEnemy>().Count(o => o.GetComponent<SupplyPickup>() is not null);
+    /// <summary>What is still there to count a task: supplies to take, keycards and drop spots not yet reached.</summary>
+    private static int Supplies(TestWorld t) =>
+        t.World.FindObjectsOfType<OnDestroyEnemy>().Count(o => o.GetComponent<SupplyPickup>() is not null)
+        + t.World.FindObjectsOfType<OnTriggerReaction>().Count(r => r.action == OnTriggerReaction.Mode.OneTaskCompleted && r.triggerCount > 0);
 }

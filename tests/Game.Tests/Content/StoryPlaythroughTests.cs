@@ -21,9 +21,10 @@ public sealed class StoryPlaythroughTests
         Assert.True(c.isObjectiveOnStart);
         Assert.False(string.IsNullOrWhiteSpace(c.objectString));
         Assert.NotNull(c.playerPosition);
-        var missions = (c.dependOnZombiesKill ? 1 : 0) + (c.dependOnPickups ? 1 : 0) + (c.dependOnChat ? 1 : 0);
+        var missions = (c.dependOnZombiesKill ? 1 : 0) + (c.dependOnPickups ? 1 : 0) + (c.dependOnChat ? 1 : 0) + (c.dependOnFinalPointArrival ? 1 : 0);
         Assert.Equal(1, missions);
-        Assert.True(c.maxZombies > 0 || c.itemsToPickCount > 0 || c.totalChatCounts > 0);
+        Assert.True(c.maxZombies > 0 || c.itemsToPickCount > 0 || c.totalChatCounts > 0
+            || (c.dependOnFinalPointArrival && root.GetComponentsInChildren<FinalPointAndOtherConditions>(includeInactive: true).Count == 1));
         Assert.Equal(c.dependOnZombiesKill, c.isSliderNeeded);
         if (c.dependOnCutScene)
             Assert.True(c.cutScene is not null && c.afterCutScene is not null && c.cutSceneTime >= 1f);

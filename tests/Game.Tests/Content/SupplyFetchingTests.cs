@@ -11,7 +11,7 @@ public sealed class SupplyFetchingTests
     [Fact]
     public void The_automated_player_walks_past_unneeded_loot_to_a_far_supply_which_reports_one_task()
     {
-        var t = GameFixture.InGamePlay(storedLevel: 4);
+        var t = GameFixture.InGamePlay(storedLevel: 10);
         foreach (var group in t.World.FindObjectsOfType<AIGroup>())
             group.m_EnableSpawning = false;
         var controller = t.Level();

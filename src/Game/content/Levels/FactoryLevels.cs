@@ -34,6 +34,7 @@ public static class FactoryLevels
         new(MissionKind.Task, 2, StoryText.Objectives[14], new Vector3(0, 1, 24))
         {
             Look = DayTime.Night,
+            Items = [new(12, 0, 8), new(-2, 0, -12)],
             ItemColour = KeycardBlue,
             Standing = [new(new Vector3(6, 0, 6), Walker), new(new Vector3(-8, 0, 16), Runner, 90f)],
             Groups = [Group(22, 20, 3, [Runner, Brute]), Group(-16, 30, 2, [Walker])],
@@ -89,15 +90,14 @@ public static class FactoryLevels
     private static void TheOffices(GameObject level)
     {
         YardFence(level, gateOpensOnApproach: false);
-        var offices = PlaceParts.Building(level, "Offices", new Vector3(-14, 0, 2), 0f, new Vector3(10, 3.6f, 8), new Color(0.62f, 0.6f, 0.55f), 2f);
+        var offices = PlaceParts.Building(level, "Offices", new Vector3(-18.5f, 0, 2), 0f, new Vector3(10, 3.6f, 8), new Color(0.62f, 0.6f, 0.55f), 2f);
         var door = ReactionProps.Door(offices, "OfficeDoor", new Vector3(0, 0, 4), 0f, opensOnApproach: false, width: 1.8f);
-        var locker = ReactionProps.Door(offices, "Locker", new Vector3(3, 0, -3.6f), 180f, opensOnApproach: false, width: 1f, height: 1.9f);
         EnvironmentParts.Wall(offices, "Desk", new Vector3(-2.5f, 0, -1), new Vector3(2.4f, 0.8f, 1f), new Color(0.35f, 0.25f, 0.18f));
-        PlaceParts.Sign(level, "OfficeSign", new Vector3(-10, 0, 7.5f), 0f, new Color(0.75f, 0.75f, 0.7f), new Color(0.2f, 0.2f, 0.25f), 3.2f);
-        // The first card lies by the containers and opens the offices; the second waits inside.
-        ReactionProps.Keycard(level, "KeycardYard", new Vector3(10, 0, -1.5f), door, countsTask: true);
-        ReactionProps.Keycard(level, "KeycardDesk", new Vector3(-16, 0, 2), locker, countsTask: true);
-        EnvironmentProps.LampPost(level, "OfficeLamp", new Vector3(-8, 0, 9), LampLight, 12f);
+        PlaceParts.Sign(level, "OfficeSign", new Vector3(-14, 0, 7.5f), 0f, new Color(0.75f, 0.75f, 0.7f), new Color(0.2f, 0.2f, 0.25f), 3.2f);
+        // The keycards the mission counts lie in the yard; the manager's card by the containers opens the offices.
+        ReactionProps.Keycard(level, "ManagersKeycard", new Vector3(10, 0, -1.5f), door);
+        ReactionProps.Coin(offices, "PettyCash", new Vector3(2, 0, -2), 25);
+        EnvironmentProps.LampPost(level, "OfficeLamp", new Vector3(-12, 0, 9), LampLight, 12f);
         EnvironmentProps.LampPost(level, "YardLampSouth", new Vector3(6, 0, 10), LampLight, 12f);
     }
 

@@ -21,6 +21,8 @@ public static class FarmLevels
         {
             Look = DayTime.Morning,
             Standing = [new(new Vector3(-3, 0, 2), Shambler), new(new Vector3(4, 0, -2), Shambler), new(new Vector3(0, 0, -9), Shambler)],
+            // One more far up the lane, which comes only while the player looks elsewhere.
+            Groups = [Group(0, -30, 1, [Shambler])],
             Stage = TheGate,
         },
         new(MissionKind.Reach, 0, StoryText.Objectives[1], new Vector3(6, 1, 6), 42f)
@@ -53,7 +55,7 @@ public static class FarmLevels
         new(MissionKind.Task, 2, StoryText.Objectives[4], new Vector3(-2, 1, 32), 55f)
         {
             Look = DayTime.Day,
-            Items = [new(-24, 0, 19), new(-31, 0, 3)],
+            Items = [new(-24, 0, 19.5f), new(-29, 0, 8)],
             ItemColour = FuelRed,
             Standing = [new(new Vector3(-22, 0, 12), Walker, 120f)],
             Groups = [Group(24, -24, 2, [Walker])],
@@ -80,18 +82,13 @@ public static class FarmLevels
 
     private static void TheGate(GameObject level)
     {
-        // A fence across the farm with its gate standing open: the walkers come through it.
+        // A fence across the farm with its gateway standing open: the walkers come through it.
         PlaceParts.Fence(level, "GateFenceWest", new Vector3(-38, 0, 14), new Vector3(-3.2f, 0, 14), Wood);
         PlaceParts.Fence(level, "GateFenceEast", new Vector3(3.2f, 0, 14), new Vector3(38, 0, 14), Wood);
         EnvironmentParts.Wall(level, "GatePostWest", new Vector3(-3, 0, 14), new Vector3(0.6f, 2.2f, 0.6f), Stone);
         EnvironmentParts.Wall(level, "GatePostEast", new Vector3(3, 0, 14), new Vector3(0.6f, 2.2f, 0.6f), Stone);
-        EnvironmentParts.Wall(PlaceParts.Turned(level, "GateLeafWest", new Vector3(-2.7f, 0, 14), -75f), "Leaf", new Vector3(1.4f, 0, 0), new Vector3(2.8f, 1.3f, 0.12f), Wood);
-        EnvironmentParts.Wall(PlaceParts.Turned(level, "GateLeafEast", new Vector3(2.7f, 0, 14), 75f), "Leaf", new Vector3(-1.4f, 0, 0), new Vector3(2.8f, 1.3f, 0.12f), Wood);
         EnvironmentProps.LampPost(level, "GateLamp", new Vector3(4.5f, 0, 15), new Color(1f, 0.8f, 0.5f));
         MissionProps.TutorialZone(level, "Tutorial", new Vector3(0, 0, 30), new Vector3(12, 3, 10));
-        ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 26), 10);
-        ReactionProps.Coin(level, "CoinsByThePost", new Vector3(-2, 0, 17), 10);
-        ReactionProps.Talk(level, "TomsNote", new Vector3(1.5f, 0, 16.5f), new Vector3(3, 2, 2), StoryText.TutorialNote);
     }
 
     private static void TheBarn(GameObject level)
@@ -123,7 +120,7 @@ public static class FarmLevels
         EnvironmentParts.Wall(level, "BridgeRailSouth", new Vector3(29, 0, 9.8f), new Vector3(12, 1f, 0.3f), Stone);
         EnvironmentParts.Static(level, "BridgeDeck", PrimitiveShape.Plane, new Vector3(29, 0.04f, 7), new Vector3(1.2f, 1, 0.55f), new Color(0.4f, 0.36f, 0.3f));
         // The wreck that blocks the road half way, still burning.
-        var wreck = EnvironmentParts.Wall(PlaceParts.Turned(level, "Wreck", new Vector3(14, 0, 11), 25f), "Car", Vector3.Zero, new Vector3(2f, 1.3f, 4.2f), new Color(0.16f, 0.13f, 0.12f));
+        var wreck = EnvironmentParts.Wall(level, "Wreck", new Vector3(14, 0, 11), new Vector3(4.2f, 1.3f, 2f), new Color(0.16f, 0.13f, 0.12f));
         wreck.Emissive = new Color(0.35f, 0.12f, 0.04f);
         EnvironmentProps.FireBarrel(level, "WreckFire", new Vector3(14, 0, 14.5f));
         ReactionProps.Coin(level, "Coins", new Vector3(3, 0, 8), 15);

@@ -4,7 +4,7 @@ using static HollowDawn.Game.LevelCast;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 7 and 8 at the old mill by the river, in the night: the watch by the lamps, then the way out to the ford.</summary>
+/// <summary>Levels 7 and 8 at the old mill by the river, in the night: the watch by the lamps, then the fight out to the ford.</summary>
 public static class MillLevels
 {
     private static readonly Color Sandbag = new(0.45f, 0.4f, 0.3f);
@@ -25,13 +25,11 @@ public static class MillLevels
             ],
             Stage = TheWatch,
         },
-        new(MissionKind.Reach, 0, StoryText.Objectives[8], new Vector3(8, 1, -9), 180f)
+        new(MissionKind.Kill, 8, StoryText.Objectives[8], new Vector3(8, 1, -9), 180f)
         {
             Look = DayTime.Night with { Name = "Late night", FogDensity = 0.045f, Sky = new(0.02f, 0.03f, 0.05f) },
-            FinalPoint = new Vector3(18, 0, 32),
-            WithMara = true,
             Standing = [new(new Vector3(10, 0, 8), Walker), new(new Vector3(15, 0, 16), Runner), new(new Vector3(6, 0, 20), Walker)],
-            Groups = [Group(-16, -22, 3, [Walker, Runner]), Group(-18, 6, 2, [Runner])],
+            Groups = [Group(-16, -22, 3, [Walker, Runner]), Group(-18, 6, 3, [Runner])],
             Stage = TheWayToTheFord,
         },
     ];

@@ -122,12 +122,4 @@ public static class PlaceParts
         Mesh(root.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.62f, 0.04f), new Vector3(0.33f, 0.26f, 0.33f), hair);
         return root;
     }
-
-    /// <summary>A node turned by <paramref name="yaw"/> for pieces that stand askew (a gate leaf swung open, a wreck across the road).</summary>
-    public static GameObject Turned(GameObject parent, string name, Vector3 foot, float yaw)
-    {
-        var root = Child(parent.Transform, name, foot);
-        root.Transform.SetEulerDegrees(0, yaw);
-        return root;
-    }
 }

@@ -23,13 +23,13 @@ public static class TownLevels
         new(MissionKind.Task, 3, StoryText.Objectives[10], new Vector3(0, 1, -34), 180f)
         {
             Look = DayTime.Day,
-            Items = [new(5, 0, 12), new(6.5f, 0, -3), new(21, 0, 2)],
+            Items = [new(5, 0, 12), new(6.5f, 0, -3), new(18, 0, 10.5f)],
             ItemColour = MedicalWhite,
             Standing = [new(new Vector3(4, 0, -8), Walker, 0f), new(new Vector3(-3, 0, -14), Runner, 0f)],
             Groups = [Group(0, 40, 3, [Walker, Runner]), Group(26, -20, 2, [Runner])],
             Stage = TheClinic,
         },
-        new(MissionKind.Chat, 3, StoryText.Objectives[11], new Vector3(5, 1, 16), 40f)
+        new(MissionKind.Chat, 2, StoryText.Objectives[11], new Vector3(5, 1, 16), 40f)
         {
             Look = DayTime.Dusk,
             Standing = [new(new Vector3(2, 0, -30), Walker, 0f)],
@@ -42,8 +42,7 @@ public static class TownLevels
         PlaceParts.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), new Color(0.15f, 0.4f, 0.2f), 3.4f);
         PlaceParts.Truck(level, "PoliceVan", new Vector3(5, 0, 34), 15f, new Color(0.15f, 0.2f, 0.45f));
         ReactionProps.GiftGun(level, "PoliceGunCase", new Vector3(2.5f, 0, 36.5f), 6);
-        var wreck = EnvironmentParts.Wall(PlaceParts.Turned(level, "CarWreck", new Vector3(-3, 0, 22), -30f), "Car", Vector3.Zero, new Vector3(2f, 1.3f, 4.2f), new Color(0.5f, 0.48f, 0.3f));
-        wreck.Emissive = new Color(0.05f, 0.05f, 0.02f);
+        EnvironmentParts.Wall(level, "CarWreck", new Vector3(-4.5f, 0, 22), new Vector3(2f, 1.3f, 4.2f), new Color(0.5f, 0.48f, 0.3f));
         EnvironmentProps.LampPost(level, "StreetLamp3", new Vector3(-6.5f, 0, 26), new Color(1f, 0.85f, 0.55f));
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 35), 10);
         ReactionProps.Coin(level, "CoinsInTheGutter", new Vector3(-5, 0, 12), 15);
@@ -74,8 +73,7 @@ public static class TownLevels
         PlaceParts.Person(level, "Mara", new Vector3(-2.5f, 0, 3), 60f, new Color(0.22f, 0.42f, 0.3f), new Color(0.45f, 0.18f, 0.1f));
         PlaceParts.Person(level, "Ellen", new Vector3(-6, 0, 2.5f), 90f, new Color(0.55f, 0.2f, 0.3f), new Color(0.2f, 0.15f, 0.1f));
         PlaceParts.Person(level, "DocReyes", new Vector3(-6, 0, -1.5f), 90f, new Color(0.85f, 0.85f, 0.85f), new Color(0.15f, 0.15f, 0.15f));
-        ReactionProps.Talk(level, "StoreTalk", new Vector3(-1, 0, 4.5f), new Vector3(3, 2, 3), StoryText.SurvivorsAtTheStore);
-        ReactionProps.Talk(level, "DoctorTalk", new Vector3(-3, 0, -3.5f), new Vector3(3, 2, 2.4f), StoryText.DoctorByTheFire);
+        ReactionProps.Talk(level, "StoreTalk", new Vector3(-1, 0, 2), new Vector3(3, 2, 6), [.. StoryText.SurvivorsAtTheStore[..^1], .. StoryText.DoctorByTheFire]);
         MissionProps.Chest(level, "SupplyChest", new Vector3(-5.5f, 0, 5.5f), 90f);
         EnvironmentProps.LampPost(level, "StoreLamp", new Vector3(-6.5f, 0, 9), new Color(1f, 0.75f, 0.45f));
     }

@@ -18,7 +18,7 @@ public static class StoryText
         "Hold the gas station until the horde thins out.",
         "Mara has come for you. Take her through the orchard to the east gate.",
         "Night falls on the old mill. Keep watch.",
-        "The mill is overrun. Get Mara out to the ford by the lamp.",
+        "The mill is overrun. Fight your way out to the ford.",
         "Reach the town. Clear Main Street.",
         "Gather the three medkits from the clinic.",
         "Mara found survivors. Talk to them.",
@@ -34,9 +34,6 @@ public static class StoryText
 
     /// <summary>What the survivors have been waiting to say.</summary>
     public const string SurvivorsTalk = "We've been hiding here for weeks. The tower still broadcasts — if you can reach it, we all get out.";
-
-    /// <summary>Level 0: a word from the farm's owner, out by the gate.</summary>
-    public const string TutorialNote = "Tom's note: \"Gone to Mara's. Keep the gate shut. Shoot for the head.\"";
 
     /// <summary>Level 2: Mara on the radio, and the player's answer.</summary>
     public static readonly string[] MaraOnTheRadio =
