@@ -26,6 +26,11 @@ public class NpcPose : Behaviour
     /// <summary>Steps per second of the walk; the run is faster.</summary>
     public float walkCadence = 1.6f;
     public float runCadence = 2.6f;
+    /// <summary>Degrees the body is bent forward at the hips in every state; the head lifts to look ahead.</summary>
+    public float hunch;
+    /// <summary>How far each arm reaches out while walking or standing, degrees from hanging (90 is level).</summary>
+    public float leftReach = 72f;
+    public float rightReach = 72f;
 
     private readonly Quaternion[] _rest = new Quaternion[10];
     private readonly Vector3[] _angles = new Vector3[10];
@@ -95,21 +100,27 @@ public class NpcPose : Behaviour
         var c = MathF.Cos(_phase);
 
         var swing = state == NpcAgent.RunState ? 42f : state == NpcAgent.WalkState ? 24f : 0f;
-        var lean = state == NpcAgent.RunState ? 22f : state == NpcAgent.WalkState ? 10f : 6f;
-        var arms = state == NpcAgent.RunState ? 85f : 72f;
-        var armSway = moving ? swing * 0.3f : 3f;
+        var lean = hunch + (state == NpcAgent.RunState ? 22f : state == NpcAgent.WalkState ? 10f : 6f);
+        // The arms hang from a bent body, so a reach is measured from the vertical: take the lean off.
+        var run = state == NpcAgent.RunState ? 12f : 0f;
+        var left = MathF.Max(0f, leftReach + run - lean);
+        var right = MathF.Max(0f, rightReach + run - lean);
+        var armSway = moving ? swing * 0.3f + 4f : 3f;
 
-        _targets[0] = new Vector3(-lean + 2f * c, 0, limp ? 10f : 0);
-        _targets[1] = new Vector3(-8f + 4f * s, 10f * MathF.Sin(_phase * 0.5f), 6f * c);
-        _targets[2] = new Vector3(arms + armSway * s, 0, 8f);
-        _targets[3] = new Vector3(10f + 5f * c, 0, 0);
-        _targets[4] = new Vector3(arms - armSway * s, 0, -8f);
-        _targets[5] = new Vector3(10f - 5f * c, 0, 0);
+        // A shamble: the body rolls over each planted foot and the head lolls.
+        _targets[0] = new Vector3(-lean + 2f * c, 3f * s, (limp ? 10f : 0) + (moving ? 5f * s : 0f));
+        _targets[1] = new Vector3(lean * 0.7f - 8f + 4f * s, 10f * MathF.Sin(_phase * 0.5f), 6f * c);
+        _targets[2] = new Vector3(left + armSway * s, 0, 8f);
+        _targets[3] = new Vector3(10f + 5f * c + (left < 40f ? 10f : 0f), 0, 0);
+        _targets[4] = new Vector3(right - armSway * s, 0, -8f);
+        _targets[5] = new Vector3(10f - 5f * c + (right < 40f ? 10f : 0f), 0, 0);
         var leftSwing = limp ? swing * 0.25f : swing;
-        _targets[6] = new Vector3(leftSwing * s, 0, 0);
-        _targets[7] = new Vector3(-MathF.Max(0f, -s) * leftSwing * 1.2f, 0, 0);
-        _targets[8] = new Vector3(-swing * s, 0, 0);
-        _targets[9] = new Vector3(-MathF.Max(0f, s) * swing * 1.2f, 0, 0);
+        // Knees a little bent under the stoop.
+        var stance = hunch > 0f ? 6f : 0f;
+        _targets[6] = new Vector3(stance + leftSwing * s, 0, 0);
+        _targets[7] = new Vector3(-stance - MathF.Max(0f, -s) * leftSwing * 1.2f, 0, 0);
+        _targets[8] = new Vector3(stance - swing * s, 0, 0);
+        _targets[9] = new Vector3(-stance - MathF.Max(0f, s) * swing * 1.2f, 0, 0);
 
         switch (state)
         {
@@ -125,8 +136,8 @@ public class NpcPose : Behaviour
             case NpcAgent.LeftHitState:
                 var side = state == NpcAgent.RightHitState ? -1f : 1f;
                 var jolt = MathF.Exp(-4f * _stateTime);
-                _targets[0] = new Vector3(18f * jolt, 25f * side * jolt, 12f * side * jolt);
-                _targets[1] = new Vector3(20f * jolt, 20f * side * jolt, 0);
+                _targets[0] = new Vector3(-hunch + 18f * jolt, 25f * side * jolt, 12f * side * jolt);
+                _targets[1] = new Vector3(hunch * 0.7f + 20f * jolt, 20f * side * jolt, 0);
                 _targets[side > 0 ? 2 : 4].X = 20f;
                 break;
         }

@@ -60,7 +60,7 @@ public class ZombiePrefabTests
         Assert.Equal(variants.Length, variants.Select(v => v.Scale).Distinct().Count());
         Assert.Equal(variants.Length, variants.Select(v => v.RunSpeed).Distinct().Count());
         Assert.Equal(variants.Length, variants.Select(v => v.HitPoints).Distinct().Count());
-        Assert.Equal(variants.Length, variants.Select(v => v.Shirt).Distinct().Count());
+        Assert.Equal(variants.Length, variants.Select(v => v.Outfits[0].Shirt).Distinct().Count());
     }
 
     [Fact]
@@ -92,10 +92,45 @@ public class ZombiePrefabTests
         world.StepSeconds(1);
 
         Assert.False(arm.GameObject.ActiveSelf);
+        Assert.True(arm.GetComponent<WoundStump>()!.stump!.ActiveInHierarchy, "the stump shows where the arm was");
         Assert.Null(loose.Transform.Parent);
         Assert.True(loose.Transform.Position.Y < 0.5f, "the limb fell");
         world.StepSeconds(3.1);
         Assert.True(loose.IsDestroyed);
+    }
+
+    [Fact]
+    public void Stumps_show_only_where_a_limb_broke_not_when_the_body_goes()
+    {
+        var (world, zombie) = Spawn(ZombieVariant.Brute);
+        var limbs = zombie.GetComponentsInChildren<WoundStump>();
+        Assert.Equal(4, limbs.Count);
+        Assert.All(limbs, l => Assert.False(l.stump!.ActiveSelf));
+
+        var leg = limbs.Single(l => l.GetComponent<LocationDamage>()!.OnHitBreakBodyPart == Kind.LeftLeg);
+        leg.GetComponent<LocationDamage>()!.ApplyDamage(5f, -Vector3.UnitZ, leg.Transform.Position + new Vector3(0, 0, 5), null, true, false);
+        world.Step();
+        Assert.Equal([leg], limbs.Where(l => l.stump!.ActiveSelf));
+
+        zombie.SetActive(false);
+        world.Step();
+        Assert.Equal([leg], limbs.Where(l => l.stump!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_crowd_wears_mixed_outfits_and_each_spot_always_the_same()
+    {
+        var world = new TestWorld();
+        ZombieClothes Spawn(float x) => world.World.Instantiate(ZombiePrefab.Template(ZombieVariant.Walker), new Vector3(x, 0, 0), Quaternion.Identity)
+            .GetComponent<ZombieClothes>()!;
+        var crowd = Enumerable.Range(0, 8).Select(i => Spawn(i * 1.3f)).ToList();
+        var again = Spawn(2 * 1.3f);
+        world.Step();
+
+        Assert.True(crowd.Select(c => c.Worn).Distinct().Count() > 1);
+        Assert.Same(crowd[2].Worn, again.Worn);
+        var torso = crowd[0].GameObject.GetComponentsInChildren<LocationDamage>().Single(p => p.Name == "Torso");
+        Assert.Equal(crowd[0].Worn!.Shirt, torso.GetComponentInChildren<MeshRenderer>()!.Color);
     }
 
     [Theory]

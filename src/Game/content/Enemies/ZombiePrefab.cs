@@ -7,7 +7,9 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// The zombie: a humanoid of primitive parts, each a collider with a kinematic rigid body and its
-/// <see cref="LocationDamage"/>. Lower arms and lower legs break off: a loose copy waits inactive beside each.
+/// <see cref="LocationDamage"/>. Lower arms and lower legs break off: a loose copy waits inactive beside each, and
+/// a stump on the part above shows the wound. The looks (face, torn clothes, shoes) are meshes only, never
+/// colliders, so they change nothing a shot can hit.
 /// </summary>
 public static class ZombiePrefab
 {
@@ -79,10 +81,20 @@ public static class ZombiePrefab
 
         var banner = root.AddComponent<ShowHeadShotBanner>();
         var hips = Child(model.Transform, "Hips", new Vector3(0, HipHeight, 0));
-        var pose = model.AddComponent<NpcPose>(p => p.animator = animator);
+        var pose = model.AddComponent<NpcPose>(p =>
+        {
+            p.animator = animator;
+            p.hunch = variant.Hunch;
+            p.leftReach = variant.LeftReach;
+            p.rightReach = variant.RightReach;
+        });
+        var clothes = root.AddComponent<ZombieClothes>(c => c.outfits = variant.Outfits);
+        var outfit = variant.Outfits[0];
 
-        var spine = Part(hips.Transform, "Torso", Vector3.Zero, new Vector3(0.46f, 0.6f, 0.26f), variant.Shirt, agent, 20f,
+        var spine = Part(hips.Transform, "Torso", Vector3.Zero, new Vector3(0.46f, 0.6f, 0.26f), outfit.Shirt, agent, 20f,
             LocationDamage.BodyPartTypeToBreak.LeftHand);
+        clothes.shirt.Add(spine.GetComponentInChildren<MeshRenderer>()!);
+        Torn(spine.Transform, variant.Skin, clothes);
         pose.spine = spine.Transform;
 
         var head = Child(spine.Transform, "Head", new Vector3(0, 0.62f, 0));
@@ -107,48 +119,98 @@ public static class ZombiePrefab
         });
         headDamage.onHeadShot.AddListener(banner.Show);
         Mesh(head.Transform, PrimitiveShape.Sphere, new Vector3(0, 0.15f, 0), new Vector3(0.3f), variant.Skin);
-        var eyes = new Color(0.9f, 0.15f, 0.05f);
-        Mesh(head.Transform, PrimitiveShape.Sphere, new Vector3(-0.055f, 0.18f, -0.13f), new Vector3(0.045f), eyes, eyes);
-        Mesh(head.Transform, PrimitiveShape.Sphere, new Vector3(0.055f, 0.18f, -0.13f), new Vector3(0.045f), eyes, eyes);
+        Face(head.Transform, variant.Skin);
         pose.head = head.Transform;
 
         var parts = root.AddComponent<PartsInstantiator>();
         (pose.leftUpperArm, pose.leftLowerArm, parts.LeftArm) = Limb(spine.Transform, "LeftArm", new Vector3(-0.3f, 0.56f, 0), 0.13f, 0.32f,
-            variant.Shirt, variant.Skin, agent, LocationDamage.BodyPartTypeToBreak.LeftHand);
+            variant.Skin, agent, LocationDamage.BodyPartTypeToBreak.LeftHand, clothes.shirt, null);
         (pose.rightUpperArm, pose.rightLowerArm, parts.RightArm) = Limb(spine.Transform, "RightArm", new Vector3(0.3f, 0.56f, 0), 0.13f, 0.32f,
-            variant.Shirt, variant.Skin, agent, LocationDamage.BodyPartTypeToBreak.RightHand);
+            variant.Skin, agent, LocationDamage.BodyPartTypeToBreak.RightHand, clothes.shirt, null);
         (pose.leftUpperLeg, pose.leftLowerLeg, parts.LeftLeg) = Limb(hips.Transform, "LeftLeg", new Vector3(-0.12f, 0, 0), 0.17f, 0.45f,
-            variant.Trousers, variant.Trousers, agent, LocationDamage.BodyPartTypeToBreak.LeftLeg);
+            outfit.Trousers, agent, LocationDamage.BodyPartTypeToBreak.LeftLeg, clothes.trousers, clothes.trousers);
+        // The right trouser leg is torn away below the knee: a bare shin reads at any distance.
         (pose.rightUpperLeg, pose.rightLowerLeg, parts.RightLeg) = Limb(hips.Transform, "RightLeg", new Vector3(0.12f, 0, 0), 0.17f, 0.45f,
-            variant.Trousers, variant.Trousers, agent, LocationDamage.BodyPartTypeToBreak.RightLeg);
+            variant.Skin, agent, LocationDamage.BodyPartTypeToBreak.RightLeg, clothes.trousers, null);
+
+        clothes.Wear(outfit);
 
         dress?.Invoke(root);
         return root;
     }
 
-    /// <summary>An upper and a lower segment; the lower one breaks off into its loose copy.</summary>
-    private static (Transform Upper, Transform Lower, Template Loose) Limb(Transform parent, string name, Vector3 joint, float thickness, float length,
-        Color upperColor, Color lowerColor, NpcAgent agent, LocationDamage.BodyPartTypeToBreak kind)
+    private static readonly Color Wound = new(0.42f, 0.03f, 0.03f);
+    private static readonly Color Bone = new(0.82f, 0.78f, 0.66f);
+    private static readonly Color Shoe = new(0.12f, 0.1f, 0.09f);
+    private static readonly Color Mouth = new(0.12f, 0.02f, 0.02f);
+    private static readonly Color Eyes = new(1f, 0.8f, 0.35f);
+
+    /// <summary>Sunken eyes glowing under a heavy brow, and a jaw hanging open on a dark mouth.</summary>
+    private static void Face(Transform head, Color skin)
     {
+        var dark = Color.Lerp(skin, Color.Black, 0.35f);
+        Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.215f, -0.115f), new Vector3(0.25f, 0.05f, 0.08f), dark);
+        Mesh(head, PrimitiveShape.Sphere, new Vector3(-0.058f, 0.175f, -0.128f), new Vector3(0.05f), Eyes, Eyes);
+        Mesh(head, PrimitiveShape.Sphere, new Vector3(0.058f, 0.175f, -0.128f), new Vector3(0.05f), Eyes, Eyes);
+        Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.075f, -0.128f), new Vector3(0.13f, 0.05f, 0.04f), Mouth);
+        var jaw = Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.03f, -0.075f), new Vector3(0.17f, 0.055f, 0.14f), dark);
+        jaw.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+    }
+
+    /// <summary>A rip across the belly showing grey skin, and a flap of shirt hanging from the hem.</summary>
+    private static void Torn(Transform torso, Color skin, ZombieClothes clothes)
+    {
+        Mesh(torso, PrimitiveShape.Box, new Vector3(0.05f, 0.17f, -0.125f), new Vector3(0.24f, 0.13f, 0.03f), skin)
+            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f);
+        var flap = Mesh(torso, PrimitiveShape.Box, new Vector3(-0.13f, 0.0f, -0.125f), new Vector3(0.13f, 0.2f, 0.025f), Color.Black);
+        flap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f);
+        clothes.rags.Add(flap);
+    }
+
+    /// <summary>
+    /// An upper and a lower segment; the lower one breaks off into its loose copy and leaves a stump. The upper is
+    /// dressed from <paramref name="upperClothes"/>, the lower from <paramref name="lowerClothes"/> or bare in
+    /// <paramref name="lowerColor"/>; legs end in a shoe.
+    /// </summary>
+    private static (Transform Upper, Transform Lower, Template Loose) Limb(Transform parent, string name, Vector3 joint, float thickness, float length,
+        Color lowerColor, NpcAgent agent, LocationDamage.BodyPartTypeToBreak kind, List<MeshRenderer> upperClothes, List<MeshRenderer>? lowerClothes)
+    {
+        var leg = kind is LocationDamage.BodyPartTypeToBreak.LeftLeg or LocationDamage.BodyPartTypeToBreak.RightLeg;
         var upperSize = new Vector3(thickness, length, thickness);
         var lowerSize = new Vector3(thickness * 0.85f, length, thickness * 0.85f);
-        var upper = Part(parent, name + " upper", joint, upperSize, upperColor, agent, 5f, kind, hanging: true);
+        var upper = Part(parent, name + " upper", joint, upperSize, lowerColor, agent, 5f, kind, hanging: true);
+        upperClothes.Add(upper.GetComponentInChildren<MeshRenderer>()!);
         var lower = Part(upper.Transform, name + " lower", new Vector3(0, -length, 0), lowerSize, lowerColor, agent, 3f, kind, hanging: true);
+        if (lowerClothes is not null)
+            lowerClothes.Add(lower.GetComponentInChildren<MeshRenderer>()!);
+        if (leg)
+            Foot(lower.Transform, lowerSize);
 
-        var loose = LooseLimb(name + " loose", lowerSize, lowerColor);
+        var loose = LooseLimb(name + " loose", lowerSize, lowerColor, leg);
         loose.Transform.SetParent(upper.Transform, false);
         loose.Transform.LocalPosition = new Vector3(0, -length, 0);
         loose.SetActive(false);
+        if (lowerClothes is not null)
+            lowerClothes.Add(loose.GetComponentInChildren<MeshRenderer>(true)!);
+
+        var stump = Child(upper.Transform, name + " stump", new Vector3(0, -length, 0));
+        Mesh(stump.Transform, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(thickness * 0.9f), Wound);
+        Mesh(stump.Transform, PrimitiveShape.Box, new Vector3(0, -0.04f, 0), new Vector3(0.03f, 0.08f, 0.03f), Bone);
+        stump.SetActive(false);
+        lower.AddComponent<WoundStump>(w => w.stump = stump);
 
         var damage = lower.GetComponent<LocationDamage>()!;
         damage.isBodyPartToBreak = true;
         damage.PartToEnable = loose;
         damage.PartToDisable = lower;
-        return (upper.Transform, lower.Transform, new Template(name + " loose", _ => LooseLimb(name + " loose", lowerSize, lowerColor)));
+        return (upper.Transform, lower.Transform, new Template(name + " loose", _ => LooseLimb(name + " loose", lowerSize, lowerColor, leg)));
     }
 
+    private static void Foot(Transform shin, Vector3 shinSize) =>
+        Mesh(shin, PrimitiveShape.Box, new Vector3(0, -shinSize.Y - 0.015f, -0.045f), new Vector3(shinSize.X * 1.05f, 0.07f, shinSize.Z * 1.7f), Shoe);
+
     /// <summary>A limb that has come off: it falls, tumbles and is gone a few seconds later.</summary>
-    private static GameObject LooseLimb(string name, Vector3 size, Color color)
+    private static GameObject LooseLimb(string name, Vector3 size, Color color, bool leg)
     {
         // Still a part of the zombie: the player slides along it and never stands on it.
         var go = new GameObject(name) { Layer = ShooterLayers.Enemies };
@@ -160,7 +222,9 @@ public static class ZombiePrefab
         go.AddComponent<Rigidbody>(b => b.Mass = 3f);
         go.AddComponent<DestroyPartsAfterTime>();
         Mesh(go.Transform, PrimitiveShape.Box, new Vector3(0, -size.Y / 2, 0), size, color);
-        Mesh(go.Transform, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size.X * 1.05f), new Color(0.45f, 0.02f, 0.02f));
+        Mesh(go.Transform, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(size.X * 1.05f), Wound);
+        if (leg)
+            Foot(go.Transform, size);
         return go;
     }
 

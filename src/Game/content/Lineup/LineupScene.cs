@@ -1,0 +1,73 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// The zombies on show: every variant in each of its outfits, held in one pose each (standing, walking,
+/// running, striking; the last of each limping, with a forearm and a shin lost), under a camera that circles
+/// them. Started from the command line with <c>--scene Lineup</c>; it is how their looks are judged by eye.
+/// </summary>
+public static class LineupScene
+{
+    public const string Name = "Lineup";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static readonly int[] Poses = [NpcAgent.IdleState, NpcAgent.WalkState, NpcAgent.RunState, NpcAgent.AttackState];
+
+    private static void Build(SceneContext scene)
+    {
+        var look = scene.World.RenderSettings;
+        look.SkyColor = new Color(0.42f, 0.47f, 0.52f);
+        look.AmbientColor = new Color(0.4f, 0.4f, 0.42f);
+        look.Fog = false;
+
+        var stage = scene.Create("Stage");
+        EnvironmentParts.Sun(stage, -40f, 35f, new Color(1f, 0.93f, 0.82f), 1.1f);
+        EnvironmentParts.Static(stage, "Floor", PrimitiveShape.Box, new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 20), new Color(0.36f, 0.34f, 0.3f));
+
+        var camera = scene.Create("MainCamera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
+        camera.AddComponent<MenuCameraDrift>(d =>
+        {
+            d.centre = new Vector3(0, 1.1f, -0.9f);
+            d.radius = 6f;
+            d.height = 0.5f;
+            d.speed = 0.3f;
+            d.startAngle = MathF.PI;
+        });
+
+        var slot = 0;
+        foreach (var variant in ZombieVariant.All)
+        {
+            for (var i = 0; i < variant.Outfits.Length; i++, slot++)
+            {
+                var zombie = scene.Add(ZombiePrefab.Build(variant));
+                zombie.Transform.LocalPosition = new Vector3((slot % 5 - 2) * 1.5f, 0, -(slot / 5) * 1.8f);
+                zombie.GetComponent<NpcAgent>()!.Enabled = false;
+                zombie.GetComponent<NavAgent>()!.Enabled = false;
+                zombie.GetComponent<AudioSource>()!.Enabled = false;
+                zombie.GetComponent<ZombieClothes>()!.outfits = [variant.Outfits[i]];
+                var animator = zombie.GetComponentInChildren<Animator>()!;
+                animator.SetInteger(NpcAgent.AnimStateParameter, Poses[slot % Poses.Length]);
+                if (i == variant.Outfits.Length - 1)
+                    Maim(zombie, animator);
+            }
+        }
+    }
+
+    /// <summary>The right forearm and the left shin gone, as the break leaves them, and the limp.</summary>
+    private static void Maim(GameObject zombie, Animator animator)
+    {
+        animator.SetBool(NpcAgent.LegBreakedParameter, true);
+        var limbs = zombie.GetComponentsInChildren<WoundStump>();
+        foreach (var limb in new[] { limbs[1], limbs[2] })
+        {
+            limb.stump!.SetActive(true);
+            limb.GameObject.SetActive(false);
+        }
+    }
+}
