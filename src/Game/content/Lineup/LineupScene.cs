@@ -7,7 +7,7 @@ namespace HollowDawn.Game;
 /// <summary>
 /// The zombies on show: every variant in each of its outfits, held in one pose each (standing, walking,
 /// running, striking; the last of each limping, with a forearm and a shin lost), under a camera that circles
-/// them. Started from the command line with <c>--scene Lineup</c>; it is how their looks are judged by eye.
+/// them, and one gun of each model with the knife in front. Started from the command line with <c>--scene Lineup</c>; it is how their looks are judged by eye.
 /// </summary>
 public static class LineupScene
 {
@@ -39,6 +39,20 @@ public static class LineupScene
             d.speed = 0.3f;
             d.startAngle = MathF.PI;
         });
+
+        // One gun of each model, and the knife, side on in front of the crowd at twice their size.
+        int[] guns = [0, 3, 6, 9, 12];
+        for (var i = 0; i <= guns.Length; i++)
+        {
+            var rack = scene.Create(i < guns.Length ? GunCatalogue.Guns[guns[i]].Name : "Knife");
+            rack.Transform.LocalPosition = new Vector3(-1.9f + i % 3 * 1.9f, 0.6f + i / 3 * 0.5f, -3.6f);
+            rack.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            rack.Transform.LocalScale = new Vector3(2f);
+            if (i < guns.Length)
+                GunModels.Add(rack.Transform, GunCatalogue.Guns[guns[i]]);
+            else
+                GunModels.Knife(rack.Transform);
+        }
 
         var slot = 0;
         foreach (var variant in ZombieVariant.All)

@@ -170,7 +170,7 @@ public static class MainMenuScene
             picture.Transform.SetParent(showcase.Transform, false);
             picture.Transform.LocalScale = new Vector3(1.8f);
             picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-            WeaponPrefabs.AddModel(picture.Transform, GunCatalogue.Guns[i]);
+            GunModels.Add(picture.Transform, GunCatalogue.Guns[i]);
             picture.AddComponent<ShowcaseSpin>();
             picture.SetActive(false);
             pictures.Add(picture);

@@ -10,13 +10,6 @@ namespace HollowDawn.Game;
 /// </summary>
 public static class WeaponPrefabs
 {
-    private static readonly Color[] GradeColors =
-    {
-        new(0.3f, 0.31f, 0.33f),
-        new(0.24f, 0.29f, 0.18f),
-        new(0.62f, 0.5f, 0.2f),
-    };
-
     /// <summary>Where a drawn weapon sits in front of the eyes.</summary>
     public static readonly Vector3 HoldPosition = new(0.2f, -0.19f, -0.55f);
 
@@ -68,22 +61,9 @@ public static class WeaponPrefabs
             w.dryFireSound = CombatSounds.DryFire;
             w.reloadSound = CombatSounds.Reload;
             w.pickupTemplate = LootPrefabs.WeaponPickups[number];
-            w.muzzleFlash = MuzzleFlash(go.Transform, new Vector3(0, 0.01f, -(handling.BodySize.Z / 2 + handling.BarrelSize.Z)));
         });
-        AddModel(go.Transform, gun);
+        go.GetComponent<WeaponUnit>()!.muzzleFlash = MuzzleFlash(go.Transform, GunModels.Add(go.Transform, gun));
         return go;
-    }
-
-    /// <summary>The gun's model of primitive parts, its barrel along -Z: in hand, and as its picture in the shop.</summary>
-    public static void AddModel(Transform parent, GunStats gun)
-    {
-        var handling = GunHandling.For(gun.Kind);
-        var color = GradeColors[Math.Clamp(gun.Grade, 0, GradeColors.Length - 1)];
-        Part(parent, "Body", Vector3.Zero, handling.BodySize, color);
-        Part(parent, "Barrel", new Vector3(0, 0.01f, -(handling.BodySize.Z + handling.BarrelSize.Z) / 2), handling.BarrelSize, new Color(0.2f, 0.2f, 0.21f));
-        Part(parent, "Grip", new Vector3(0, -0.065f, handling.BodySize.Z * 0.3f), new Vector3(0.03f, 0.09f, 0.045f), new Color(0.12f, 0.09f, 0.07f));
-        if (handling.Automatic)
-            Part(parent, "Magazine", new Vector3(0, -0.07f, -handling.BodySize.Z * 0.1f), new Vector3(0.025f, 0.1f, 0.04f), new Color(0.1f, 0.1f, 0.1f));
     }
 
     public static GameObject BuildKnife(Transform parent)
@@ -105,8 +85,7 @@ public static class WeaponPrefabs
             w.countsTowardLimit = false;
             w.fireSound = CombatSounds.KnifeSwing;
         });
-        Part(go.Transform, "Blade", new Vector3(0, 0.05f, -0.12f), new Vector3(0.01f, 0.04f, 0.22f), new Color(0.75f, 0.77f, 0.8f));
-        Part(go.Transform, "Handle", Vector3.Zero, new Vector3(0.03f, 0.035f, 0.1f), new Color(0.15f, 0.1f, 0.06f));
+        GunModels.Knife(go.Transform);
         return go;
     }
 
