@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
@@ -35,18 +36,18 @@ public class DistanceIdentifier : Behaviour
         {
             if (!Present(targetTransform))
             {
-                Transform.LocalScale = System.Numerics.Vector3.Zero;
+                Transform.LocalScale = Vector3.Zero;
                 return;
             }
-            var d = Show(System.Numerics.Vector3.Distance(Transform.Position, targetTransform.Position));
+            var d = Show(Vector3.Distance(Transform.Position, targetTransform.Position));
             var scale = d <= FullSizeDistance ? d / FullSizeDistance : 1f;
-            Transform.LocalScale = new System.Numerics.Vector3(scale);
+            Transform.LocalScale = new Vector3(scale);
             return;
         }
         if (!Present(destinationPointTransform))
             destinationPointTransform = World.FindWithTag(DestinationTag)?.Transform;
         if (Present(destinationPointTransform) && Present(targetTransform))
-            Show(System.Numerics.Vector3.Distance(destinationPointTransform.Position, targetTransform.Position));
+            Show(Vector3.Distance(destinationPointTransform.Position, targetTransform.Position));
     }
 
     /// <summary>Writes the distance rounded down to whole metres, only when it changed; returns the metres.</summary>

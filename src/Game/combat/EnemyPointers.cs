@@ -1,3 +1,4 @@
+using System.Numerics;
 using HollowDawn.Engine;
 using HollowDawn.Shooter;
 
@@ -43,12 +44,12 @@ public class EnemyPointers : Behaviour
         _enemies.Clear();
         _candidates.Clear();
         World.FindObjectsOfType(_enemies);
-        var screen = new System.Numerics.Vector2(World.Screen.Width, World.Screen.Height);
+        var screen = new Vector2(World.Screen.Width, World.Screen.Height);
         foreach (var enemy in _enemies)
         {
             var at = enemy.Transform.Position;
-            var d = System.Numerics.Vector3.Distance(at, eye);
-            if (enemy.IsDead || d > range || OffScreenEnemyPointer.EdgeOf(camera, at + new System.Numerics.Vector3(0, 1.2f, 0), screen) is null)
+            var d = Vector3.Distance(at, eye);
+            if (enemy.IsDead || d > range || OffScreenEnemyPointer.EdgeOf(camera, at + new Vector3(0, 1.2f, 0), screen) is null)
                 continue;
             _candidates.Add((d, enemy));
         }

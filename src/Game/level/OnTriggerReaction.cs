@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
@@ -250,7 +251,7 @@ public class OnTriggerReaction : Behaviour
             var point = camera.WorldToScreenPoint(Transform.Position);
             // Behind the camera the projection mirrors: start from the bottom of the screen instead.
             if (point.Z <= 0f)
-                point = new System.Numerics.Vector3(World.Screen.Width / 2f, World.Screen.Height, 0f);
+                point = new Vector3(World.Screen.Width / 2f, World.Screen.Height, 0f);
             GameReferences.GoldPickedUp(point);
         }
         if (GameReferences.UIController is { } ui)
