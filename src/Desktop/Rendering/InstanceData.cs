@@ -6,16 +6,17 @@ namespace HollowDawn.Desktop.Rendering;
 /// <summary>
 /// One instance for the lighting shader: the model matrix in the library's layout, with the surface colours
 /// packed into its bottom row (always 0, 0, 0, 1 for an affine transform) so every colour of a shape shares one batch.
+/// The last value holds the surface: its number, plus a fraction below 1 that varies the texture per object.
 /// </summary>
 internal static class InstanceData
 {
-    public static Matrix4x4 Pack(in Matrix4x4 world, Color color, Color emissive)
+    public static Matrix4x4 Pack(in Matrix4x4 world, Color color, Color emissive, Engine.Surface surface = Engine.Surface.None, float variation = 0f)
     {
         var m = world;
         m.M14 = PackRgb(color);
         m.M24 = PackRgb(emissive);
         m.M34 = Math.Clamp(color.A, 0f, 1f);
-        m.M44 = 1f;
+        m.M44 = (int)surface + Math.Clamp(variation, 0f, 0.99f);
         return Matrix4x4.Transpose(m);
     }
 

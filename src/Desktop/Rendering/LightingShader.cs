@@ -1,14 +1,19 @@
+using System.Globalization;
 using System.Numerics;
+using HollowDawn.Engine;
 using Raylib_cs;
 
 namespace HollowDawn.Desktop.Rendering;
 
-/// <summary>The one lighting shader: instanced primitives, sun, point lights, hemispheric ambient, emissive and fog.</summary>
+/// <summary>The one lighting shader: instanced primitives, sun, point lights, hemispheric ambient, emissive, fog and surface textures.</summary>
 internal sealed unsafe class LightingShader : IDisposable
 {
     // Software GL pays for every value it interpolates across a triangle and every operation per pixel, so the
     // whole lighting (sun, ambient, point lights, emission, fog) is worked out per vertex and one colour is
     // interpolated. The box and plane primitives are tessellated so light pools and fog still read on big faces.
+    // The surface texture is the one lookup per pixel: it scales the lit colour, fog and glow are added after. Its
+    // coordinates are the face's own position in metres (the instance's scale applied), taken across the face's
+    // main axis, so a long wall repeats its bricks rather than stretching them.
     private const string VertexSource =
         """
         #version 330
@@ -25,7 +30,11 @@ internal sealed unsafe class LightingShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPosition[8];
         uniform vec3 pointColor[8];
-        out vec4 fragColor;
+        uniform float tileMetres[SURFACES];
+        out vec4 litColor;
+        out vec3 addColor;
+        out vec2 surfaceUv;
+        flat out vec2 surfaceCell;
 
         vec3 unpackRgb(float v)
         {
@@ -40,6 +49,8 @@ internal sealed unsafe class LightingShader : IDisposable
             vec3 albedo = unpackRgb(model[0][3]);
             vec3 emissive = unpackRgb(model[1][3]);
             float alpha = model[2][3];
+            float surface = floor(model[3][3]);
+            float variation = model[3][3] - surface;
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
@@ -58,7 +69,14 @@ internal sealed unsafe class LightingShader : IDisposable
                 light += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
             }
             float fog = clamp(exp(-fogDensity * length(viewPos - world.xyz)), 0.0, 1.0);
-            fragColor = vec4(mix(fogColor, albedo * light + emissive, fog), alpha);
+            vec3 p = vertexPosition * sqrt(scale2);
+            vec3 a = abs(vertexNormal);
+            vec2 metres = a.y >= max(a.x, a.z) ? p.xz : (a.x >= a.z ? vec2(p.z, -p.y) : vec2(p.x, -p.y));
+            surfaceUv = metres / tileMetres[int(surface)] + variation * vec2(7.31, 3.17);
+            surfaceCell = vec2(mod(surface, COLUMNS), floor(surface / COLUMNS));
+            float tint = surface > 0.5 ? 0.93 + 0.14 * variation : 1.0;
+            litColor = vec4(albedo * light * (fog * tint), alpha);
+            addColor = emissive * fog + fogColor * (1.0 - fog);
             gl_Position = mvp * world;
         }
         """;
@@ -66,20 +84,32 @@ internal sealed unsafe class LightingShader : IDisposable
     private const string FragmentSource =
         """
         #version 330
-        in vec4 fragColor;
+        in vec4 litColor;
+        in vec3 addColor;
+        in vec2 surfaceUv;
+        flat in vec2 surfaceCell;
+        uniform sampler2D texture0;
+        uniform vec3 atlas;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = fragColor;
+            // atlas: one cell's share of the texture across and down, and half a texel of a tile to keep off its neighbours.
+            vec2 inCell = clamp(fract(surfaceUv), atlas.z, 1.0 - atlas.z);
+            vec3 detail = texture(texture0, (surfaceCell + inCell) * atlas.xy).rgb * 2.0;
+            finalColor = vec4(litColor.rgb * detail + addColor, litColor.a);
         }
         """;
 
-    private readonly int _viewPos, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _fogColor, _fogDensity;
+    private readonly int _viewPos, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _fogColor, _fogDensity, _tileMetres, _atlas;
 
     public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var vertex = VertexSource
+            .Replace("SURFACES", SurfaceTextures.All.Count.ToString(CultureInfo.InvariantCulture))
+            .Replace("COLUMNS", SurfaceAtlas.Columns.ToString("0.0", CultureInfo.InvariantCulture));
+        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Raylib.GetShaderLocation(Shader, "texture0");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -91,6 +121,20 @@ internal sealed unsafe class LightingShader : IDisposable
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _tileMetres = Raylib.GetShaderLocation(Shader, "tileMetres");
+        _atlas = Raylib.GetShaderLocation(Shader, "atlas");
+        Span<float> metres = stackalloc float[SurfaceTextures.All.Count];
+        for (var i = 0; i < metres.Length; i++)
+            metres[i] = SurfaceTextures.TileMetres(SurfaceTextures.All[i]);
+        fixed (float* m = metres)
+            Raylib.SetShaderValueV(Shader, _tileMetres, m, ShaderUniformDataType.Float, metres.Length);
+    }
+
+    /// <summary>The atlas's layout for the pixel lookup: a cell's share across and down, and the half-texel inset.</summary>
+    public void SetAtlas(int tileSize)
+    {
+        var atlas = new Vector3(1f / SurfaceAtlas.Columns, 1f / SurfaceAtlas.Rows, 0.5f / tileSize);
+        Set(_atlas, atlas);
     }
 
     public Shader Shader { get; }

@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LightingShader _shader = new();
     private readonly LightSelection _lights = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly SurfaceAtlas _atlas = new();
     private readonly MeshSlot?[] _primitives = new MeshSlot?[PrimitiveCount];
     private readonly MeshSlot?[] _coarse = new MeshSlot?[PrimitiveCount];
     private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
@@ -63,6 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var profile = QualityProfile.For(world.Quality.Level);
         EnsurePrimitives(profile.SphereDetail);
+        EnsureAtlas(profile.SurfaceTileSize(world.Quality.TextureLimit));
         var scaled = profile.RenderScale < 1f;
         if (scaled)
         {
@@ -147,7 +149,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (CoarseFar && r.Shape != PrimitiveShape.Custom && view.ScreenShare(centre, radius) < coarseShare)
                 slot = _coarse[(int)r.Shape]!;
             var color = r.Color;
-            var instance = InstanceData.Pack(matrix, color, r.Emissive);
+            var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? Variation(matrix.Translation) : 0f);
             if (color.A < 0.999f)
             {
                 if (color.A > 0.001f)
@@ -158,6 +160,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 slot.Opaque.Add(instance);
             }
         }
+    }
+
+    // Pieces that never move are told apart by where they stand; moving ones keep one look so it does not swim.
+    private static float Variation(Vector3 p)
+    {
+        var h = MathF.Sin(p.X * 12.9898f + p.Y * 37.719f + p.Z * 78.233f) * 43758.5453f;
+        return h - MathF.Floor(h);
     }
 
     private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
@@ -213,6 +222,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private void EnsureAtlas(int tileSize)
+    {
+        if (tileSize == _atlas.TileSize)
+            return;
+        _atlas.Ensure(tileSize);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _atlas.Texture;
+        _shader.SetAtlas(tileSize);
+    }
+
     private void EnsureTarget(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
@@ -253,6 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
         _particles.Dispose();
+        _atlas.Dispose();
         _shader.Dispose();
     }
 }

@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Never moves after the level is built, so the renderer may merge it with its neighbours.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>The texture tiled over the faces in world units, so it never stretches; the colour tints it.</summary>
+    public Surface Surface { get; set; }
 }

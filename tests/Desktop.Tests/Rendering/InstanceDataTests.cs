@@ -25,12 +25,14 @@ public sealed class InstanceDataTests
     {
         var world = Matrix4x4.CreateScale(2, 3, 4) * Matrix4x4.CreateFromYawPitchRoll(0.5f, 0.2f, 0.1f) * Matrix4x4.CreateTranslation(5, 6, 7);
 
-        var packed = Matrix4x4.Transpose(InstanceData.Pack(world, new Color(1, 0, 0, 0.5f), new Color(0, 0, 1)));
+        var packed = Matrix4x4.Transpose(InstanceData.Pack(world, new Color(1, 0, 0, 0.5f), new Color(0, 0, 1), Surface.Brick, 0.25f));
 
         Assert.Equal(InstanceData.PackRgb(new Color(1, 0, 0)), packed.M14);
         Assert.Equal(InstanceData.PackRgb(new Color(0, 0, 1)), packed.M24);
         Assert.Equal(0.5f, packed.M34);
+        Assert.Equal((int)Surface.Brick + 0.25f, packed.M44);
         packed.M14 = packed.M24 = packed.M34 = 0;
+        packed.M44 = 1;
         Assert.Equal(world, packed);
     }
 

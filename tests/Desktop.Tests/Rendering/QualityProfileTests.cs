@@ -12,7 +12,8 @@ public sealed class QualityProfileTests
         {
             var lower = QualityProfile.For(level - 1);
             var higher = QualityProfile.For(level);
-            Assert.True(higher.RenderScale >= lower.RenderScale && higher.PointLights >= lower.PointLights && higher.ParticleBudget >= lower.ParticleBudget);
+            Assert.True(higher.RenderScale >= lower.RenderScale && higher.PointLights >= lower.PointLights && higher.ParticleBudget >= lower.ParticleBudget
+                && higher.SurfaceTileSize(0) >= lower.SurfaceTileSize(0));
         }
         Assert.NotEqual(QualityProfile.For(0), QualityProfile.For(2));
         Assert.NotEqual(QualityProfile.For(2), QualityProfile.For(4));
@@ -27,6 +28,14 @@ public sealed class QualityProfileTests
     [InlineData(9, 8)]
     public void The_texture_limit_halves_texture_size_per_step(int limit, int size) =>
         Assert.Equal(size, QualityProfile.ParticleTextureSize(limit));
+
+    [Theory]
+    [InlineData(0, 128)]
+    [InlineData(1, 64)]
+    [InlineData(3, 16)]
+    [InlineData(9, 16)]
+    public void The_texture_limit_halves_the_surface_textures_per_step(int limit, int size) =>
+        Assert.Equal(size, QualityProfile.For(2).SurfaceTileSize(limit));
 
     [Theory]
     [InlineData(-1, 240)]

@@ -32,7 +32,7 @@ public static class EnvironmentParts
             c.Center = new Vector3(0, -0.1f, 0);
         });
         EdgeWalls(parent, size, new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f));
-        return ground;
+        return ground.Wearing(Engine.Surface.GrassAndDirt);
     }
 
     /// <summary>A rim along the ground's edge, so nobody walks off the world and falls for ever.</summary>
@@ -46,11 +46,20 @@ public static class EnvironmentParts
         Wall(parent, "EdgeEast", new Vector3(half, 0, 0), new Vector3(thickness, height, size), color);
     }
 
+    /// <summary>A box standing on <paramref name="centre"/>; concrete unless it is said to wear something else.</summary>
     public static MeshRenderer Wall(GameObject parent, string name, Vector3 centre, Vector3 size, Color color) =>
-        Static(parent, name, PrimitiveShape.Box, centre + new Vector3(0, size.Y / 2f, 0), size, color);
+        Static(parent, name, PrimitiveShape.Box, centre + new Vector3(0, size.Y / 2f, 0), size, color).Wearing(Engine.Surface.Concrete);
 
+    /// <summary>A cube standing on <paramref name="position"/>; wooden planks unless it is said to wear something else.</summary>
     public static MeshRenderer Crate(GameObject parent, string name, Vector3 position, float size, Color color) =>
-        Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color);
+        Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color).Wearing(Engine.Surface.Planks);
+
+    /// <summary>Gives the piece the texture of what it is made of; returns the piece.</summary>
+    public static MeshRenderer Wearing(this MeshRenderer piece, Engine.Surface surface)
+    {
+        piece.Surface = surface;
+        return piece;
+    }
 
     /// <summary>Marks what a piece is made of, for the sound of steps on it; returns the piece.</summary>
     public static MeshRenderer Surface(this MeshRenderer piece, SurfaceKind kind)

@@ -15,7 +15,7 @@ public static class EnvironmentProps
     public static GameObject LampPost(GameObject parent, string name, Vector3 foot, Color light, float range = 9f)
     {
         var root = Node(parent, name, foot);
-        EnvironmentParts.Static(root, "Post", PrimitiveShape.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(0.15f, 1.6f, 0.15f), PostColour);
+        EnvironmentParts.Static(root, "Post", PrimitiveShape.Cylinder, new Vector3(0, 1.6f, 0), new Vector3(0.15f, 1.6f, 0.15f), PostColour).Wearing(Surface.PaintedMetal);
         var bulb = EnvironmentParts.Static(root, "Lamp", PrimitiveShape.Sphere, new Vector3(0, 3.3f, 0), new Vector3(0.45f), light);
         bulb.Emissive = light;
         var glow = Node(root, "Light", new Vector3(0, 3.1f, 0));
@@ -46,7 +46,7 @@ public static class EnvironmentProps
     public static GameObject FireBarrel(GameObject parent, string name, Vector3 foot)
     {
         var root = Node(parent, name, foot);
-        EnvironmentParts.Static(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.55f, 0.8f), BarrelColour);
+        EnvironmentParts.Static(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.55f, 0.8f), BarrelColour).Wearing(Surface.Rust);
         var flames = Node(root, "Flames", new Vector3(0, 1.15f, 0));
         flames.AddComponent<ParticleSystem>(ParticleEffects.Flames);
         var smoke = Node(root, "Smoke", new Vector3(0, 1.8f, 0));
@@ -67,8 +67,8 @@ public static class EnvironmentProps
     {
         var root = Node(parent, name, foot);
         root.Transform.SetEulerDegrees(0, yawDegrees);
-        EnvironmentParts.Wall(root, "Tower", Vector3.Zero, new Vector3(2.2f, 9f, 2.2f), new Color(0.5f, 0.46f, 0.4f));
-        EnvironmentParts.Static(root, "Cap", PrimitiveShape.Box, new Vector3(0, 9.4f, 0.2f), new Vector3(1.8f, 0.8f, 2.4f), new Color(0.3f, 0.2f, 0.15f));
+        EnvironmentParts.Wall(root, "Tower", Vector3.Zero, new Vector3(2.2f, 9f, 2.2f), new Color(0.5f, 0.46f, 0.4f)).Wearing(Surface.Brick);
+        EnvironmentParts.Static(root, "Cap", PrimitiveShape.Box, new Vector3(0, 9.4f, 0.2f), new Vector3(1.8f, 0.8f, 2.4f), new Color(0.3f, 0.2f, 0.15f)).Wearing(Surface.Planks);
         var sails = Rotor(root, "Sails", new Vector3(0, 9.2f, 1.5f), Vector3.UnitZ, 4, 4.2f, 0.7f, 35f, BladeColour);
         Moving(sails, "Nose", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), MetalColour);
         return root;

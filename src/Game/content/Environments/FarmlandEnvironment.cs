@@ -15,11 +15,11 @@ public static class FarmlandEnvironment
         var wall = new Color(0.45f, 0.28f, 0.18f);
         var crate = new Color(0.55f, 0.42f, 0.25f);
         EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
-        EnvironmentParts.Wall(root, "Barn", new Vector3(-14, 0, -22), new Vector3(12, 7, 9), wall);
-        EnvironmentParts.Wall(root, "FenceNorth", new Vector3(0, 0, -40), new Vector3(80, 1.2f, 0.3f), wall);
-        EnvironmentParts.Wall(root, "FenceSouth", new Vector3(0, 0, 40), new Vector3(80, 1.2f, 0.3f), wall);
-        EnvironmentParts.Wall(root, "FenceWest", new Vector3(-40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall);
-        EnvironmentParts.Wall(root, "FenceEast", new Vector3(40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall);
+        EnvironmentParts.Wall(root, "Barn", new Vector3(-14, 0, -22), new Vector3(12, 7, 9), wall).Wearing(Engine.Surface.Planks);
+        EnvironmentParts.Wall(root, "FenceNorth", new Vector3(0, 0, -40), new Vector3(80, 1.2f, 0.3f), wall).Wearing(Engine.Surface.Planks);
+        EnvironmentParts.Wall(root, "FenceSouth", new Vector3(0, 0, 40), new Vector3(80, 1.2f, 0.3f), wall).Wearing(Engine.Surface.Planks);
+        EnvironmentParts.Wall(root, "FenceWest", new Vector3(-40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall).Wearing(Engine.Surface.Planks);
+        EnvironmentParts.Wall(root, "FenceEast", new Vector3(40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall).Wearing(Engine.Surface.Planks);
         EnvironmentParts.Crate(root, "HayBale1", new Vector3(6, 0, -8), 1.5f, crate).Surface(SurfaceKind.Grass);
         EnvironmentParts.Crate(root, "HayBale2", new Vector3(7.6f, 0, -8.4f), 1.5f, crate).Surface(SurfaceKind.Grass);
         EnvironmentParts.Crate(root, "Crate", new Vector3(-5, 0, 6), 1f, crate).Surface(SurfaceKind.Wood);

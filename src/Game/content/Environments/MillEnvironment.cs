@@ -15,11 +15,11 @@ public static class MillEnvironment
         var wall = new Color(0.35f, 0.33f, 0.3f);
         var crate = new Color(0.4f, 0.3f, 0.2f);
         EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
-        EnvironmentParts.Wall(root, "Mill", new Vector3(10, 0, -18), new Vector3(10, 10, 10), wall);
-        EnvironmentParts.Wall(root, "Wheel", new Vector3(16, 0, -18), new Vector3(1, 6, 6), crate);
-        EnvironmentParts.Wall(root, "River", new Vector3(26, -0.9f, 0), new Vector3(8, 1, 120), new Color(0.12f, 0.2f, 0.3f));
-        EnvironmentParts.Wall(root, "Shed", new Vector3(-12, 0, -6), new Vector3(5, 3, 4), wall);
-        EnvironmentParts.Crate(root, "Sacks", new Vector3(4, 0, -10), 1.2f, crate);
+        EnvironmentParts.Wall(root, "Mill", new Vector3(10, 0, -18), new Vector3(10, 10, 10), wall).Wearing(Engine.Surface.Brick);
+        EnvironmentParts.Wall(root, "Wheel", new Vector3(16, 0, -18), new Vector3(1, 6, 6), crate).Wearing(Engine.Surface.Planks);
+        EnvironmentParts.Wall(root, "River", new Vector3(26, -0.9f, 0), new Vector3(8, 1, 120), new Color(0.12f, 0.2f, 0.3f)).Wearing(Engine.Surface.None);
+        EnvironmentParts.Wall(root, "Shed", new Vector3(-12, 0, -6), new Vector3(5, 3, 4), wall).Wearing(Engine.Surface.Planks);
+        EnvironmentParts.Crate(root, "Sacks", new Vector3(4, 0, -10), 1.2f, crate).Wearing(Engine.Surface.None);
         EnvironmentParts.Crate(root, "Crate", new Vector3(-4, 0, 8), 1f, crate).Surface(SurfaceKind.Wood);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-3, 0, -6));
         EnvironmentProps.FlickeringLamp(root, "MillLamp", new Vector3(4, 0, -13), new Color(0.7f, 0.8f, 1f));
