@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LightSelection _lights = new();
     private readonly ParticleRenderer _particles = new();
     private readonly SurfaceAtlas _atlas = new();
+    private readonly BlobShadowRenderer _shadows = new();
     private readonly MeshSlot?[] _primitives = new MeshSlot?[PrimitiveCount];
     private readonly MeshSlot?[] _coarse = new MeshSlot?[PrimitiveCount];
     private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
@@ -89,7 +90,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
 
-        Gather(world, new ViewFrustum(eye, forward, up, fov, viewWidth / (float)viewHeight, near, far), viewHeight * 0.5f);
+        var view = new ViewFrustum(eye, forward, up, fov, viewWidth / (float)viewHeight, near, far);
+        Gather(world, view, viewHeight * 0.5f);
         _lights.Gather(world, eye, profile.PointLights);
         var ambient = settings.AmbientColor;
         var fogColor = settings.FogColor;
@@ -100,6 +102,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatches(transparent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        _shadows.Draw(world, view, eye, settings.Fog ? Math.Max(0f, settings.FogDensity) : 0f, profile.BlobShadows);
+        Rlgl.DrawRenderBatchActive();
         DrawBatches(transparent: true);
         _particles.Draw(world, camera.Transform, profile.ParticleBudget, world.Quality.TextureLimit);
         Rlgl.DrawRenderBatchActive();
@@ -272,6 +276,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
         _particles.Dispose();
         _atlas.Dispose();
+        _shadows.Dispose();
         _shader.Dispose();
     }
 }

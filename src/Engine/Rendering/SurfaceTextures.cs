@@ -67,7 +67,7 @@ public static class SurfaceTextures
         var tone = 0.85f + 0.3f * Noise(u, v, 4, 3, seed + 1);
         var grass = new Vector3(0.9f, 1f, 0.85f) * (tone + 0.25f * (blades - 0.5f));
         // Trodden patches of bare earth, browner than the green they break.
-        var dirt = Smooth(0.6f, 0.7f, Noise(u, v, 3, 3, seed + 2)) * 0.85f;
+        var dirt = Smooth(0.6f, 0.7f, Noise(u, v, 3, 3, seed + 2) + 0.3f * (Noise(u, v, 12, 2, seed + 4) - 0.5f)) * 0.85f;
         var earth = new Vector3(1.12f, 0.86f, 0.72f) * (0.85f + 0.3f * Noise(u, v, 16, 2, seed + 3));
         return Vector3.Lerp(grass, earth, dirt);
     }

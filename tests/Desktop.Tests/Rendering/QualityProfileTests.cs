@@ -13,7 +13,7 @@ public sealed class QualityProfileTests
             var lower = QualityProfile.For(level - 1);
             var higher = QualityProfile.For(level);
             Assert.True(higher.RenderScale >= lower.RenderScale && higher.PointLights >= lower.PointLights && higher.ParticleBudget >= lower.ParticleBudget
-                && higher.SurfaceTileSize(0) >= lower.SurfaceTileSize(0));
+                && higher.SurfaceTileSize(0) >= lower.SurfaceTileSize(0) && higher.BlobShadows >= lower.BlobShadows);
         }
         Assert.NotEqual(QualityProfile.For(0), QualityProfile.For(2));
         Assert.NotEqual(QualityProfile.For(2), QualityProfile.For(4));

@@ -41,6 +41,7 @@ public static class ZombiePrefab
             n.Radius = 0.35f * variant.Scale;
         });
 
+        root.AddComponent<BlobShadow>(s => { s.Radius = 0.5f; s.Darkness = 0.65f; });
         var model = Child(root.Transform, "Model", Vector3.Zero);
         var animator = model.AddComponent<Animator>();
         var agent = root.AddComponent<NpcAgent>(a =>

@@ -51,8 +51,13 @@ public static class EnvironmentParts
         Static(parent, name, PrimitiveShape.Box, centre + new Vector3(0, size.Y / 2f, 0), size, color).Wearing(Engine.Surface.Concrete);
 
     /// <summary>A cube standing on <paramref name="position"/>; wooden planks unless it is said to wear something else.</summary>
-    public static MeshRenderer Crate(GameObject parent, string name, Vector3 position, float size, Color color) =>
-        Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color).Wearing(Engine.Surface.Planks);
+    public static MeshRenderer Crate(GameObject parent, string name, Vector3 position, float size, Color color)
+    {
+        var crate = Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color).Wearing(Engine.Surface.Planks);
+        // The shadow's radius and drop are in the crate's own units: the object is scaled to its size.
+        crate.GameObject.AddComponent<BlobShadow>(s => { s.Radius = 0.8f; s.Drop = -0.5f; s.Darkness = 0.6f; });
+        return crate;
+    }
 
     /// <summary>Gives the piece the texture of what it is made of; returns the piece.</summary>
     public static MeshRenderer Wearing(this MeshRenderer piece, Engine.Surface surface)

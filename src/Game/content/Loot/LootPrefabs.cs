@@ -135,6 +135,11 @@ public static class LootPrefabs
     {
         var go = new GameObject(name) { Tag = UsableTag };
         go.AddComponent<BoxCollider>(c => c.Size = size);
+        go.AddComponent<BlobShadow>(s =>
+        {
+            s.Radius = MathF.Max(size.X, size.Z) * 0.8f + 0.1f;
+            s.Drop = -size.Y / 2f;
+        });
         go.AddComponent<Rigidbody>(b =>
         {
             b.Mass = mass;

@@ -1,0 +1,79 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using Raylib_cs;
+
+namespace HollowDawn.Desktop.Rendering;
+
+/// <summary>
+/// Every blob shadow as a flat soft quad, drawn after the opaque scene without writing depth. Far ones are left
+/// out: a quality level keeps only as many as it can afford, and past a few tens of metres the fog hides them anyway.
+/// </summary>
+internal sealed class BlobShadowRenderer : IDisposable
+{
+    private const float MaxDistance = 35f;
+    // Just above the ground, so depth keeps it on top without the ground flickering through.
+    private const float Lift = 0.04f;
+
+    private readonly List<BlobShadow> _shadows = new();
+    private Texture2D _texture;
+
+    /// <summary>Shadows drawn by the last frame, for the benchmark.</summary>
+    public int Drawn { get; private set; }
+
+    public void Draw(World world, in ViewFrustum view, Vector3 eye, float fogDensity, int budget)
+    {
+        Drawn = 0;
+        _shadows.Clear();
+        world.FindObjectsOfType(_shadows);
+        if (_shadows.Count == 0 || budget <= 0)
+            return;
+        EnsureTexture();
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < _shadows.Count && Drawn < budget; i++)
+        {
+            var shadow = _shadows[i];
+            if (!shadow.IsActiveAndEnabled)
+                continue;
+            var t = shadow.Transform;
+            var scale = t.LossyScale;
+            var radius = shadow.Radius * MathF.Max(scale.X, scale.Z);
+            var centre = t.Position + new Vector3(0f, shadow.Drop * scale.Y + Lift, 0f);
+            var distance = Vector3.Distance(eye, centre);
+            if (distance > MaxDistance || radius <= 0f || !view.Sees(centre, radius))
+                continue;
+            var alpha = Math.Clamp(shadow.Darkness, 0f, 1f) * MathF.Exp(-fogDensity * distance);
+            Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
+            Corner(centre, -radius, -radius, 0, 0);
+            Corner(centre, -radius, radius, 0, 1);
+            Corner(centre, radius, radius, 1, 1);
+            Corner(centre, radius, -radius, 1, 0);
+            Drawn++;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 centre, float dx, float dz, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(centre.X + dx, centre.Y, centre.Z + dz);
+    }
+
+    private void EnsureTexture()
+    {
+        if (_texture.Id != 0)
+            return;
+        // Darkest in the middle and gone well before the edge, so the square never shows.
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+            Raylib.UnloadTexture(_texture);
+    }
+}
