@@ -10,10 +10,8 @@ internal static class GameProcess
 
     public static bool WindowRequired => Environment.GetEnvironmentVariable("HOLLOWDAWN_REQUIRE_WINDOW") == "1";
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
-
     /// <summary>A window opens on the display the environment names (set and taking connections), or on a virtual one.</summary>
-    public static bool CanOpenWindow => DisplayUsable(null) || XvfbRun is not null;
+    public static bool CanOpenWindow => DisplayUsable(null) || VirtualDisplay.Xvfb is not null;
 
     /// <summary>The game's entry assembly next to the tests (the project reference copies it here).</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "HollowDawn.dll");
@@ -31,9 +29,9 @@ internal static class GameProcess
     {
         if (DisplayUsable(environment))
             return Run("dotnet", [GameDll, .. args], environment);
-        var xvfb = XvfbRun ?? throw new InvalidOperationException("No usable display and no xvfb-run to make one.");
-        // xvfb-run sets DISPLAY for the game to its own server.
-        return Run(xvfb, ["-a", "-s", "-screen 0 1280x800x24", "dotnet", GameDll, .. args], environment);
+        using var display = VirtualDisplay.Start();
+        var onDisplay = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+        return Run("dotnet", [GameDll, .. args], onDisplay);
     }
 
     /// <summary>The game's own check, asked with the environment the game would get.</summary>
@@ -75,18 +73,5 @@ internal static class GameProcess
             throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0)
-                continue;
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }

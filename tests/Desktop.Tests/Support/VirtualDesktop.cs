@@ -5,64 +5,21 @@ using HollowDawn.Desktop.Host;
 namespace HollowDawn.Desktop.Tests.Support;
 
 /// <summary>
-/// A virtual display of the test's own (Xvfb on a free number) with the game running on it in real time, driven by
+/// A virtual display of the test's own with the game running on it in real time, driven by
 /// xdotool and photographed with ImageMagick's import, as a player's keyboard and eyes would.
 /// </summary>
 internal sealed class VirtualDesktop : IDisposable
 {
-    private readonly Process _xvfb;
+    private readonly VirtualDisplay _display;
     private Process? _game;
 
-    private VirtualDesktop(Process xvfb, string display)
-    {
-        _xvfb = xvfb;
-        Display = display;
-    }
+    private VirtualDesktop(VirtualDisplay display) => _display = display;
 
-    public string Display { get; }
+    public string Display => _display.Name;
 
-    public static bool ToolsPresent => Tool("Xvfb") is not null && Tool("xdotool") is not null && Tool("import") is not null;
+    public static bool ToolsPresent => VirtualDisplay.Xvfb is not null && Tools.Find("xdotool") is not null && Tools.Find("import") is not null;
 
-    public static VirtualDesktop Start()
-    {
-        for (var n = 140; n < 200; n++)
-        {
-            // A lock left by a server that is gone does not hold the number: Xvfb clears it itself.
-            if (LockHolder(n) is { } holder && Alive(holder))
-                continue;
-            var display = ":" + n;
-            var xvfb = Process.Start(Info(null, capture: false, Tool("Xvfb")!, display, "-screen", "0", "1280x800x24", "-nolisten", "tcp"))!;
-            for (var i = 0; i < 50 && !xvfb.HasExited && !(LockHolder(n) == xvfb.Id && File.Exists($"/tmp/.X11-unix/X{n}")); i++)
-                Thread.Sleep(100);
-            if (!xvfb.HasExited)
-                return new VirtualDesktop(xvfb, display);
-        }
-        throw new InvalidOperationException("No free display number for Xvfb.");
-    }
-
-    private static int? LockHolder(int display)
-    {
-        try
-        {
-            return int.TryParse(File.ReadAllText($"/tmp/.X{display}-lock").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) ? pid : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
-
-    private static bool Alive(int pid)
-    {
-        try
-        {
-            return !Process.GetProcessById(pid).HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
+    public static VirtualDesktop Start() => new(VirtualDisplay.Start());
 
     /// <summary>Starts the game on this display and waits until its window is there.</summary>
     public void Launch(params string[] args)
@@ -120,14 +77,12 @@ internal sealed class VirtualDesktop : IDisposable
         if (_game is { HasExited: false })
             _game.Kill(entireProcessTree: true);
         _game?.Dispose();
-        if (!_xvfb.HasExited)
-            _xvfb.Kill();
-        _xvfb.Dispose();
+        _display.Dispose();
     }
 
     private string Run(string file, params string[] args)
     {
-        using var process = Process.Start(Info(Display, capture: true, Tool(file) ?? file, args))!;
+        using var process = Process.Start(Info(Display, capture: true, Tools.Find(file) ?? file, args))!;
         var output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(TimeSpan.FromSeconds(30)))
             process.Kill();
@@ -143,15 +98,5 @@ internal sealed class VirtualDesktop : IDisposable
             info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
         return info;
-    }
-
-    private static string? Tool(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name)))
-                return Path.Combine(dir, name);
-        }
-        return null;
     }
 }

@@ -1,15 +1,15 @@
 namespace HollowDawn.Desktop.Tests.Support;
 
 /// <summary>
-/// A test that needs xvfb-run itself: skipped with the reason when it is missing, except when
+/// A test that needs Xvfb itself: skipped with the reason when it is missing, except when
 /// HOLLOWDAWN_REQUIRE_WINDOW=1 (CI), where it runs and fails instead.
 /// </summary>
 public sealed class VirtualDisplayFactAttribute : FactAttribute
 {
     public VirtualDisplayFactAttribute()
     {
-        if (GameProcess.XvfbRun is not null || GameProcess.WindowRequired)
+        if (VirtualDisplay.Xvfb is not null || GameProcess.WindowRequired)
             return;
-        Skip = "No xvfb-run: install xvfb (apt-get install xvfb xauth) to run this window test.";
+        Skip = "No Xvfb: install xvfb (apt-get install xvfb xauth) to run this window test.";
     }
 }

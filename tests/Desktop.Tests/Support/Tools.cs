@@ -1,0 +1,15 @@
+namespace HollowDawn.Desktop.Tests.Support;
+
+/// <summary>Programs the window tests drive, found on PATH.</summary>
+internal static class Tools
+{
+    public static string? Find(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, name)))
+                return Path.Combine(dir, name);
+        }
+        return null;
+    }
+}
