@@ -10,14 +10,17 @@ public sealed class DelayedCallScheduler
 
     private readonly World _world;
     private readonly List<Entry> _entries = new();
+    // Finished entries, kept with their bound call: a behaviour that schedules itself again and again (a sound every
+    // 10 s) takes its old entry back instead of a new entry and delegate each time.
+    private readonly List<Entry> _spare = new();
 
     internal DelayedCallScheduler(World world) => _world = world;
 
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Method;
-        public required Action Call;
+        public Behaviour Owner = null!;
+        public string Method = "";
+        public Action Call = null!;
         public double Due;
         public float Period;
         public bool Cancelled;
@@ -33,14 +36,26 @@ public sealed class DelayedCallScheduler
             _world.Log.Error($"Invoke: '{owner.GetType().Name}' on '{owner.GameObject.Name}' has no parameterless operation '{method}'.");
             return;
         }
-        _entries.Add(new Entry
+        var entry = TakeSpare(owner, method) ?? new Entry { Owner = owner, Method = method, Call = info.CreateDelegate<Action>(owner) };
+        entry.Due = _world.Time.Time + Math.Max(0f, delay);
+        entry.Period = period;
+        entry.Cancelled = false;
+        _entries.Add(entry);
+    }
+
+    private Entry? TakeSpare(Behaviour owner, string method)
+    {
+        for (var i = 0; i < _spare.Count; i++)
         {
-            Owner = owner,
-            Method = method,
-            Call = info.CreateDelegate<Action>(owner),
-            Due = _world.Time.Time + Math.Max(0f, delay),
-            Period = period,
-        });
+            var e = _spare[i];
+            if (e.Owner == owner && e.Method == method)
+            {
+                _spare[i] = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+                return e;
+            }
+        }
+        return null;
     }
 
     // Walks the base types too, so private operations of a base behaviour are found.
@@ -101,6 +116,18 @@ public sealed class DelayedCallScheduler
                 _world.ReportException(e.Owner, e.Method, ex);
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        // Finished entries leave in order; those of living owners wait to be scheduled again.
+        var write = 0;
+        for (var read = 0; read < _entries.Count; read++)
+        {
+            var e = _entries[read];
+            if (!e.Cancelled)
+                _entries[write++] = e;
+            else if (!e.Owner.IsDestroyed)
+                _spare.Add(e);
+        }
+        _entries.RemoveRange(write, _entries.Count - write);
+        if (_spare.Count > 0)
+            _spare.RemoveAll(static e => e.Owner.IsDestroyed);
     }
 }

@@ -27,6 +27,16 @@ public sealed class DelayedCallTests
 
     private sealed class Derived : BaseWithPrivate;
 
+    // Schedules itself again from its own call, as a sound picked every few seconds does.
+    private sealed class Chime : Bell
+    {
+        public void Again()
+        {
+            Ring();
+            Invoke(nameof(Again), 0.25f);
+        }
+    }
+
     private static (TestWorld, Bell) Make()
     {
         var t = new TestWorld();
@@ -51,6 +61,28 @@ public sealed class DelayedCallTests
         b.InvokeRepeating(nameof(Bell.Ring), 0.25f, 0.5f);
         t.Step(80);
         Assert.Equal(new[] { 15, 45, 75 }, b.Rings);
+    }
+
+    [Fact]
+    public void Calls_scheduled_again_from_themselves_keep_their_delay_and_their_own_owner()
+    {
+        var t = new TestWorld();
+        var a = t.Create("A").AddComponent<Chime>();
+        var b = t.Create("B").AddComponent<Chime>();
+        a.Invoke(nameof(Chime.Again), 0.25f);
+        t.Step(10);
+        b.Invoke(nameof(Chime.Again), 0.25f);
+        t.Step(80);
+        Assert.Equal(new[] { 15, 30, 45, 60, 75, 90 }, a.Rings);
+        Assert.Equal(new[] { 25, 40, 55, 70, 85 }, b.Rings);
+
+        t.World.Destroy(a.GameObject);
+        b.CancelInvoke(nameof(Chime.Again));
+        t.Step(1);
+        b.Invoke(nameof(Bell.Ring), 0f); // a finished entry of the same owner is not the one taken for another name
+        t.Step(40);
+        Assert.Equal(6, a.Rings.Count);
+        Assert.Equal(new[] { 25, 40, 55, 70, 85, 92 }, b.Rings);
     }
 
     public static TheoryData<string> Cancellations => new() { "destroy object", "destroy behaviour", "cancel all", "cancel by name" };
