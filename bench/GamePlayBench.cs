@@ -20,15 +20,17 @@ public sealed class GamePlayBench : IBenchmark
     public void Run(string[] args)
     {
         var empty = new World();
-        var (emptyMs, emptyBytes) = MeasureFrames(empty);
+        var (emptyMs, emptyBytes, _) = MeasureFrames(empty);
 
         var world = new World();
         HollowDawnGame.Register(world);
         world.LoadScene(SceneNames.GamePlay);
-        var (sceneMs, sceneBytes) = MeasureFrames(world);
+        var (sceneMs, sceneBytes, sceneAllocating) = MeasureFrames(world);
 
         Console.WriteLine($"empty world: {emptyMs * 1000:F2} us/frame, {emptyBytes:F1} B/frame");
         Console.WriteLine($"gameplay scene (level 0, chat typed): {sceneMs * 1000:F2} us/frame, {sceneBytes:F1} B/frame");
+        // The average holds events as well (the zombies' arrival, the player's death); steady frames allocate nothing.
+        Console.WriteLine($"gameplay frames that allocated: {sceneAllocating} of {Frames}");
         Console.WriteLine($"frame cost ratio gameplay/empty: {sceneMs / emptyMs:F2}");
 
         // Clutter the scene so the search has something to walk, as a dressed level would.
@@ -39,18 +41,24 @@ public sealed class GamePlayBench : IBenchmark
         Console.WriteLine($"registry UIController: {cached / 1e6:F1} M/s; FindObjectOfType: {searched / 1e6:F1} M/s; ratio {cached / searched:F1}");
     }
 
-    private static (double MsPerFrame, double BytesPerFrame) MeasureFrames(World world)
+    private static (double MsPerFrame, double BytesPerFrame, int FramesAllocating) MeasureFrames(World world)
     {
         world.MakeCurrent();
         for (var i = 0; i < WarmFrames; i++)
             world.Tick(1.0 / 60.0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var allocating = 0;
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             world.Tick(1.0 / 60.0);
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
+                allocating++;
+        }
         var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (elapsed / Frames, allocated / (double)Frames);
+        return (elapsed / Frames, allocated / (double)Frames, allocating);
     }
 
     private static double LookupsPerSecond(Func<World, object?> lookup, World world)
