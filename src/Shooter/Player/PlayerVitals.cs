@@ -271,6 +271,12 @@ public class PlayerVitals : Behaviour, IDamageable
 
     public void onpanel()
     {
+        // The failure panel owns a fallen player's screen: pausing under it would freeze its restart.
+        if (IsDead)
+        {
+            Log.Info("Pause ignored: the player is down and the failure panel is up.");
+            return;
+        }
         pausepanel?.SetActive(true);
         Time.TimeScale = 1e-13f;
         onInterstitialMoment.Invoke();

@@ -162,6 +162,22 @@ public sealed class PlayerVitalsTests
     }
 
     [Fact]
+    public void A_fallen_player_cannot_pause_under_the_failure_panel()
+    {
+        var t = new TestWorld();
+        var panel = t.Create("Pause panel");
+        panel.SetActive(false);
+        var rig = new PlayerRig(t);
+        rig.Vitals.pausepanel = panel;
+        t.Step();
+
+        Hit(rig.Vitals, 150f);
+        rig.Vitals.onpanel();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_revive_brings_the_fallen_player_back_protected_for_a_moment()
     {
         var t = new TestWorld();
