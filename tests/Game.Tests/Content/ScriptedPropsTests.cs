@@ -42,6 +42,31 @@ public sealed class ScriptedPropsTests
     }
 
     [Fact]
+    public void A_cut_scene_camera_flies_its_path_with_the_view_and_hands_the_player_back_the_view_the_hud_and_the_controls()
+    {
+        Camera? flight = null;
+        var t = GameFixture.InGamePlay(0, c =>
+        {
+            c.dependOnCutScene = true;
+            c.cutSceneTime = 3f;
+            flight = MissionProps.CutSceneCamera(c.cutScene!, TransformKey.At(0, new Vector3(0, 6, 10)), TransformKey.At(3, new Vector3(10, 4, 0), yawDegrees: 90));
+        });
+        var player = GameReferences.LocalPlayer!;
+        var hud = player.GetComponent<PlayerHudHost>()!.Hud!;
+        var controller = player.GetComponent<FirstPersonController>()!;
+        t.StepSeconds(1.5);
+        Assert.Same(flight, Camera.FindMain(t.World));
+        Assert.InRange(flight!.Transform.Position.X, 4f, 6f);
+        Assert.False(hud.ActiveSelf);
+        Assert.False(controller.Enabled);
+
+        t.StepSeconds(2);
+        Assert.Same(player.playerCamera!.GetComponent<Camera>(), Camera.FindMain(t.World));
+        Assert.True(hud.ActiveSelf);
+        Assert.True(controller.Enabled);
+    }
+
+    [Fact]
     public void A_keycard_taken_opens_its_door_and_counts_a_task()
     {
         GameObject? hinge = null, card = null;

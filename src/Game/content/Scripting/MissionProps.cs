@@ -151,7 +151,7 @@ public static class MissionProps
 
     /// <summary>
     /// A camera that takes over the view while the cut-scene it belongs to is shown, flying along <paramref name="path"/>
-    /// (times in seconds from the cut-scene's start).
+    /// (times in seconds from the cut-scene's start); the player's HUD and controls wait meanwhile.
     /// </summary>
     public static Camera CutSceneCamera(GameObject cutScene, params TransformKey[] path)
     {
@@ -162,6 +162,7 @@ public static class MissionProps
             p.Clips.Add(new TransformClip("Path", path));
             p.PlayAutomatically = true;
         });
+        go.AddComponent<CutSceneView>();
         return go.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 55f;
