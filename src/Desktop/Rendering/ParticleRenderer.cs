@@ -18,13 +18,14 @@ internal sealed class ParticleRenderer : IDisposable
         if (_systems.Count == 0)
             return;
         EnsureTexture(QualityProfile.ParticleTextureSize(textureLimit));
-        var right = camera.Right;
-        var up = camera.Up;
-        DrawPass(additive: false, right, up, budget);
-        DrawPass(additive: true, right, up, budget);
+        DrawPass(additive: false, camera, budget);
+        DrawPass(additive: true, camera, budget);
     }
 
-    private void DrawPass(bool additive, Vector3 right, Vector3 up, float budget)
+    /// <summary>Seconds of flight a streak of <see cref="ParticleFacing.Motion"/> spans.</summary>
+    private const float StreakSeconds = 0.03f;
+
+    private void DrawPass(bool additive, Engine.Transform camera, float budget)
     {
         Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(_texture.Id);
@@ -41,8 +42,7 @@ internal sealed class ParticleRenderer : IDisposable
                 ref readonly var p = ref particles[i];
                 var half = Math.Max(0f, p.Size) * 0.5f;
                 var c = ColorConvert.ToRaylib(system.ColorAt(p));
-                var r = right * half;
-                var u = up * half;
+                var (r, u) = Axes(system.Facing, p, camera, half);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Vertex(p.Position - r + u, 0, 0);
                 Vertex(p.Position - r - u, 0, 1);
@@ -53,6 +53,22 @@ internal sealed class ParticleRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
+    }
+
+    private static (Vector3 Right, Vector3 Up) Axes(ParticleFacing facing, in Particle p, Engine.Transform camera, float half)
+    {
+        switch (facing)
+        {
+            case ParticleFacing.Ground:
+                return (Vector3.UnitX * half, Vector3.UnitZ * half);
+            case ParticleFacing.Motion when p.Velocity.LengthSquared() > 1e-6f:
+                var along = p.Velocity * StreakSeconds * 0.5f;
+                var across = Vector3.Cross(along, p.Position - camera.Position);
+                across = across.LengthSquared() > 1e-12f ? Vector3.Normalize(across) * half : camera.Right * half;
+                return (across, along + Vector3.Normalize(along) * half);
+            default:
+                return (camera.Right * half, camera.Up * half);
+        }
     }
 
     private static void Vertex(Vector3 v, float u, float t)

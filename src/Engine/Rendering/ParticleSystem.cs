@@ -37,6 +37,11 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles glow rather than being lit (flashes and sparks).</summary>
     public bool Additive { get; set; }
 
+    public ParticleFacing Facing { get; set; } = ParticleFacing.Camera;
+
+    /// <summary>Where particles are born: a random point of a box of this size around the object (zero: its centre).</summary>
+    public Vector3 EmitBox { get; set; }
+
     public bool Loop { get; set; } = true;
 
     public bool PlayOnAwake { get; set; } = true;
@@ -118,7 +123,8 @@ public sealed class ParticleSystem : Behaviour
         var dir = Vector3.Normalize(Transform.Up + Random.OnUnitSphere() * Math.Clamp(Spread, 0f, 1f) * 2f + new Vector3(0, 1e-4f, 0));
         _particles[Count++] = new Particle
         {
-            Position = Transform.Position,
+            Position = Transform.Position + (EmitBox == Vector3.Zero ? Vector3.Zero
+                : EmitBox * new Vector3(Random.Range(-0.5f, 0.5f), Random.Range(-0.5f, 0.5f), Random.Range(-0.5f, 0.5f))),
             Velocity = dir * StartSpeed * Random.Range(0.6f, 1.2f),
             Lifetime = Lifetime * Random.Range(0.7f, 1.1f),
             Size = StartSize,

@@ -5,7 +5,7 @@ namespace HollowDawn.Shooter;
 
 /// <summary>
 /// Resolves one shot ray of the player's weapons: something that takes damage gets it; anything else gets
-/// an impact mark from the pool and, if it is a loose body, a push.
+/// an impact mark from the pool, if it is a loose body a push, and its own answer (<see cref="IShotImpact"/>).
 /// </summary>
 public static class HitScan
 {
@@ -25,6 +25,7 @@ public static class HitScan
         if (body is { IsKinematic: false })
             body.AddForceAtPosition(direction * force, hit.Point, ForceMode.Impulse);
         set.DecalPool?.Place(hit.Point, hit.Normal, body is not null ? hit.Transform : null);
+        hit.GameObject.GetComponent<IShotImpact>()?.Struck(hit.Point, hit.Normal);
         return hit.Collider;
     }
 }

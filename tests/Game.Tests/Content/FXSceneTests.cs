@@ -20,12 +20,13 @@ public class FXSceneTests
         {
             var shown = Assert.Single(fx.fx, e => e!.ActiveSelf)!;
             names.Add(shown.Name);
-            var particles = shown.GetComponent<ParticleSystem>()!;
-            Assert.True(t.StepUntil(() => particles.Count > 0, 120), $"{shown.Name} shows no particles");
+            var effects = shown.GetComponentsInChildren<ParticleSystem>();
+            Assert.NotEmpty(effects);
+            Assert.True(t.StepUntil(() => effects.All(e => e.Count > 0), 120), $"{shown.Name} shows an effect without particles");
             gui.Pass(t.World, click: FX.NextLabel);
         }
-        Assert.Equal(["Muzzle flash", "Blood", "Explosion", "Flames", "Smoke", "Sparks"], names);
-        Assert.Equal("Muzzle flash", Assert.Single(fx.fx, e => e!.ActiveSelf)!.Name);
+        Assert.Equal(["Muzzle flash and sparks on metal", "Blood and a blood pool", "Explosion", "Fire and smoke", "Rain", "Sparks and dust in the light"], names);
+        Assert.Equal("Muzzle flash and sparks on metal", Assert.Single(fx.fx, e => e!.ActiveSelf)!.Name);
         Assert.Empty(t.Errors);
     }
 }

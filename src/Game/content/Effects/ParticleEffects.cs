@@ -106,4 +106,73 @@ public static class ParticleEffects
         p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
         p.Additive = true;
     }
+
+    /// <summary>Rain streaking down through a box over the player's head (follows the view with <see cref="RainFall"/>).</summary>
+    public static void Rain(ParticleSystem p)
+    {
+        p.EmissionRate = 700f;
+        p.MaxParticles = 640;
+        p.Lifetime = 0.8f;
+        p.StartSpeed = -11f;
+        p.Spread = 0.02f;
+        p.EmitBox = new System.Numerics.Vector3(24f, 1f, 24f);
+        p.StartSize = 0.025f;
+        p.EndSize = 0.025f;
+        p.StartColor = new Color(0.7f, 0.75f, 0.82f, 0.45f);
+        p.EndColor = new Color(0.7f, 0.75f, 0.82f, 0.3f);
+        p.Facing = ParticleFacing.Motion;
+    }
+
+    /// <summary>Motes of dust drifting slowly in a lamp's light.</summary>
+    public static void Dust(ParticleSystem p)
+    {
+        p.EmissionRate = 5f;
+        p.MaxParticles = 40;
+        p.Lifetime = 7f;
+        p.StartSpeed = 0.08f;
+        p.Spread = 1f;
+        p.EmitBox = new System.Numerics.Vector3(2.4f, 2.2f, 2.4f);
+        p.StartSize = 0.03f;
+        p.EndSize = 0.03f;
+        p.StartColor = new Color(1f, 0.9f, 0.7f, 0.5f);
+        p.EndColor = new Color(1f, 0.85f, 0.6f, 0f);
+        p.Additive = true;
+    }
+
+    /// <summary>A spray of sparks where a bullet strikes metal, burst by <see cref="MetalSparks"/>.</summary>
+    public static void MetalHit(ParticleSystem p)
+    {
+        p.PlayOnAwake = false;
+        p.Loop = false;
+        p.EmissionRate = 0f;
+        p.MaxParticles = 32;
+        p.Lifetime = 0.35f;
+        p.StartSpeed = 5f;
+        p.Spread = 0.45f;
+        p.Gravity = 9f;
+        p.StartSize = 0.025f;
+        p.EndSize = 0.01f;
+        p.StartColor = new Color(1f, 0.92f, 0.65f);
+        p.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        p.Additive = true;
+        p.Facing = ParticleFacing.Motion;
+    }
+
+    /// <summary>A pool of blood spreading under a body on the ground, burst by <see cref="BloodPool"/>.</summary>
+    public static void BloodPool(ParticleSystem p)
+    {
+        p.PlayOnAwake = false;
+        p.Loop = false;
+        p.EmissionRate = 0f;
+        p.MaxParticles = 3;
+        p.Lifetime = 14f;
+        p.StartSpeed = 0f;
+        p.Spread = 0f;
+        p.EmitBox = new System.Numerics.Vector3(0.35f, 0f, 0.35f);
+        p.StartSize = 0.3f;
+        p.EndSize = 1.5f;
+        p.StartColor = new Color(0.3f, 0.01f, 0.01f, 0.9f);
+        p.EndColor = new Color(0.22f, 0.01f, 0.01f, 0.6f);
+        p.Facing = ParticleFacing.Ground;
+    }
 }

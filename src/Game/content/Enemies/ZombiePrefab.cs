@@ -97,6 +97,13 @@ public static class ZombiePrefab
         clothes.shirt.Add(spine.GetComponentInChildren<MeshRenderer>()!);
         Torn(spine.Transform, variant.Skin, clothes);
         pose.spine = spine.Transform;
+        var pool = Child(root.Transform, "Blood pool", Vector3.Zero).AddComponent<ParticleSystem>(ParticleEffects.BloodPool);
+        root.AddComponent<BloodPool>(b =>
+        {
+            b.health = health;
+            b.body = spine.Transform;
+            b.pool = pool;
+        });
 
         var head = Child(spine.Transform, "Head", new Vector3(0, 0.62f, 0));
         head.Layer = ShooterLayers.Enemies;

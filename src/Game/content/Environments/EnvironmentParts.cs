@@ -73,6 +73,16 @@ public static class EnvironmentParts
         return piece;
     }
 
+    /// <summary>Makes a piece metal to a bullet: a shot striking it throws sparks; returns the piece.</summary>
+    public static MeshRenderer Metal(this MeshRenderer piece)
+    {
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.SetParent(piece.Transform, false);
+        var effect = sparks.AddComponent<ParticleSystem>(ParticleEffects.MetalHit);
+        piece.GameObject.AddComponent<MetalSparks>(m => m.sparks = effect);
+        return piece;
+    }
+
     /// <summary>A directional light; a negative <paramref name="pitch"/> points it down.</summary>
     public static Light Sun(GameObject parent, float pitch, float yaw, Color color, float intensity)
     {

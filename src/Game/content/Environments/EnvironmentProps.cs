@@ -20,6 +20,7 @@ public static class EnvironmentProps
         bulb.Emissive = light;
         var glow = Node(root, "Light", new Vector3(0, 3.1f, 0));
         glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = light; l.Intensity = 1.4f; l.Range = range; });
+        Node(root, "Dust", new Vector3(0, 1.9f, 0)).AddComponent<ParticleSystem>(ParticleEffects.Dust);
         return root;
     }
 
