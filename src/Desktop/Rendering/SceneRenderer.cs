@@ -75,18 +75,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var viewWidth = scaled ? _target.Texture.Width : width;
         var viewHeight = scaled ? _target.Texture.Height : height;
         Raylib.ClearBackground(sky);
-        if (settings.Fog)
-        {
-            // The sky thickens into the fog towards the horizon, where the fogged ground meets it.
-            Raylib.DrawRectangleGradientV(0, 0, viewWidth, viewHeight, sky, ColorConvert.ToRaylib(settings.FogColor.WithAlpha(1f)));
-        }
-
         var eye = camera.Transform.Position;
         var near = Math.Max(camera.NearClip, 0.01f);
         var far = Math.Max(camera.FarClip, near + 0.01f);
         var forward = camera.Transform.Forward;
         var up = camera.Transform.Up;
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        if (settings.Fog || settings.SkyHorizonColor is not null)
+            DrawSky(settings, forward, fov, viewWidth, viewHeight);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
 
@@ -106,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         DrawBatches(transparent: true);
         _particles.Draw(world, camera.Transform, profile.ParticleBudget, world.Quality.TextureLimit);
+        RainRenderer.Draw(eye, world.Time.Time, settings.Rain, profile.ParticleBudget, settings.SkyColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -118,6 +115,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         EvictUnusedMeshes();
+    }
+
+    // The sky runs from its top colour overhead to the horizon's where the horizon stands on screen (lower as the
+    // camera looks up), and stays that colour below it, where the fogged ground meets it.
+    private static void DrawSky(RenderSettings settings, Vector3 forward, float fov, int width, int height)
+    {
+        var top = ColorConvert.ToRaylib(settings.SkyColor.WithAlpha(1f));
+        var horizon = ColorConvert.ToRaylib((settings.SkyHorizonColor ?? settings.FogColor).WithAlpha(1f));
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var row = height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(fov * MathF.PI / 360f));
+        var horizonRow = (int)Math.Clamp(row, 1f, height);
+        Raylib.DrawRectangleGradientV(0, 0, width, horizonRow, top, horizon);
+        if (horizonRow < height)
+            Raylib.DrawRectangle(0, horizonRow, width, height - horizonRow, horizon);
     }
 
     private void Gather(World world, in ViewFrustum view, float halfHeightPixels)

@@ -61,6 +61,8 @@ public sealed partial class World
         _unloading = false;
 
         ActiveSceneName = name;
+        // Each scene starts from the default look: the last one's rain or sky would otherwise carry over.
+        RenderSettings.Reset();
         var context = new SceneContext(this);
         try
         {

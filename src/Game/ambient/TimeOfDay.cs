@@ -26,6 +26,9 @@ public class TimeOfDay : Behaviour
         look.Fog = true;
         look.FogColor = fogColor;
         look.FogDensity = fogDensity;
+        // An hour of its own: no horizon or rain left from the place before.
+        look.SkyHorizonColor = null;
+        look.Rain = 0f;
         foreach (var light in World.FindObjectsOfType<Light>())
         {
             if (light.Type != LightType.Directional)

@@ -19,12 +19,8 @@ public static class MainMenuScene
 
     private static void Build(SceneContext scene)
     {
-        var look = scene.World.RenderSettings;
-        look.SkyColor = new Color(0.3f, 0.27f, 0.32f);
-        look.AmbientColor = new Color(0.26f, 0.25f, 0.3f);
-        look.Fog = true;
-        look.FogColor = new Color(0.32f, 0.28f, 0.3f);
-        look.FogDensity = 0.022f;
+        // The countryside at dawn through the haze of the fires.
+        scene.Create("Light").AddComponent<LightPresetOnStart>(l => l.Preset = LightPreset.For(DayPhase.Dawn, Weather.Haze));
 
         scene.Create("SceneLoader").AddComponent<SceneLoader>();
         scene.Create("StoredSettings").AddComponent<StoredSettingsOnStart>();
