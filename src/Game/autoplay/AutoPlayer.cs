@@ -16,6 +16,7 @@ public sealed partial class AutoPlayer
 {
     private const float Deg = 180f / MathF.PI;
     private const float SafeThrow = 10f;
+    private const float BodyCentreHeight = 0.9f;
     /// <summary>Real seconds a prompt's answer has been on show before it is pressed: time to read.</summary>
     private const double ReadingTime = 0.5;
 
@@ -230,7 +231,7 @@ public sealed partial class AutoPlayer
     /// <summary>Loot thrown onto a roof or a container is out of reach: the nearest walkable point is not within use range of it.</summary>
     private bool CanReach(World world, Vector3 from, Vector3 at)
     {
-        if (!world.Navigation.CalculatePath(from, at, _lootPath) || _lootPath.Corners.Count == 0)
+        if (!world.Navigation.CalculatePath(FeetOf(from), at, _lootPath) || _lootPath.Corners.Count == 0)
             return false;
         var end = _lootPath.Corners[^1];
         return Flat(at - end).Length() < 1.5f && at.Y - end.Y < 1.5f;
@@ -544,7 +545,7 @@ public sealed partial class AutoPlayer
             _nextPath = now + 0.5;
             _pathGoal = goal;
             _pathIndex = 0;
-            if (!world.Navigation.CalculatePath(position, goal, _path))
+            if (!world.Navigation.CalculatePath(FeetOf(position), goal, _path))
                 _path.Clear();
         }
         var corners = _path.Corners;
@@ -582,4 +583,10 @@ public sealed partial class AutoPlayer
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>
+    /// Where the player's feet are, given its body's centre: paths are asked from there, or the top of a car or a crate
+    /// at chest height next to the player passes for the ground it stands on.
+    /// </summary>
+    private static Vector3 FeetOf(Vector3 body) => body - new Vector3(0, BodyCentreHeight, 0);
 }

@@ -21,14 +21,14 @@ public static class FactoryLevels
         {
             Look = DayTime.Overcast,
             Standing = [new(new Vector3(-2, 0, 4), Walker), new(new Vector3(4, 0, 0), Runner), new(new Vector3(-6, 0, -6), Walker)],
-            Groups = [Group(-16, -5, 4, [Walker, Runner]), Group(20, 8, 3, [Runner, Brute]), Group(-10, 44, 2, [Walker])],
+            Groups = [Group(-16, -5, 4, [Walker, Runner], 3), Group(20, 8, 3, [Runner, Brute], 3), Group(-10, 44, 2, [Walker])],
             Stage = TheGates,
         },
         new(MissionKind.Kill, 12, StoryText.Objectives[13], new Vector3(9, 1, 1), 90f)
         {
             Look = DayTime.Dusk,
             Standing = [new(new Vector3(-10, 0, 0), Walker, 270f), new(new Vector3(-14, 0, 6), Runner, 270f)],
-            Groups = [Group(-14, -12, 4, [Walker, Runner, Brute], 3), Group(24, 14, 4, [Runner, Brute], 3), Group(4, 34, 3, [Walker, Runner])],
+            Groups = [Group(-14, -12, 5, [Walker, Runner, Brute], 4, 4f), Group(24, 14, 5, [Runner, Brute], 4, 4f), Group(4, 34, 3, [Walker, Runner], 3, 4f)],
             Stage = TheYardHeld,
         },
         new(MissionKind.Task, 2, StoryText.Objectives[14], new Vector3(0, 1, 24))
@@ -44,14 +44,14 @@ public static class FactoryLevels
         {
             Look = DayTime.Night with { Name = "Night, the plant's glow", Sky = new(0.04f, 0.05f, 0.07f), Fog = new(0.06f, 0.07f, 0.08f) },
             Standing = [new(new Vector3(24, 0, -2), Walker), new(new Vector3(30, 0, -8), Runner), new(new Vector3(20, 0, -10), Brute)],
-            Groups = [Group(-16, -14, 4, [Runner, Brute], 3, 5f), Group(30, 20, 3, [Walker, Runner], 3, 5f), Group(0, 34, 3, [Runner])],
+            Groups = [Group(-16, -14, 5, [Runner, Brute], 4, 4f), Group(30, 20, 4, [Walker, Runner], 3, 4f), Group(0, 34, 3, [Runner], 3, 4f)],
             Stage = ThePowerPlant,
         },
         new(MissionKind.Kill, 14, StoryText.Objectives[16], new Vector3(0, 1, 15))
         {
             Look = DayTime.Dawn,
             Standing = [new(new Vector3(-4, 0, -6), Runner), new(new Vector3(5, 0, -8), Walker), new(new Vector3(0, 0, -12), Brute)],
-            Groups = [Group(-16, -14, 5, [Runner, Brute], 3, 5f), Group(26, 8, 5, [Walker, Runner, Brute], 3, 5f), Group(-8, 40, 4, [Runner, Walker], 3, 5f)],
+            Groups = [Group(-16, -14, 6, [Runner, Brute], 5, 3f), Group(26, 8, 6, [Walker, Runner, Brute], 5, 3f), Group(-8, 40, 5, [Runner, Walker], 4, 3f)],
             Stage = TheDepot,
         },
     ];

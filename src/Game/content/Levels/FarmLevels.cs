@@ -61,7 +61,7 @@ public static class FarmLevels
             Groups = [Group(24, -24, 2, [Walker])],
             Stage = TheTrucks,
         },
-        new(MissionKind.Kill, 8, StoryText.Objectives[5], new Vector3(20, 1, 23))
+        new(MissionKind.Kill, 8, StoryText.Objectives[5], new Vector3(20, 1, 19.5f))
         {
             Look = DayTime.Dusk,
             SlowZone = new Vector3(12, 0, 12),
@@ -116,14 +116,17 @@ public static class FarmLevels
     {
         var water = new Color(0.12f, 0.22f, 0.32f);
         EnvironmentParts.Static(level, "Creek", PrimitiveShape.Plane, new Vector3(29, 0.02f, 0), new Vector3(0.8f, 1, 7.9f), water);
-        EnvironmentParts.Wall(level, "BridgeRailNorth", new Vector3(29, 0, 4.2f), new Vector3(12, 1f, 0.3f), Stone);
-        EnvironmentParts.Wall(level, "BridgeRailSouth", new Vector3(29, 0, 9.8f), new Vector3(12, 1f, 0.3f), Stone);
+        // Kerbs low enough to step over and handrails above them: nobody is caught along the bridge's side.
+        foreach (var (name, z) in new[] { ("BridgeRailNorth", 4.2f), ("BridgeRailSouth", 9.8f) })
+        {
+            EnvironmentParts.Wall(level, name, new Vector3(29, 0, z), new Vector3(12, 0.3f, 0.3f), Stone);
+            Primitives.Mesh(level.Transform, PrimitiveShape.Box, new Vector3(29, 1f, z), new Vector3(12, 0.12f, 0.15f), Stone);
+        }
         EnvironmentParts.Static(level, "BridgeDeck", PrimitiveShape.Plane, new Vector3(29, 0.04f, 7), new Vector3(1.2f, 1, 0.55f), new Color(0.4f, 0.36f, 0.3f));
         // The wreck that blocks the road half way, still burning.
         var wreck = EnvironmentParts.Wall(level, "Wreck", new Vector3(14, 0, 11), new Vector3(4.2f, 1.3f, 2f), new Color(0.16f, 0.13f, 0.12f));
         wreck.Emissive = new Color(0.35f, 0.12f, 0.04f);
         EnvironmentProps.FireBarrel(level, "WreckFire", new Vector3(14, 0, 14.5f));
-        ReactionProps.Coin(level, "Coins", new Vector3(3, 0, 8), 15);
     }
 
     private static void TheTrucks(GameObject level)
@@ -137,12 +140,12 @@ public static class FarmLevels
 
     private static void TheGasStation(GameObject level)
     {
-        PlaceParts.FuelStation(level, "GasStation", new Vector3(20, 0, 24));
-        PlaceParts.Sign(level, "FuelSign", new Vector3(27, 0, 30), 0f, new Color(0.85f, 0.15f, 0.12f), new Color(1f, 0.9f, 0.3f), 4.5f);
+        PlaceParts.FuelStation(level, "GasStation", new Vector3(20, 0, 22));
+        PlaceParts.Sign(level, "FuelSign", new Vector3(27, 0, 18), 0f, new Color(0.85f, 0.15f, 0.12f), new Color(1f, 0.9f, 0.3f), 4.5f);
         EnvironmentProps.LampPost(level, "ForecourtLamp", new Vector3(12, 0, 22), new Color(1f, 0.85f, 0.6f), 12f);
         MissionProps.Crate(level, "Crate1", new Vector3(15, 0, 16));
         MissionProps.Crate(level, "Crate2", new Vector3(25, 0, 16));
-        ReactionProps.Coin(level, "Coins", new Vector3(20, 0, 19), 20);
+        ReactionProps.Coin(level, "Coins", new Vector3(20, 0, 16), 20);
     }
 
     private static void TheOrchard(GameObject level)

@@ -58,7 +58,8 @@ public static class LevelTemplates
             MissionProps.FinalPoint(content, "FinalPoint", point, waitForCompanion: data.WithMara);
         if (data.WithMara)
             MissionProps.Companion(content, data.PlayerStart with { Y = 0 } + new Vector3(1.5f, 0, 1.5f));
-        data.Stage?.Invoke(content);
+        // A cut-scene's camera shows the place: there the set stands outside the content it holds back.
+        data.Stage?.Invoke(data.CutSceneTime > 0 ? root : content);
 
         // Under the level's content, so a cut-scene hides it with the rest of the HUD.
         var slider = KillSlider(content);

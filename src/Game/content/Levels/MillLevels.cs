@@ -27,7 +27,7 @@ public static class MillLevels
         },
         new(MissionKind.Kill, 8, StoryText.Objectives[8], new Vector3(8, 1, -9), 180f)
         {
-            Look = DayTime.Night with { Name = "Late night", FogDensity = 0.045f, Sky = new(0.02f, 0.03f, 0.05f) },
+            Look = DayTime.Night with { Name = "Late night", FogDensity = 0.028f, Sky = new(0.03f, 0.04f, 0.08f), Fog = new(0.03f, 0.04f, 0.07f) },
             Standing = [new(new Vector3(10, 0, 8), Walker), new(new Vector3(15, 0, 16), Runner), new(new Vector3(6, 0, 20), Walker)],
             Groups = [Group(-16, -22, 3, [Walker, Runner]), Group(-18, 6, 3, [Runner])],
             Stage = TheWayToTheFord,
@@ -42,13 +42,13 @@ public static class MillLevels
         EnvironmentProps.LampPost(level, "PathLamp1", new Vector3(-2, 0, 6), LampLight, 12f);
         EnvironmentProps.LampPost(level, "PathLamp2", new Vector3(3, 0, -4), LampLight, 12f);
         EnvironmentProps.FireBarrel(level, "WatchFire", new Vector3(-8, 0, 16));
-        ReactionProps.Coin(level, "Coins", new Vector3(-5, 0, 15), 15);
     }
 
     private static void TheWayToTheFord(GameObject level)
     {
         EnvironmentProps.LampPost(level, "FordLamp", new Vector3(20, 0, 34), new Color(1f, 0.6f, 0.3f), 14f);
         EnvironmentProps.FlickeringLamp(level, "YardLamp", new Vector3(4, 0, -6), LampLight, 10f);
+        EnvironmentProps.LampPost(level, "PathLamp", new Vector3(12, 0, 12), LampLight, 12f);
         EnvironmentParts.Static(level, "FordStones", PrimitiveShape.Plane, new Vector3(22, 0.12f, 32), new Vector3(0.8f, 1, 0.4f), new Color(0.4f, 0.4f, 0.38f));
         MissionProps.Crate(level, "Crate", new Vector3(2, 0, -8));
         ReactionProps.Coin(level, "Coins", new Vector3(8, 0, -6), 15);

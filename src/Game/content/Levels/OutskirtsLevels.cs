@@ -22,23 +22,23 @@ public static class OutskirtsLevels
             Groups = [Group(28, 10, 3, [Walker, Runner], 2, 5f), Group(-28, 10, 3, [Runner, Brute], 2, 5f)],
             Stage = TheBridge,
         },
-        new(MissionKind.Kill, 16, StoryText.Objectives[18], new Vector3(-8, 1, -16), 160f)
+        new(MissionKind.Kill, 18, StoryText.Objectives[18], new Vector3(-8, 1, -16), 160f)
         {
             OwnGround = true,
             Look = DayTime.Dusk,
             Standing = [new(new Vector3(-4, 0, 4), Walker, 340f), new(new Vector3(2, 0, 0), Runner, 340f), new(new Vector3(-12, 0, 6), Brute, 340f)],
-            Groups = [Group(20, -24, 5, [Runner, Brute], 3, 4f), Group(28, 18, 5, [Walker, Runner, Brute], 3, 4f), Group(-28, -10, 4, [Runner, Brute], 3, 4f)],
+            Groups = [Group(20, -24, 6, [Runner, Brute], 5, 2.5f), Group(28, 18, 6, [Walker, Runner, Brute], 5, 2.5f), Group(-28, -10, 6, [Runner, Brute], 5, 2.5f)],
             Stage = TheTower,
         },
-        new(MissionKind.Kill, 20, StoryText.Objectives[19], new Vector3(0, 1, 16))
+        new(MissionKind.Kill, 24, StoryText.Objectives[19], new Vector3(0, 1, 16))
         {
             OwnGround = true,
             Look = DayTime.Dawn with { Name = "Before dawn", Sky = new(0.2f, 0.16f, 0.26f), SunIntensity = 0.45f, FogDensity = 0.025f },
             Standing = [new(new Vector3(-3, 0, -6), Runner), new(new Vector3(4, 0, -10), Walker), new(new Vector3(0, 0, -16), Brute)],
             Groups =
             [
-                Group(2, -17, 5, [Runner, Brute], 3, 4f), Group(30, 6, 5, [Walker, Runner, Brute], 3, 4f),
-                Group(-30, 6, 5, [Runner, Brute, Brute], 3, 4f), Group(10, 34, 4, [Brute, Runner], 2, 4f),
+                Group(2, -17, 7, [Runner, Brute], 5, 2.5f), Group(30, 6, 7, [Walker, Runner, Brute], 5, 2.5f),
+                Group(-30, 6, 6, [Runner, Brute, Brute], 5, 2.5f), Group(10, 34, 5, [Brute, Runner], 3, 2.5f),
             ],
             Stage = TheLastNight,
         },

@@ -50,7 +50,7 @@ public static class PlaceParts
         return root;
     }
 
-    /// <summary>A fuel station: a roof on four posts over two pumps, and the kiosk behind.</summary>
+    /// <summary>A fuel station: a roof on four posts over two pumps, and the kiosk on its south side.</summary>
     public static void FuelStation(GameObject parent, string name, Vector3 centre)
     {
         var root = Child(parent.Transform, name, centre);
@@ -60,8 +60,8 @@ public static class PlaceParts
         Roof(root, "Canopy", new Vector3(0, 4.2f, 0), new Vector3(10f, 0.4f, 8f), new Color(0.8f, 0.15f, 0.12f));
         EnvironmentParts.Wall(root, "Pump1", new Vector3(-1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f));
         EnvironmentParts.Wall(root, "Pump2", new Vector3(1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f));
-        EnvironmentParts.Wall(root, "Kiosk", new Vector3(0, 0, -8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f));
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.6f, -5.98f), new Vector3(5f, 1.4f, 0.04f), Glass);
+        EnvironmentParts.Wall(root, "Kiosk", new Vector3(0, 0, 8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f));
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.6f, 5.98f), new Vector3(5f, 1.4f, 0.04f), Glass);
         Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
     }
 
