@@ -125,28 +125,12 @@ public sealed class StoreBench : IBenchmark
     /// <summary>Runs the scene on <paramref name="store"/>, adding each tick's time in ms.</summary>
     private static void RunScene(IPreferences store, int frames, bool paced, List<double> ticks)
     {
-        var world = new World(new WorldOptions { Preferences = store, Seed = 5 });
-        HollowDawnGame.Register(world);
-        world.LoadScene(SceneNames.GamePlay);
-        var bot = new AutoPlayer();
-        var clock = Stopwatch.StartNew();
+        var play = new SavingPlay(new WorldOptions { Preferences = store, Seed = 5 }, paced);
         for (var i = 0; i < WarmFrames + frames; i++)
         {
-            if (world.ActiveSceneName == SceneNames.MainMenu)
-                world.LoadScene(SceneNames.GamePlay);
-            if (world.FindObjectOfType<PlayerVitals>() is { } vitals && vitals.hitPoints < vitals.maximumHitPoints)
-                vitals.HealPlayer(vitals.maximumHitPoints);
-            bot.Drive(world);
-            var started = Stopwatch.GetTimestamp();
-            world.MakeCurrent();
-            PlayerPrefLevelControllers.IncreaseTotalKills();
-            world.Tick(1.0 / 60.0);
-            var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            var ms = play.Frame().TotalMilliseconds;
             if (i >= WarmFrames)
                 ticks.Add(ms);
-            var due = TimeSpan.FromSeconds((i + 1) / 60.0) - clock.Elapsed;
-            if (paced && due > TimeSpan.Zero)
-                Thread.Sleep(due);
         }
     }
 

@@ -1,18 +1,12 @@
-using System.Diagnostics;
 using System.Globalization;
 using HollowDawn.Engine;
-using HollowDawn.Game;
-using HollowDawn.Shooter;
 
 namespace HollowDawn.Bench;
 
 /// <summary>
-/// The game as the crash trials run it, headless: the gameplay scene at the saved level, the automated player
-/// at the controls, a kill counted every frame on top of what play writes, and the save journalled to standard
-/// output (<see cref="JournalingPreferences"/>). It plays until it is killed, healing the player so the story
-/// goes on and starting it again after the last level. Paced, it runs frames at 60 Hz as the window does;
-/// fast, as quickly as it can (a stress: many frames fall within one commit). Usage: crash-child DATA-FOLDER
-/// SEED paced|fast.
+/// The game as the crash trials run it, headless: <see cref="SavingPlay"/> at the saved level with the save
+/// journalled to standard output (<see cref="JournalingPreferences"/>), until it is killed. Fast is a stress: many
+/// frames fall within one commit. Usage: crash-child DATA-FOLDER SEED paced|fast.
 /// </summary>
 internal static class CrashChild
 {
@@ -35,30 +29,11 @@ internal static class CrashChild
         }
         var journal = Console.Out;
         var preferences = new JournalingPreferences(store, journal);
-        var world = new World(new WorldOptions { Preferences = preferences, Seed = seed, LogSinks = [new ErrorOnlySink()] });
-        HollowDawnGame.Register(world);
-        world.LoadScene(SceneNames.GamePlay);
-        var bot = new AutoPlayer();
+        var play = new SavingPlay(new WorldOptions { Preferences = preferences, Seed = seed, LogSinks = [new ErrorOnlySink()] }, paced);
         journal.WriteLine("ready");
         journal.Flush();
-        var clock = Stopwatch.StartNew();
-        var frames = 0L;
         while (true)
-        {
-            if (world.ActiveSceneName == SceneNames.MainMenu)
-                world.LoadScene(SceneNames.GamePlay);
-            if (world.FindObjectOfType<PlayerVitals>() is { } vitals && vitals.hitPoints < vitals.maximumHitPoints)
-                vitals.HealPlayer(vitals.maximumHitPoints);
-            bot.Drive(world);
-            var started = Stopwatch.GetTimestamp();
-            world.MakeCurrent();
-            PlayerPrefLevelControllers.IncreaseTotalKills();
-            world.Tick(1.0 / 60.0);
-            preferences.LastTickMicroseconds = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
-            var due = TimeSpan.FromSeconds(++frames / 60.0) - clock.Elapsed;
-            if (paced && due > TimeSpan.Zero)
-                Thread.Sleep(due);
-        }
+            preferences.LastTickMicroseconds = play.Frame().TotalMicroseconds;
     }
 
     /// <summary>Errors and warnings to standard error, which the trials keep for their report; standard output is the journal.</summary>
