@@ -22,6 +22,15 @@ public sealed class UiRouterTests
         return go.AddComponent<T>();
     }
 
+    /// <summary>A panel Esc closes, beside the canvas's own controls.</summary>
+    private GameObject Panel(string name)
+    {
+        var panel = _t.Create(name, _canvas.Transform);
+        panel.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(200, 0), new Vector2(400, 300));
+        panel.AddComponent<CloseOnEscape>();
+        return panel;
+    }
+
     /// <summary>One frame: the UI takes its share of the input the window wrote, then the world runs.</summary>
     private void Frame() => _t.Step();
 
@@ -344,9 +353,7 @@ public sealed class UiRouterTests
     public void When_the_focused_control_goes_away_the_keys_go_on_in_the_panel_that_opened()
     {
         var open = Control<Button>("Open", new Vector2(0, 0), new Vector2(100, 40));
-        var panel = _t.Create("Panel", _canvas.Transform);
-        panel.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(200, 0), new Vector2(400, 300));
-        panel.AddComponent<CloseOnEscape>();
+        var panel = Panel("Panel");
         var first = Control<Button>("First", new Vector2(0, 0), new Vector2(100, 40), panel);
         Control<Button>("Second", new Vector2(0, 60), new Vector2(100, 40), panel);
         panel.SetActive(false);
@@ -366,9 +373,7 @@ public sealed class UiRouterTests
     public void Tab_stays_inside_the_open_panel_on_top()
     {
         var behind = Control<Button>("Behind", new Vector2(0, 0), new Vector2(100, 40));
-        var prompt = _t.Create("Prompt", _canvas.Transform);
-        prompt.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(200, 0), new Vector2(400, 300));
-        prompt.AddComponent<CloseOnEscape>();
+        var prompt = Panel("Prompt");
         var yes = Control<Button>("Yes", new Vector2(0, 0), new Vector2(100, 40), prompt);
         var no = Control<Button>("No", new Vector2(0, 60), new Vector2(100, 40), prompt);
         _t.Step();
