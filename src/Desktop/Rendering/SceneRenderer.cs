@@ -17,6 +17,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int EvictAfterFrames = 300;
     // Below this radius in pixels a primitive's coarse mesh looks the same (its facets stay under about 1.5 pixels).
     private const float CoarseBelowPixels = 20f;
+    // Boxes are tessellated so light pools and fog read across big faces; a box this small (a limb, a can) gains
+    // nothing from it and costs six times the vertices.
+    private const float SmallBoxRadius = 0.6f;
 
     private readonly LightingShader _shader = new();
     private readonly LightSelection _lights = new();
@@ -161,7 +164,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Culled++;
                 continue;
             }
-            if (CoarseFar && r.Shape != PrimitiveShape.Custom && view.ScreenShare(centre, radius) < coarseShare)
+            if (CoarseFar && r.Shape != PrimitiveShape.Custom
+                && ((r.Shape == PrimitiveShape.Box && radius < SmallBoxRadius) || view.ScreenShare(centre, radius) < coarseShare))
                 slot = _coarse[(int)r.Shape]!;
             var color = r.Color;
             var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? Variation(matrix.Translation) : 0f);
