@@ -84,7 +84,7 @@ public static class SurfaceTextures
     private static Vector3 Concrete(float u, float v, int seed)
     {
         var mottle = Noise(u, v, 6, 4, seed);
-        var pits = Noise(u, v, 64, 1, seed + 1) > 0.8f ? 0.82f : 1f;
+        var pits = Noise(u, v, 64, 1, seed + 1) > 0.86f ? 0.9f : 1f;
         // Two pour joints across the tile, and damp stains running down from them.
         var joint = MathF.Min(Edge(u * 2f), Edge(v * 2f)) < 0.008f ? 0.78f : 1f;
         var stain = 1f - 0.18f * Smooth(0.55f, 0.75f, Noise(u, v, 8, 2, seed + 2)) * Frac(v * 2f);

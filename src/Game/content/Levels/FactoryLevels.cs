@@ -59,8 +59,8 @@ public static class FactoryLevels
     /// <summary>The fence of the loading yard with its gate, which rises as the player walks up to it.</summary>
     private static void YardFence(GameObject level, bool gateOpensOnApproach)
     {
-        PlaceParts.Fence(level, "YardFenceWest", new Vector3(-24, 0, 20), new Vector3(-2.9f, 0, 20), Steel, 2.4f);
-        PlaceParts.Fence(level, "YardFenceEast", new Vector3(2.9f, 0, 20), new Vector3(40, 0, 20), Steel, 2.4f);
+        PlaceParts.Fence(level, "YardFenceWest", new Vector3(-24, 0, 20), new Vector3(-2.9f, 0, 20), Steel, 2.4f, Surface.CorrugatedMetal);
+        PlaceParts.Fence(level, "YardFenceEast", new Vector3(2.9f, 0, 20), new Vector3(40, 0, 20), Steel, 2.4f, Surface.CorrugatedMetal);
         var gate = ReactionProps.Gate(level, "YardGate", new Vector3(0, 0, 20), 0f, 5f, gateOpensOnApproach);
         if (!gateOpensOnApproach)
             gate.Transform.LocalPosition = new Vector3(0, 2.8f, 0);
@@ -90,7 +90,7 @@ public static class FactoryLevels
     private static void TheOffices(GameObject level)
     {
         YardFence(level, gateOpensOnApproach: false);
-        var offices = PlaceParts.Building(level, "Offices", new Vector3(-18.5f, 0, 2), 0f, new Vector3(10, 3.6f, 8), new Color(0.62f, 0.6f, 0.55f), 2f);
+        var offices = PlaceParts.Building(level, "Offices", new Vector3(-18.5f, 0, 2), 0f, new Vector3(10, 3.6f, 8), new Color(0.62f, 0.6f, 0.55f), 2f, Surface.Brick);
         var door = ReactionProps.Door(offices, "OfficeDoor", new Vector3(0, 0, 4), 0f, opensOnApproach: false, width: 1.8f);
         EnvironmentParts.Wall(offices, "Desk", new Vector3(-2.5f, 0, -1), new Vector3(2.4f, 0.8f, 1f), new Color(0.35f, 0.25f, 0.18f));
         PlaceParts.Sign(level, "OfficeSign", new Vector3(-14, 0, 7.5f), 0f, new Color(0.75f, 0.75f, 0.7f), new Color(0.2f, 0.2f, 0.25f), 3.2f);
@@ -114,7 +114,7 @@ public static class FactoryLevels
                 l.Range = 9f;
             }).GameObject.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 0.6f; f.maxFlickerIntensity = 2.6f; });
         }
-        PlaceParts.Fence(level, "PlantFence", new Vector3(20, 0, -8), new Vector3(38, 0, -8), Steel, 1.6f);
+        PlaceParts.Fence(level, "PlantFence", new Vector3(20, 0, -8), new Vector3(38, 0, -8), Steel, 1.6f, Surface.CorrugatedMetal);
         EnvironmentProps.Loop(level, "Hum", AmbienceSounds.MachineThump, new Vector3(30, 2, -14), 0.25f, 2f, 30f);
         ReactionProps.GiftGun(level, "RifleCase", new Vector3(11, 0, 12), 9);
         EnvironmentProps.LampPost(level, "PlantLamp", new Vector3(18, 0, 4), new Color(0.8f, 0.9f, 1f), 14f);

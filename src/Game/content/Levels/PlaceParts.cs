@@ -16,8 +16,8 @@ public static class PlaceParts
     {
         var root = Child(parent.Transform, name, foot);
         root.Transform.SetEulerDegrees(0, yaw);
-        EnvironmentParts.Static(root, "Cargo", PrimitiveShape.Box, new Vector3(0, 1.5f, 0.9f), new Vector3(2.4f, 2.2f, 4.2f), body);
-        EnvironmentParts.Static(root, "Cab", PrimitiveShape.Box, new Vector3(0, 1.2f, -2.1f), new Vector3(2.3f, 1.8f, 1.8f), new Color(body.R * 0.8f, body.G * 0.8f, body.B * 0.8f));
+        EnvironmentParts.Static(root, "Cargo", PrimitiveShape.Box, new Vector3(0, 1.5f, 0.9f), new Vector3(2.4f, 2.2f, 4.2f), body).Wearing(Surface.CorrugatedMetal);
+        EnvironmentParts.Static(root, "Cab", PrimitiveShape.Box, new Vector3(0, 1.2f, -2.1f), new Vector3(2.3f, 1.8f, 1.8f), new Color(body.R * 0.8f, body.G * 0.8f, body.B * 0.8f)).Wearing(Surface.PaintedMetal);
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.55f, -3.01f), new Vector3(2f, 0.7f, 0.04f), Glass);
         foreach (var (x, z) in new[] { (-1.15f, -2.1f), (1.15f, -2.1f), (-1.15f, 1.9f), (1.15f, 1.9f) })
         {
@@ -32,7 +32,7 @@ public static class PlaceParts
     public static void Tree(GameObject parent, string name, Vector3 foot, float size = 1f)
     {
         var root = Child(parent.Transform, name, foot);
-        EnvironmentParts.Wall(root, "Trunk", Vector3.Zero, new Vector3(0.35f, 1.6f * size, 0.35f), new Color(0.3f, 0.22f, 0.14f));
+        EnvironmentParts.Wall(root, "Trunk", Vector3.Zero, new Vector3(0.35f, 1.6f * size, 0.35f), new Color(0.3f, 0.22f, 0.14f)).Wearing(Surface.Rust);
         Mesh(root.Transform, PrimitiveShape.Sphere, new Vector3(0, 2.3f * size, 0), new Vector3(2.4f * size, 2f * size, 2.4f * size), new Color(0.2f, 0.36f, 0.15f));
     }
 
@@ -42,8 +42,8 @@ public static class PlaceParts
         var root = Child(parent.Transform, name, foot);
         root.Transform.SetEulerDegrees(0, yaw);
         var post = new Color(0.2f, 0.2f, 0.22f);
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(-0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post);
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post);
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(-0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post).Surface = Surface.PaintedMetal;
+        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post).Surface = Surface.PaintedMetal;
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(2.2f, 1.2f, 0.12f), face, new Color(face.R * 0.3f, face.G * 0.3f, face.B * 0.3f));
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(0.9f, 0.25f, 0.02f), mark, mark);
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(0.25f, 0.9f, 0.02f), mark, mark);
@@ -56,10 +56,10 @@ public static class PlaceParts
         var root = Child(parent.Transform, name, centre);
         var steel = new Color(0.75f, 0.75f, 0.72f);
         foreach (var (x, z) in new[] { (-4f, -3f), (4f, -3f), (-4f, 3f), (4f, 3f) })
-            EnvironmentParts.Wall(root, "Post", new Vector3(x, 0, z), new Vector3(0.3f, 4f, 0.3f), steel);
+            EnvironmentParts.Wall(root, "Post", new Vector3(x, 0, z), new Vector3(0.3f, 4f, 0.3f), steel).Wearing(Surface.PaintedMetal);
         Roof(root, "Canopy", new Vector3(0, 4.2f, 0), new Vector3(10f, 0.4f, 8f), new Color(0.8f, 0.15f, 0.12f));
-        EnvironmentParts.Wall(root, "Pump1", new Vector3(-1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f));
-        EnvironmentParts.Wall(root, "Pump2", new Vector3(1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f));
+        EnvironmentParts.Wall(root, "Pump1", new Vector3(-1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f)).Wearing(Surface.PaintedMetal);
+        EnvironmentParts.Wall(root, "Pump2", new Vector3(1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f)).Wearing(Surface.PaintedMetal);
         EnvironmentParts.Wall(root, "Kiosk", new Vector3(0, 0, 8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f));
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.6f, 5.98f), new Vector3(5f, 1.4f, 0.04f), Glass);
         Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
@@ -70,43 +70,44 @@ public static class PlaceParts
     /// south wall (its local +Z), turned by <paramref name="yaw"/>. The roof casts no walkable ground, so the floor inside
     /// is walked. Returns the doorway's foot, in the building's frame, for a door.
     /// </summary>
-    public static GameObject Building(GameObject parent, string name, Vector3 centre, float yaw, Vector3 size, Color wall, float doorWidth = 2f)
+    public static GameObject Building(GameObject parent, string name, Vector3 centre, float yaw, Vector3 size, Color wall, float doorWidth = 2f,
+        Surface surface = Surface.Concrete)
     {
         const float thick = 0.3f;
         var root = Child(parent.Transform, name, centre);
         root.Transform.SetEulerDegrees(0, yaw);
         var (hx, hz) = (size.X / 2f, size.Z / 2f);
-        EnvironmentParts.Wall(root, "WallNorth", new Vector3(0, 0, -hz), new Vector3(size.X, size.Y, thick), wall);
-        EnvironmentParts.Wall(root, "WallWest", new Vector3(-hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall);
-        EnvironmentParts.Wall(root, "WallEast", new Vector3(hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall);
+        EnvironmentParts.Wall(root, "WallNorth", new Vector3(0, 0, -hz), new Vector3(size.X, size.Y, thick), wall).Wearing(surface);
+        EnvironmentParts.Wall(root, "WallWest", new Vector3(-hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall).Wearing(surface);
+        EnvironmentParts.Wall(root, "WallEast", new Vector3(hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall).Wearing(surface);
         var side = (size.X - doorWidth) / 2f;
-        EnvironmentParts.Wall(root, "WallSouthLeft", new Vector3(-hx + side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall);
-        EnvironmentParts.Wall(root, "WallSouthRight", new Vector3(hx - side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall);
-        Roof(root, "Lintel", new Vector3(0, (2.6f + size.Y) / 2f, hz), new Vector3(doorWidth, size.Y - 2.6f, thick), wall);
+        EnvironmentParts.Wall(root, "WallSouthLeft", new Vector3(-hx + side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall).Wearing(surface);
+        EnvironmentParts.Wall(root, "WallSouthRight", new Vector3(hx - side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall).Wearing(surface);
+        Roof(root, "Lintel", new Vector3(0, (2.6f + size.Y) / 2f, hz), new Vector3(doorWidth, size.Y - 2.6f, thick), wall, surface);
         Roof(root, "Roof", new Vector3(0, size.Y + 0.15f, 0), new Vector3(size.X + 0.6f, 0.3f, size.Z + 0.6f), new Color(wall.R * 0.55f, wall.G * 0.55f, wall.B * 0.55f));
         Child(root.Transform, "Lamp", new Vector3(0, size.Y - 0.6f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.85f, 0.6f); l.Intensity = 1.2f; l.Range = Math.Max(size.X, size.Z); });
         return root;
     }
 
     /// <summary>A straight run of fence from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static void Fence(GameObject parent, string name, Vector3 from, Vector3 to, Color colour, float height = 1.2f)
+    public static void Fence(GameObject parent, string name, Vector3 from, Vector3 to, Color colour, float height = 1.2f, Surface surface = Surface.Planks)
     {
         var middle = (from + to) / 2f;
         var along = to - from;
         var size = MathF.Abs(along.X) > MathF.Abs(along.Z) ? new Vector3(MathF.Abs(along.X), height, 0.25f) : new Vector3(0.25f, height, MathF.Abs(along.Z));
-        EnvironmentParts.Wall(parent, name, middle, size, colour);
+        EnvironmentParts.Wall(parent, name, middle, size, colour).Wearing(surface);
     }
 
     /// <summary>
     /// A roof, a canopy or a lintel: solid to the eye, but on the layer rays pass, so the ground under it stays
     /// walkable and shots go on under it.
     /// </summary>
-    private static void Roof(GameObject parent, string name, Vector3 centre, Vector3 size, Color colour)
+    private static void Roof(GameObject parent, string name, Vector3 centre, Vector3 size, Color colour, Surface surface = Surface.CorrugatedMetal)
     {
         var roof = Child(parent.Transform, name, centre);
         roof.Layer = ShooterLayers.IgnoreRaycast;
         roof.Transform.LocalScale = size;
-        roof.AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Color = colour; r.IsStatic = true; });
+        roof.AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Color = colour; r.IsStatic = true; r.Surface = surface; });
     }
 
     /// <summary>Someone standing at <paramref name="foot"/>, facing <paramref name="yaw"/>: a survivor, Tom, Mara waiting.</summary>
