@@ -113,12 +113,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
-    {
-        component = GetComponent<T>();
-        return component is not null;
-    }
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)

@@ -81,8 +81,6 @@ public sealed class Transform
         return new Vector3(SafeDivide(local.X, s.X), SafeDivide(local.Y, s.Y), SafeDivide(local.Z, s.Z));
     }
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
     public Matrix4x4 LocalToWorldMatrix =>
         Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
 
@@ -108,12 +106,6 @@ public sealed class Transform
         Matrix4x4.Invert(view, out var world);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world));
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    /// <summary>Turns about an axis given in world space (pass <see cref="Up"/> and the like to turn about its own axes).</summary>
-    public void Rotate(Vector3 axis, float degrees) =>
-        Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f) * Rotation);
 
     public bool IsChildOf(Transform other)
     {

@@ -55,13 +55,4 @@ internal sealed class ButtonStates
         Array.Clear(_pendingRelease);
     }
 
-    public bool AnyPressed()
-    {
-        for (var i = 0; i < _pressed.Length; i++)
-        {
-            if (_pressed[i])
-                return true;
-        }
-        return false;
-    }
 }

@@ -99,8 +99,6 @@ public sealed class Input
     /// <summary>The axis value the frame before, for actions that fire when a trigger or stick crosses its threshold.</summary>
     public float GetAxisBefore(GamepadAxis axis) => Valid(axis) ? _axesBefore[(int)axis] : 0f;
 
-    public bool AnyKeyDown => _keys.AnyPressed();
-
     // ---- Written by the host, tests and the automated player -------------------------------------
 
     public void SetKey(Key key, bool down)

@@ -54,9 +54,6 @@ public sealed class NavAgent : Behaviour
 
     public NavPath Path => _path;
 
-    /// <summary>The corner the agent walks towards now.</summary>
-    public Vector3 SteeringTarget => HasPath ? _path.Corners[Math.Min(_corner, _path.Corners.Count - 1)] : Transform.Position;
-
     /// <summary>Distance left along the path; infinity without one.</summary>
     public float RemainingDistance
     {

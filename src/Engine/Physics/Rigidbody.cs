@@ -182,10 +182,6 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Asleep: the body came to rest and the simulation stopped moving it until something touches it.</summary>
     public bool IsSleeping => _body is { IsActive: false };
 
-    public void Sleep() => _body?.SetActivationState(false);
-
-    public void WakeUp() => _body?.SetActivationState(true);
-
     /// <summary>Pushes the body; see <see cref="ForceMode"/> for how each mode changes the velocity.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -200,9 +196,6 @@ public sealed class Rigidbody : Behaviour
         }
         _body?.SetActivationState(true);
     }
-
-    /// <summary>A force given in the object's own axes.</summary>
-    public void AddRelativeForce(Vector3 localForce, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(localForce), mode);
 
     /// <summary>Turns the body; force modes as for <see cref="AddForce"/>, with the inertia in place of the mass.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
