@@ -17,7 +17,6 @@ public class AdsIds_GT : Behaviour
     public string? chartboostId;
     public string? chartboostSignature;
     public string? applovinSdkKey;
-    public string? unityAdsId;
 
     public static int AdPriority0 { get => Shared.Priorities[0]; set => Shared.Priorities[0] = value; }
     public static int AdPriority1 { get => Shared.Priorities[1]; set => Shared.Priorities[1] = value; }

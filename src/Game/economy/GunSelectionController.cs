@@ -28,9 +28,6 @@ public class GunSelectionController : Behaviour
 
     private int _shown = -1;
 
-    /// <summary>The gun on show, or -1 before one was shown.</summary>
-    public int ShownGun => _shown;
-
     protected override void OnEnable()
     {
         var selected = PlayerPrefLevelControllers.GetGunSelected();

@@ -118,22 +118,6 @@ public partial class MainMenuQualityController : Behaviour
         levelSelection?.SetActive(false);
     }
 
-    /// <summary>Back out of whichever panel is open to the main menu (Esc, the gamepad's East); false on the main menu itself.</summary>
-    public bool BackToMainMenu()
-    {
-        if (IsOpen(settingsPanel))
-            EnableMainMenuFromSettings();
-        else if (IsOpen(storePanel))
-            EnableMainMenuFromStore();
-        else if (IsOpen(gunSelectionPanel))
-            EnableMainMenuFromGunSelection();
-        else if (IsOpen(levelSelection))
-            EnableMainMenuFromLevelSelection();
-        else
-            return false;
-        return true;
-    }
-
     // ---- Levels ----
 
     /// <summary>Opens the cards below the highest level reached and locks the rest, hiding their marks.</summary>
@@ -233,6 +217,4 @@ public partial class MainMenuQualityController : Behaviour
         _shownCoins = coins;
         coinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
     }
-
-    private static bool IsOpen(GameObject? panel) => GameObject.IsAlive(panel) && panel.ActiveSelf;
 }
