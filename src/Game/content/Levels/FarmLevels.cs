@@ -52,12 +52,12 @@ public static class FarmLevels
             ],
             Stage = TheCreekBridge,
         },
-        new(MissionKind.Task, 2, StoryText.Objectives[4], new Vector3(-2, 1, 32), 55f)
+        new(MissionKind.Task, 3, StoryText.Objectives[4], new Vector3(-2, 1, 32), 55f)
         {
             Look = DayTime.Day,
             Items = [new(-24, 0, 19.5f), new(-29, 0, 8)],
             ItemColour = FuelRed,
-            Standing = [new(new Vector3(-22, 0, 12), Walker, 120f)],
+            Standing = [new(new Vector3(-18, 0, 6), Walker, 120f)],
             Groups = [Group(24, -24, 2, [Walker])],
             Stage = TheTrucks,
         },
@@ -133,7 +133,9 @@ public static class FarmLevels
     {
         PlaceParts.Truck(level, "TruckRed", new Vector3(-26, 0, 16), 80f, new Color(0.6f, 0.15f, 0.12f));
         PlaceParts.Truck(level, "TruckGreen", new Vector3(-28, 0, 4), 100f, new Color(0.2f, 0.38f, 0.22f));
-        EnvironmentParts.Crate(level, "JerryCans", new Vector3(-22, 0, 8), 0.8f, FuelRed);
+        // The crate of jerrycans is dragged to the red truck's tailgate (find and carry).
+        MissionProps.Crate(level, "JerryCanCrate", new Vector3(-12, 0, 24));
+        ReactionProps.DropSpot(level, "Tailgate", new Vector3(-20.5f, 0, 17));
         MissionProps.Chest(level, "ToolChest", new Vector3(-18, 0, 20), 180f);
         ReactionProps.Coin(level, "Coins", new Vector3(-4, 0, 28), 10);
     }

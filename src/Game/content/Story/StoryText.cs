@@ -14,7 +14,7 @@ public static class StoryText
         "Check the barn. Something is moving in there.",
         "Mara is on the radio in the farmhouse. Hear her out, then talk to old Tom.",
         "The road is blocked. Put down the pack on the bridge.",
-        "Collect the two fuel cans near the trucks.",
+        "Collect the two fuel cans near the trucks, then drag the crate of jerrycans to the red truck.",
         "Hold the gas station until the horde thins out.",
         "Mara has come for you. Take her through the orchard to the east gate.",
         "Night falls on the old mill. Keep watch.",
