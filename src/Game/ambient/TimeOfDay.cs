@@ -18,24 +18,7 @@ public class TimeOfDay : Behaviour
     public float sunPitch = -45f;
     public float sunYaw = 30f;
 
-    protected override void Start()
-    {
-        var look = World.RenderSettings;
-        look.SkyColor = skyColor;
-        look.AmbientColor = ambientColor;
-        look.Fog = true;
-        look.FogColor = fogColor;
-        look.FogDensity = fogDensity;
-        // An hour of its own: no horizon or rain left from the place before.
-        look.SkyHorizonColor = null;
-        look.Rain = 0f;
-        foreach (var light in World.FindObjectsOfType<Light>())
-        {
-            if (light.Type != LightType.Directional)
-                continue;
-            light.Color = sunColor;
-            light.Intensity = sunIntensity;
-            light.Transform.SetEulerDegrees(sunPitch, sunYaw);
-        }
-    }
+    // The sky meets the fog at the horizon, and no rain is left from the place before.
+    protected override void Start() =>
+        new LightPreset(skyColor, fogColor, ambientColor, fogColor, fogDensity, sunColor, sunIntensity, sunPitch, sunYaw).Apply(World);
 }

@@ -20,8 +20,8 @@ public static class FarmlandEnvironment
         EnvironmentParts.Wall(root, "FenceSouth", new Vector3(0, 0, 40), new Vector3(80, 1.2f, 0.3f), wall).Wearing(Engine.Surface.Planks);
         EnvironmentParts.Wall(root, "FenceWest", new Vector3(-40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall).Wearing(Engine.Surface.Planks);
         EnvironmentParts.Wall(root, "FenceEast", new Vector3(40, 0, 0), new Vector3(0.3f, 1.2f, 80), wall).Wearing(Engine.Surface.Planks);
-        EnvironmentParts.Crate(root, "HayBale1", new Vector3(6, 0, -8), 1.5f, crate).Surface(SurfaceKind.Grass);
-        EnvironmentParts.Crate(root, "HayBale2", new Vector3(7.6f, 0, -8.4f), 1.5f, crate).Surface(SurfaceKind.Grass);
+        EnvironmentParts.Crate(root, "HayBale1", new Vector3(6, 0, -8), 1.5f, crate).Surface(SurfaceKind.Grass).Wearing(Engine.Surface.GrassAndDirt);
+        EnvironmentParts.Crate(root, "HayBale2", new Vector3(7.6f, 0, -8.4f), 1.5f, crate).Surface(SurfaceKind.Grass).Wearing(Engine.Surface.GrassAndDirt);
         EnvironmentParts.Crate(root, "Crate", new Vector3(-5, 0, 6), 1f, crate).Surface(SurfaceKind.Wood);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(3.5f, 0, -7));
         EnvironmentProps.LampPost(root, "BarnLamp", new Vector3(-6.5f, 0, -16), new Color(1f, 0.78f, 0.45f));
