@@ -175,6 +175,27 @@ public sealed class PlayLoopTests
     }
 
     [Fact]
+    public void The_settings_screen_opened_in_play_lies_over_every_part_of_the_hud()
+    {
+        var (t, _, _) = Playing(coins: 0);
+        ButtonNamed(t, "PauseButton").Click();
+        ButtonNamed(t, "Settings").Click();
+        ButtonNamed(t, "MoreSettings").Click();
+        t.Step();
+        var screen = t.World.FindObjectOfType<SettingsScreen>()!.GameObject;
+        var panels = screen.Transform.Parent!;
+        Transform[] layers = [panels, t.World.FindObjectOfType<HealthBar>()!.Transform, t.Hud().UI!.Transform]; // the panels, the player's HUD, the level's HUD
+        foreach (var part in new[] { "Health", "Ammo", "PauseButton", "StoreButton", "CoinBadge" })
+        {
+            var rect = t.World.Objects.Single(o => o.Name == part && o.ActiveInHierarchy).GetComponent<RectTransform>()!;
+            var (min, size) = rect.ScreenRect;
+            var centre = min + size / 2f;
+            var top = t.World.Ui.Nodes.Last(n => n.Rect.Contains(centre) && layers.Any(l => n.GameObject.Transform.IsChildOf(l))).GameObject;
+            Assert.True(top.Transform.IsChildOf(panels), $"{part} is drawn over the settings screen ({top.Name} on top)");
+        }
+    }
+
+    [Fact]
     public void Without_a_level_controller_a_restart_says_so_and_reloads_the_scene()
     {
         var (t, _, hud) = Playing(coins: 0);

@@ -24,7 +24,12 @@ public static class PlayPanels
     {
         var pause = Shaded(canvas, "PausePanel", new Vector2(380, 400), "Paused");
         var settings = SettingsPanel(canvas, hud, out var back, out var more);
+        // The whole screen dims play and the HUD behind it as the other panels do: the open panel owns the screen.
+        var screenShade = UiParts.Stretched(canvas, "SettingsShade");
+        screenShade.AddComponent<Image>().Color = Shade;
+        screenShade.SetActive(false);
         var screen = SettingsScreenPrefab.Build(canvas, out var screenBack).GameObject;
+        screen.AddComponent<ShowWhileActive>().target = screenShade;
         var resume = Button(pause, "Resume", "Resume", 0);
         var restart = Button(pause, "Restart", "Restart level", 1);
         var open = Button(pause, "Settings", "Settings", 2);

@@ -11,7 +11,7 @@ namespace HollowDawn.Game;
 public static class SettingsScreenPrefab
 {
     public static readonly Vector2 Size = new(1060, 650);
-    private static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.94f);
+    private static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f);
     private static readonly string[] PageNames = ["Game", "Video", "Audio", "Key bindings"];
     // The binding slots of a row: two keys, then the gamepad's longer names.
     private static readonly float[] CellX = [156, 248, 340];
