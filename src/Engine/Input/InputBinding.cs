@@ -82,6 +82,9 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
         _ => "",
     };
 
+    /// <summary>The name as a key cap prints it, for a caption on a button: "Esc", else <see cref="DisplayName"/>.</summary>
+    public string ShortName => this == Of(Engine.Key.Escape) ? "Esc" : DisplayName;
+
     /// <summary>"LeftShift" as "Left Shift", "PageUp" as "Page Up".</summary>
     private static string Words(string name)
     {

@@ -13,11 +13,6 @@ public class SupplyStoreOpener : Behaviour
     public GameObject? storePanel;
     public PlayerVitals? vitals;
     public GamePlayHud? gamePlayHud;
-    /// <summary>The HUD button's caption, which names the store action's key.</summary>
-    public Text? buttonCaption;
-
-    private InputBinding _captionBinding;
-    private bool _captioned;
 
     public bool IsOpen => GameObject.IsAlive(storePanel) && storePanel.ActiveSelf;
 
@@ -25,14 +20,6 @@ public class SupplyStoreOpener : Behaviour
     {
         if (Input.Actions.Pressed(PlayerAction.OpenStore))
             ToggleStore();
-        // The player may bind the store to another key in the settings; the button says which.
-        var binding = Input.Actions.BindingAt((int)PlayerAction.OpenStore, 0);
-        if (buttonCaption is not null && (!_captioned || binding != _captionBinding))
-        {
-            _captioned = true;
-            _captionBinding = binding;
-            buttonCaption.Value = binding.IsNone ? "Store" : "Store  [" + binding.DisplayName + "]";
-        }
     }
 
     public void ToggleStore()

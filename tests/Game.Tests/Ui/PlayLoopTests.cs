@@ -117,7 +117,6 @@ public sealed class PlayLoopTests
         Assert.Equal(1f, t.World.Time.TimeScale);
 
         var store = t.World.FindObjectOfType<SupplyStoreOpener>()!;
-        Assert.Equal("Store  [B]", store.buttonCaption!.Value);
         Tap(t, Key.B);
         Assert.True(store.IsOpen);
         Assert.Equal(0f, t.World.Time.TimeScale);
@@ -130,7 +129,21 @@ public sealed class PlayLoopTests
         t.World.Input.Actions.Rebind((int)PlayerAction.OpenStore, 0, InputBinding.Of(Key.N));
         Tap(t, Key.N);
         Assert.True(store.IsOpen);
-        Assert.Equal("Store  [N]", store.buttonCaption.Value);
+    }
+
+    /// <summary>While play holds the cursor the HUD's buttons cannot be clicked, so they name their keys.</summary>
+    [Theory]
+    [InlineData("PauseButton", PlayerAction.Pause, "II  [Esc]", Key.F10, "II  [F10]")]
+    [InlineData("StoreButton", PlayerAction.OpenStore, "Store  [B]", Key.N, "Store  [N]")]
+    public void The_hud_buttons_name_their_keys_and_follow_a_rebinding(string button, PlayerAction action, string before, Key key, string after)
+    {
+        var (t, _, _) = Playing(coins: 0);
+        var caption = ButtonNamed(t, button).GetComponentInChildren<Text>()!;
+        Assert.Equal(before, caption.Value);
+
+        t.World.Input.Actions.Rebind((int)action, 0, InputBinding.Of(key));
+        t.Step();
+        Assert.Equal(after, caption.Value);
     }
 
     [Fact]

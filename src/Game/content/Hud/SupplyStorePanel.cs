@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -37,12 +38,9 @@ public static class SupplyStorePanel
         var close = UiParts.Button(frame, "Close", "Close  [Esc]", UiParts.BottomCentre, new Vector2(0, -22), new Vector2(220, 54));
         panel.AddComponent<CloseOnEscape>().closeButton = close;
 
-        var button = UiParts.Button(hudRoot, "StoreButton", "Store", UiParts.TopLeft, new Vector2(92, 20), new Vector2(150, 56));
-        var opener = hudRoot.AddComponent<SupplyStoreOpener>(o =>
-        {
-            o.storePanel = panel;
-            o.buttonCaption = button.GetComponentInChildren<Text>();
-        });
+        var button = UiParts.Button(hudRoot, "StoreButton", "Store", UiParts.TopLeft, new Vector2(156, 20), new Vector2(150, 56));
+        UiParts.KeyCaption(button, PlayerAction.OpenStore, "Store");
+        var opener = hudRoot.AddComponent<SupplyStoreOpener>(o => o.storePanel = panel);
         close.OnClick.AddListener(opener.CloseStore);
         button.OnClick.AddListener(opener.OpenStore);
         return opener;

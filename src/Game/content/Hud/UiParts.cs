@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -71,4 +72,13 @@ public static class UiParts
         label.FontSize = Math.Min(28, size.Y * 0.5f);
         return button;
     }
+
+    /// <summary>Has <paramref name="button"/> say <paramref name="caption"/> and the key bound to <paramref name="action"/>.</summary>
+    public static void KeyCaption(Button button, PlayerAction action, string caption) =>
+        button.GameObject.AddComponent<BoundKeyCaption>(c =>
+        {
+            c.caption = button.GetComponentInChildren<Text>();
+            c.action = action;
+            c.label = caption;
+        });
 }

@@ -37,7 +37,8 @@ public static class GamePlayScene
         var coins = UiParts.Label(ui, "CoinCounter", "0", UiParts.TopRight, new Vector2(-24, 20), new Vector2(160, 40), 30, TextAnchor.MiddleRight);
         coins.Color = new Color(1f, 0.84f, 0.3f);
         CoinFly(ui, coins);
-        var pauseButton = UiParts.Button(ui, "PauseButton", "II", UiParts.TopLeft, new Vector2(24, 20), new Vector2(56, 56));
+        var pauseButton = UiParts.Button(ui, "PauseButton", "II", UiParts.TopLeft, new Vector2(24, 20), new Vector2(120, 56));
+        UiParts.KeyCaption(pauseButton, PlayerAction.Pause, "II");
         MissionHud.Build(ui);
         // Under the HUD, so a cut-scene that hides the HUD hides the arrows too.
         var pointers = new GameObject("EnemyPointers");
