@@ -89,6 +89,26 @@ public class AdLayerTests
     }
 
     [Fact]
+    public void No_card_shows_over_another()
+    {
+        var (t, _) = AdsFixture.Started();
+        t.StepSeconds(AdsFixture.Latency + 0.1);
+        AdMob_GT.Showvideoads(); // the rewarded video loads
+        AdMob_GT.ShowInterstitial(); // a card up, the next interstitial requested
+        t.StepSeconds(AdsFixture.Latency + 0.1);
+        Assert.True(AdMob_GT.IsInterstitialReady(), "the next interstitial loaded while the card was up");
+
+        AdMob_GT.ShowInterstitial(); // another moment under the card: a pause as the window loses focus
+        AdMob_GT.Showvideoads();
+        t.Step();
+        Assert.Single(t.World.Objects, o => o.Name is "HouseInterstitialCard" or "HouseRewardedCard" && !o.IsDestroyed);
+
+        t.StepSeconds(2);
+        t.Press(Key.Escape);
+        Assert.DoesNotContain(t.World.Objects, o => o.Name is "HouseInterstitialCard" or "HouseRewardedCard" && !o.IsDestroyed);
+    }
+
+    [Fact]
     public void A_failed_interstitial_is_logged_with_the_message_and_requested_again_at_the_next_moment()
     {
         var (t, client) = AdsFixture.Started(failure: "No fill");

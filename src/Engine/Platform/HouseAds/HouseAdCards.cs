@@ -9,7 +9,7 @@ internal static class HouseAdCards
 
     private static readonly Color Ink = new(0.93f, 0.93f, 0.9f);
     private static readonly Color Accent = new(0.95f, 0.75f, 0.3f);
-    private static readonly Color Paper = new(0.1f, 0.11f, 0.13f, 0.97f);
+    private static readonly Color Paper = new(0.1f, 0.11f, 0.13f);
 
     public static GameObject Banner(World world, AdSize size, AdPosition position)
     {

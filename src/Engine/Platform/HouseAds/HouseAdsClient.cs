@@ -37,6 +37,11 @@ public sealed class HouseAdsClient : IAdsClient
 
     internal World World => _world;
 
+    /// <summary>The card on the screen, if any: one at a time, so a moment while one is up shows nothing more.</summary>
+    internal GameObject? Card { get; set; }
+
+    internal bool CardShowing => GameObject.IsAlive(Card);
+
     public void Initialize(string appId) => AppId = appId;
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => Track(new HouseBanner(this, size, position));

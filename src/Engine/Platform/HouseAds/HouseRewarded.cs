@@ -3,8 +3,6 @@ namespace HollowDawn.Engine;
 /// <summary>The rewarded "video": a countdown card that rewards when it runs out; skipping it forfeits the reward.</summary>
 internal sealed class HouseRewarded(HouseAdsClient client) : HouseAd(client), IRewardedAd
 {
-    private GameObject? _card;
-
     public event Action? Rewarded;
     public event Action? Closed;
 
@@ -14,10 +12,10 @@ internal sealed class HouseRewarded(HouseAdsClient client) : HouseAd(client), IR
 
     public void Show()
     {
-        if (!Ready || GameObject.IsAlive(_card))
+        if (!Ready || Client.CardShowing)
             return;
         Ready = false;
-        _card = HouseAdCards.Card(Client.World, HouseAdCard.Kind.Rewarded, Client.RewardedLength, onEnd: () => Rewarded?.Invoke(), onClosed: Close);
+        Client.Card = HouseAdCards.Card(Client.World, HouseAdCard.Kind.Rewarded, Client.RewardedLength, onEnd: () => Rewarded?.Invoke(), onClosed: Close);
     }
 
     protected override void OnLoaded()
@@ -26,9 +24,5 @@ internal sealed class HouseRewarded(HouseAdsClient client) : HouseAd(client), IR
 
     protected override void OnFailed(string message) => Client.World.Log.Info($"The rewarded video failed to load: {message}");
 
-    private void Close()
-    {
-        _card = null;
-        Closed?.Invoke();
-    }
+    private void Close() => Closed?.Invoke();
 }
