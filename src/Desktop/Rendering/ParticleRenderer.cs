@@ -55,17 +55,18 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>The quad's half axes, wound as a camera-facing quad is (right × up towards the viewer), so none is culled.</summary>
     private static (Vector3 Right, Vector3 Up) Axes(ParticleFacing facing, in Particle p, Engine.Transform camera, float half)
     {
         switch (facing)
         {
             case ParticleFacing.Ground:
-                return (Vector3.UnitX * half, Vector3.UnitZ * half);
+                return (Vector3.UnitX * half, -Vector3.UnitZ * half);
             case ParticleFacing.Motion when p.Velocity.LengthSquared() > 1e-6f:
                 var along = p.Velocity * StreakSeconds * 0.5f;
-                var across = Vector3.Cross(along, p.Position - camera.Position);
-                across = across.LengthSquared() > 1e-12f ? Vector3.Normalize(across) * half : camera.Right * half;
-                return (across, along + Vector3.Normalize(along) * half);
+                var up = along + Vector3.Normalize(along) * half;
+                var across = Vector3.Cross(up, camera.Position - p.Position);
+                return (across.LengthSquared() > 1e-12f ? Vector3.Normalize(across) * half : camera.Right * half, up);
             default:
                 return (camera.Right * half, camera.Up * half);
         }

@@ -110,16 +110,16 @@ public static class ParticleEffects
     /// <summary>Rain streaking down through a box over the player's head (follows the view with <see cref="RainFall"/>).</summary>
     public static void Rain(ParticleSystem p)
     {
-        p.EmissionRate = 700f;
-        p.MaxParticles = 640;
+        p.EmissionRate = 900f;
+        p.MaxParticles = 800;
         p.Lifetime = 0.8f;
         p.StartSpeed = -11f;
         p.Spread = 0.02f;
         p.EmitBox = new System.Numerics.Vector3(24f, 1f, 24f);
-        p.StartSize = 0.025f;
-        p.EndSize = 0.025f;
-        p.StartColor = new Color(0.7f, 0.75f, 0.82f, 0.45f);
-        p.EndColor = new Color(0.7f, 0.75f, 0.82f, 0.3f);
+        p.StartSize = 0.03f;
+        p.EndSize = 0.03f;
+        p.StartColor = new Color(0.72f, 0.77f, 0.85f, 0.6f);
+        p.EndColor = new Color(0.72f, 0.77f, 0.85f, 0.4f);
         p.Facing = ParticleFacing.Motion;
     }
 
@@ -132,9 +132,9 @@ public static class ParticleEffects
         p.StartSpeed = 0.08f;
         p.Spread = 1f;
         p.EmitBox = new System.Numerics.Vector3(2.4f, 2.2f, 2.4f);
-        p.StartSize = 0.03f;
-        p.EndSize = 0.03f;
-        p.StartColor = new Color(1f, 0.9f, 0.7f, 0.5f);
+        p.StartSize = 0.05f;
+        p.EndSize = 0.04f;
+        p.StartColor = new Color(1f, 0.9f, 0.7f, 0.7f);
         p.EndColor = new Color(1f, 0.85f, 0.6f, 0f);
         p.Additive = true;
     }
