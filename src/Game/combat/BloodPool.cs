@@ -11,7 +11,7 @@ public class BloodPool : Behaviour
     public Transform? body;
     public ParticleSystem? pool;
     /// <summary>Seconds for the body to come to rest first.</summary>
-    public float delay = 0.8f;
+    public float delay = 1.5f;
 
     protected override void Awake() => health?.onDeath.AddListener(Fallen);
 

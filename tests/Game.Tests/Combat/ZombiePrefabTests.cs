@@ -75,6 +75,12 @@ public class ZombiePrefabTests
 
         Assert.False(zombie.GetComponent<NpcAgent>()!.Enabled);
         Assert.True(torso.Transform.Position.Y < 0.6f, "the body lies on the ground");
+        var pool = zombie.GetComponent<BloodPool>()!.pool!.Particles.ToArray();
+        var chest = torso.GetComponentInChildren<MeshRenderer>()!.Transform.Position;
+        Assert.NotEmpty(pool);
+        Assert.All(pool, p => Assert.InRange(p.Position.Y, 0f, 0.05f));
+        Assert.All(pool, p => Assert.True(Vector2.Distance(new(p.Position.X, p.Position.Z), new(chest.X, chest.Z)) < 0.5f,
+            "the pool lies under the body"));
         foreach (var part in zombie.GetComponentsInChildren<Rigidbody>())
             Assert.True(Vector3.Distance(part.Transform.Position, torso.Transform.Position) < 1.6f, part.Name);
         // The prefab reports its kill; this bare world has no level to hear it.

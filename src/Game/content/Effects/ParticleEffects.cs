@@ -165,14 +165,14 @@ public static class ParticleEffects
         p.Loop = false;
         p.EmissionRate = 0f;
         p.MaxParticles = 3;
-        p.Lifetime = 14f;
+        p.Lifetime = 12f; // gone before the body is (15 s)
         p.StartSpeed = 0f;
         p.Spread = 0f;
         p.EmitBox = new System.Numerics.Vector3(0.35f, 0f, 0.35f);
         p.StartSize = 0.3f;
         p.EndSize = 1.5f;
         p.StartColor = new Color(0.3f, 0.01f, 0.01f, 0.9f);
-        p.EndColor = new Color(0.22f, 0.01f, 0.01f, 0.6f);
+        p.EndColor = new Color(0.22f, 0.01f, 0.01f, 0.3f);
         p.Facing = ParticleFacing.Ground;
     }
 }

@@ -101,7 +101,7 @@ public static class ZombiePrefab
         root.AddComponent<BloodPool>(b =>
         {
             b.health = health;
-            b.body = spine.Transform;
+            b.body = spine.GetComponentInChildren<MeshRenderer>()!.Transform; // the middle of the chest
             b.pool = pool;
         });
 

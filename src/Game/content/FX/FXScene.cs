@@ -38,7 +38,7 @@ public static class FXScene
         Effect(gunfire, "Sparks on metal", new Vector3(0.4f, 1.3f, -1.8f), ParticleEffects.MetalHit, burst: 14, period: 0.35f);
         var blood = Station(scene, "Blood and a blood pool");
         Effect(blood, "Blood", new Vector3(0, 1.3f, -2.5f), ParticleEffects.Blood, burst: 24, period: 0.8f, ZombieSounds.Walker.Hit);
-        Effect(blood, "Blood pool", new Vector3(0, 0.03f, -3.2f), ParticleEffects.BloodPool, burst: 3, period: 14f);
+        Effect(blood, "Blood pool", new Vector3(0, 0.03f, -3.2f), ParticleEffects.BloodPool, burst: 3, period: 12f);
         var blast = Station(scene, "Explosion");
         Effect(blast, "Explosion", new Vector3(0, 1f, -9f), ParticleEffects.Explosion, burst: 0, period: 2f, CombatSounds.Explosion);
         var fire = Station(scene, "Fire and smoke");
