@@ -19,6 +19,20 @@ public static class ZombiePrefab
     public static Template Template(ZombieVariant variant, Action<GameObject>? dress = null) =>
         new("Zombie " + variant.Name, _ => Build(variant, dress));
 
+    /// <summary>A zombie for show (a backdrop, the lineup): its looks held in one animation state, with no mind, legs or voice.</summary>
+    public static GameObject Figure(ZombieVariant variant, int animState, ZombieOutfit? outfit = null)
+    {
+        var zombie = Build(variant);
+        zombie.GetComponent<NpcAgent>()!.Enabled = false;
+        zombie.GetComponent<NavAgent>()!.Enabled = false;
+        zombie.GetComponent<AudioSource>()!.Enabled = false;
+        zombie.GetComponent<ZombieCries>()!.Enabled = false;
+        if (outfit is not null)
+            zombie.GetComponent<ZombieClothes>()!.outfits = [outfit];
+        zombie.GetComponentInChildren<Animator>()!.SetInteger(NpcAgent.AnimStateParameter, animState);
+        return zombie;
+    }
+
     public static GameObject Build(ZombieVariant variant, Action<GameObject>? dress = null)
     {
         var root = new GameObject("Zombie " + variant.Name) { Layer = ShooterLayers.Enemies };
@@ -95,7 +109,7 @@ public static class ZombiePrefab
         var spine = Part(hips.Transform, "Torso", Vector3.Zero, new Vector3(0.46f, 0.6f, 0.26f), outfit.Shirt, agent, 20f,
             LocationDamage.BodyPartTypeToBreak.LeftHand);
         clothes.shirt.Add(spine.GetComponentInChildren<MeshRenderer>()!);
-        Torn(spine.Transform, variant.Skin, clothes);
+        Torn(spine.Transform, clothes);
         pose.spine = spine.Transform;
         var pool = Child(root.Transform, "Blood pool", Vector3.Zero).AddComponent<ParticleSystem>(ParticleEffects.BloodPool);
         root.AddComponent<BloodPool>(b =>
@@ -153,24 +167,20 @@ public static class ZombiePrefab
     private static readonly Color Mouth = new(0.12f, 0.02f, 0.02f);
     private static readonly Color Eyes = new(1f, 0.8f, 0.35f);
 
-    /// <summary>Sunken eyes glowing under a heavy brow, and a jaw hanging open on a dark mouth.</summary>
+    /// <summary>Glowing eyes and a jaw hanging open on a dark mouth.</summary>
     private static void Face(Transform head, Color skin)
     {
-        var dark = Color.Lerp(skin, Color.Black, 0.35f);
-        Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.215f, -0.115f), new Vector3(0.25f, 0.05f, 0.08f), dark);
         Mesh(head, PrimitiveShape.Sphere, new Vector3(-0.058f, 0.175f, -0.128f), new Vector3(0.05f), Eyes, Eyes);
         Mesh(head, PrimitiveShape.Sphere, new Vector3(0.058f, 0.175f, -0.128f), new Vector3(0.05f), Eyes, Eyes);
         Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.075f, -0.128f), new Vector3(0.13f, 0.05f, 0.04f), Mouth);
-        var jaw = Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.03f, -0.075f), new Vector3(0.17f, 0.055f, 0.14f), dark);
+        var jaw = Mesh(head, PrimitiveShape.Box, new Vector3(0, 0.03f, -0.075f), new Vector3(0.17f, 0.055f, 0.14f), Color.Lerp(skin, Color.Black, 0.35f));
         jaw.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
     }
 
-    /// <summary>A rip across the belly showing grey skin, and a flap of shirt hanging from the hem.</summary>
-    private static void Torn(Transform torso, Color skin, ZombieClothes clothes)
+    /// <summary>A flap of the shirt torn loose, hanging from the hem.</summary>
+    private static void Torn(Transform torso, ZombieClothes clothes)
     {
-        Mesh(torso, PrimitiveShape.Box, new Vector3(0.05f, 0.17f, -0.125f), new Vector3(0.24f, 0.13f, 0.03f), skin)
-            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f);
-        var flap = Mesh(torso, PrimitiveShape.Box, new Vector3(-0.13f, 0.0f, -0.125f), new Vector3(0.13f, 0.2f, 0.025f), Color.Black);
+        var flap = Mesh(torso, PrimitiveShape.Box, new Vector3(-0.12f, 0.0f, -0.125f), new Vector3(0.15f, 0.22f, 0.025f), Color.Black);
         flap.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f);
         clothes.rags.Add(flap);
     }

@@ -59,14 +59,9 @@ public static class LineupScene
         {
             for (var i = 0; i < variant.Outfits.Length; i++, slot++)
             {
-                var zombie = scene.Add(ZombiePrefab.Build(variant));
+                var zombie = scene.Add(ZombiePrefab.Figure(variant, Poses[slot % Poses.Length], variant.Outfits[i]));
                 zombie.Transform.LocalPosition = new Vector3((slot % 5 - 2) * 1.5f, 0, -(slot / 5) * 1.8f);
-                zombie.GetComponent<NpcAgent>()!.Enabled = false;
-                zombie.GetComponent<NavAgent>()!.Enabled = false;
-                zombie.GetComponent<AudioSource>()!.Enabled = false;
-                zombie.GetComponent<ZombieClothes>()!.outfits = [variant.Outfits[i]];
                 var animator = zombie.GetComponentInChildren<Animator>()!;
-                animator.SetInteger(NpcAgent.AnimStateParameter, Poses[slot % Poses.Length]);
                 if (i == variant.Outfits.Length - 1)
                     Maim(zombie, animator);
             }

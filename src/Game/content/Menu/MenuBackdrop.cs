@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -18,25 +19,19 @@ public static class MenuBackdrop
         EnvironmentParts.Static(root, "CarCabin", PrimitiveShape.Box, new Vector3(-3.5f, 1.45f, -16.3f), new Vector3(1.7f, 0.7f, 2.2f), new Color(0.16f, 0.17f, 0.2f));
         var tail = EnvironmentParts.Static(root, "TailLight", PrimitiveShape.Box, new Vector3(-3.5f, 0.8f, -13.85f), new Vector3(1.5f, 0.12f, 0.05f), new Color(0.9f, 0.1f, 0.05f));
         tail.Emissive = new Color(0.9f, 0.1f, 0.05f);
-        Figure(root, "Figure1", new Vector3(1.5f, 0, -19), 0.4f);
-        Figure(root, "Figure2", new Vector3(-0.8f, 0, -22), -0.3f);
-        Figure(root, "Figure3", new Vector3(3.2f, 0, -24), 0.1f);
+        Figure(root, "Figure1", new Vector3(1.5f, 0, -19), 0.4f, ZombieVariant.Walker);
+        Figure(root, "Figure2", new Vector3(-0.8f, 0, -22), -0.3f, ZombieVariant.Brute);
+        Figure(root, "Figure3", new Vector3(3.2f, 0, -24), 0.1f, ZombieVariant.Runner);
         return root;
     }
 
-    /// <summary>A hunched silhouette of primitives; scenery only, with no mind or body to hit.</summary>
-    private static void Figure(GameObject root, string name, Vector3 foot, float lean)
+    /// <summary>A zombie swaying where it stands, scenery only: no mind, no legs, no voice.</summary>
+    private static void Figure(GameObject root, string name, Vector3 foot, float turn, ZombieVariant variant)
     {
-        var skin = new Color(0.36f, 0.42f, 0.32f);
-        var cloth = new Color(0.2f, 0.19f, 0.22f);
-        var figure = new GameObject(name);
+        var figure = ZombiePrefab.Figure(variant, NpcAgent.IdleState);
+        figure.Name = name;
         figure.Transform.SetParent(root.Transform, false);
         figure.Transform.LocalPosition = foot;
-        figure.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + lean, -0.2f, 0f);
-        EnvironmentParts.Static(figure, "Legs", PrimitiveShape.Box, new Vector3(0, 0.45f, 0), new Vector3(0.4f, 0.9f, 0.25f), cloth);
-        EnvironmentParts.Static(figure, "Body", PrimitiveShape.Box, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.65f, 0.3f), cloth);
-        EnvironmentParts.Static(figure, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.7f, -0.05f), new Vector3(0.3f), skin);
-        EnvironmentParts.Static(figure, "ArmL", PrimitiveShape.Box, new Vector3(-0.3f, 1.3f, -0.3f), new Vector3(0.12f, 0.12f, 0.6f), skin);
-        EnvironmentParts.Static(figure, "ArmR", PrimitiveShape.Box, new Vector3(0.3f, 1.3f, -0.3f), new Vector3(0.12f, 0.12f, 0.6f), skin);
+        figure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + turn);
     }
 }
