@@ -31,7 +31,6 @@ public sealed partial class World
             Time.InFixedStep = true;
             RunList(_fixedUpdate, Callback.FixedUpdate);
             Physics.Step(Time.FixedDeltaTime);
-            Time.AdvanceFixed();
             Time.InFixedStep = false;
         }
         Time.FixedStepFraction = (float)Math.Clamp(_accumulator.Pending / Time.FixedDeltaTime, 0.0, 1.0);

@@ -40,9 +40,6 @@ public sealed class GameTime
 
     public double UnscaledTime { get; private set; }
 
-    /// <summary>Scaled seconds of simulated physics.</summary>
-    public double FixedTime { get; private set; }
-
     public int FrameCount { get; private set; }
 
     public bool InFixedStep { get; internal set; }
@@ -66,6 +63,4 @@ public sealed class GameTime
         FrameCount++;
         return FrameDeltaTime;
     }
-
-    internal void AdvanceFixed() => FixedTime += _fixedDeltaTime;
 }

@@ -22,9 +22,6 @@ public class Footsteps : Behaviour
     private Collider? _lastGround;
     private SurfaceKind _lastKind;
 
-    /// <summary>The kind of ground the last step was on.</summary>
-    public SurfaceKind LastSurface { get; private set; }
-
     public int Steps { get; private set; }
 
     protected override void Awake()
@@ -54,7 +51,6 @@ public class Footsteps : Behaviour
         };
         if (clip is null)
             return;
-        LastSurface = kind;
         Steps++;
         feet.Pitch = Random.Range(0.9f, 1.1f);
         feet.PlayOneShot(clip, volume);
