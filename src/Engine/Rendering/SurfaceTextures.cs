@@ -110,7 +110,7 @@ public static class SurfaceTextures
     {
         const int ridges = 10;
         var ridge = 0.9f + 0.22f * MathF.Sin(u * ridges * MathF.Tau);
-        var rust = Smooth(0.58f, 0.72f, Noise(u, v, 4, 3, seed) * 0.7f + Noise(u, v, 16, 1, seed + 1) * 0.3f);
+        var rust = 0.7f * Smooth(0.62f, 0.76f, Noise(u, v, 4, 3, seed) * 0.7f + Noise(u, v, 16, 1, seed + 1) * 0.3f);
         var metal = new Vector3(ridge);
         return Vector3.Lerp(metal, new Vector3(1.35f, 0.8f, 0.55f) * ridge, rust);
     }

@@ -56,6 +56,7 @@ public static class EnvironmentProps
     public static GameObject FireBarrel(GameObject parent, string name, Vector3 foot)
     {
         var root = Node(parent, name, foot);
+        root.AddComponent<BlobShadow>(s => s.Radius = 0.7f);
         EnvironmentParts.Static(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0, 0.55f, 0), new Vector3(0.8f, 0.55f, 0.8f), BarrelColour).Wearing(Surface.Rust);
         var flames = Node(root, "Flames", new Vector3(0, 1.15f, 0));
         flames.AddComponent<ParticleSystem>(ParticleEffects.Flames);

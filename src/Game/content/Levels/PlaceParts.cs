@@ -16,6 +16,7 @@ public static class PlaceParts
     {
         var root = Child(parent.Transform, name, foot);
         root.Transform.SetEulerDegrees(0, yaw);
+        root.AddComponent<BlobShadow>(s => { s.Radius = 2.4f; s.Darkness = 0.5f; });
         EnvironmentParts.Static(root, "Cargo", PrimitiveShape.Box, new Vector3(0, 1.5f, 0.9f), new Vector3(2.4f, 2.2f, 4.2f), body).Wearing(Surface.CorrugatedMetal);
         EnvironmentParts.Static(root, "Cab", PrimitiveShape.Box, new Vector3(0, 1.2f, -2.1f), new Vector3(2.3f, 1.8f, 1.8f), new Color(body.R * 0.8f, body.G * 0.8f, body.B * 0.8f)).Wearing(Surface.PaintedMetal);
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.55f, -3.01f), new Vector3(2f, 0.7f, 0.04f), Glass);
@@ -116,6 +117,7 @@ public static class PlaceParts
         var root = Child(parent.Transform, name, foot);
         root.Transform.SetEulerDegrees(0, yaw);
         root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 1.7f; c.Center = new Vector3(0, 0.85f, 0); });
+        root.AddComponent<BlobShadow>(s => s.Radius = 0.45f);
         root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
         Mesh(root.Transform, PrimitiveShape.Capsule, new Vector3(0, 0.85f, 0), new Vector3(0.5f, 0.42f, 0.4f), jacket);
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 0.35f, 0), new Vector3(0.42f, 0.7f, 0.3f), new Color(0.2f, 0.2f, 0.24f));
