@@ -39,7 +39,7 @@ public static class TownLevels
 
     private static void MainStreet(GameObject level)
     {
-        PlaceParts.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), new Color(0.15f, 0.4f, 0.2f), 3.4f);
+        PlaceParts.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
         PlaceParts.Truck(level, "PoliceVan", new Vector3(5, 0, 34), 15f, new Color(0.15f, 0.2f, 0.45f));
         ReactionProps.GiftGun(level, "PoliceGunCase", new Vector3(2.5f, 0, 36.5f), 6);
         EnvironmentParts.Wall(level, "CarWreck", new Vector3(-4.5f, 0, 22), new Vector3(2f, 1.3f, 4.2f), new Color(0.5f, 0.48f, 0.3f));
@@ -50,7 +50,7 @@ public static class TownLevels
 
     private static void TheClinic(GameObject level)
     {
-        PlaceParts.Sign(level, "ClinicCross", new Vector3(7, 0, 1), 90f, MedicalWhite, CrossRed, 3.6f);
+        PlaceParts.Sign(level, "ClinicCross", new Vector3(6.5f, 0, -6), 180f, MedicalWhite, CrossRed, 3.6f);
         PlaceParts.Truck(level, "Ambulance", new Vector3(4, 0, 15), 0f, MedicalWhite);
         EnvironmentParts.Wall(level, "AmbulanceStripe", new Vector3(4, 1.4f, 15.9f), new Vector3(2.46f, 0.3f, 2f), CrossRed);
         // The clinic's back lot, fenced, behind a door that opens as the player walks up.
