@@ -7,6 +7,6 @@ public enum ParticleFacing
     Camera,
     /// <summary>Lying flat on the ground, facing up (pools).</summary>
     Ground,
-    /// <summary>Drawn out along its flight, a streak as long as it travels in a few hundredths of a second (rain, sparks).</summary>
+    /// <summary>Drawn out along its flight, a streak as long as it travels in a few hundredths of a second (sparks).</summary>
     Motion,
 }

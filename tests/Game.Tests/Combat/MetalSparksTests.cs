@@ -8,15 +8,16 @@ namespace HollowDawn.Game.Tests.Combat;
 public class MetalSparksTests
 {
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_shot_striking_metal_throws_sparks_off_the_spot_and_other_stuff_none(bool metal, bool sparks)
+    [InlineData(Surface.CorrugatedMetal, true)]
+    [InlineData(Surface.PaintedMetal, true)]
+    [InlineData(Surface.Rust, true)]
+    [InlineData(Surface.Concrete, false)]
+    [InlineData(Surface.Planks, false)]
+    public void A_shot_striking_metal_throws_sparks_off_the_spot_and_other_stuff_none(Surface surface, bool sparks)
     {
         var t = new TestWorld();
         var yard = t.Create("Yard");
-        var container = EnvironmentParts.Crate(yard, "Container", new Vector3(0, 0, -6), 2.5f, new Color(0.6f, 0.2f, 0.15f));
-        if (metal)
-            container.Metal();
+        EnvironmentParts.Crate(yard, "Container", new Vector3(0, 0, -6), 2.5f, new Color(0.6f, 0.2f, 0.15f)).Wearing(surface);
         var weapons = t.Create("Weapons").AddComponent<PlayerWeaponSet>();
         t.Step();
 

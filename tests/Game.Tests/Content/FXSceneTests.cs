@@ -25,8 +25,8 @@ public class FXSceneTests
             Assert.True(t.StepUntil(() => effects.All(e => e.Count > 0), 120), $"{shown.Name} shows an effect without particles");
             gui.Pass(t.World, click: FX.NextLabel);
         }
-        Assert.Equal(["Muzzle flash and sparks on metal", "Blood and a blood pool", "Explosion", "Fire and smoke", "Rain", "Sparks and dust in the light"], names);
-        Assert.Equal("Muzzle flash and sparks on metal", Assert.Single(fx.fx, e => e!.ActiveSelf)!.Name);
+        Assert.Equal(["Muzzle flash", "Sparks on metal", "Blood and a blood pool", "Explosion", "Fire and smoke", "Sparks and dust in the light"], names);
+        Assert.Equal("Muzzle flash", Assert.Single(fx.fx, e => e!.ActiveSelf)!.Name);
         Assert.Empty(t.Errors);
     }
 }

@@ -105,21 +105,6 @@ public static class ParticleEffects
         p.StartColor = new Color(1f, 0.9f, 0.6f);
         p.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
         p.Additive = true;
-    }
-
-    /// <summary>Rain streaking down through a box over the player's head (follows the view with <see cref="RainFall"/>).</summary>
-    public static void Rain(ParticleSystem p)
-    {
-        p.EmissionRate = 900f;
-        p.MaxParticles = 800;
-        p.Lifetime = 0.8f;
-        p.StartSpeed = -11f;
-        p.Spread = 0.02f;
-        p.EmitBox = new System.Numerics.Vector3(24f, 1f, 24f);
-        p.StartSize = 0.03f;
-        p.EndSize = 0.03f;
-        p.StartColor = new Color(0.72f, 0.77f, 0.85f, 0.6f);
-        p.EndColor = new Color(0.72f, 0.77f, 0.85f, 0.4f);
         p.Facing = ParticleFacing.Motion;
     }
 

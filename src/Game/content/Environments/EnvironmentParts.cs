@@ -63,6 +63,9 @@ public static class EnvironmentParts
     public static MeshRenderer Wearing(this MeshRenderer piece, Engine.Surface surface)
     {
         piece.Surface = surface;
+        // Metal to the eye is metal to a bullet: a shot striking it throws sparks.
+        if ((surface is Engine.Surface.CorrugatedMetal or Engine.Surface.Rust or Engine.Surface.PaintedMetal) && piece.GetComponent<MetalSparks>() is null)
+            piece.GameObject.AddComponent<MetalSparks>();
         return piece;
     }
 
@@ -70,16 +73,6 @@ public static class EnvironmentParts
     public static MeshRenderer Surface(this MeshRenderer piece, SurfaceKind kind)
     {
         piece.GameObject.AddComponent<GroundSurface>(g => g.kind = kind);
-        return piece;
-    }
-
-    /// <summary>Makes a piece metal to a bullet: a shot striking it throws sparks; returns the piece.</summary>
-    public static MeshRenderer Metal(this MeshRenderer piece)
-    {
-        var sparks = new GameObject("Sparks");
-        sparks.Transform.SetParent(piece.Transform, false);
-        var effect = sparks.AddComponent<ParticleSystem>(ParticleEffects.MetalHit);
-        piece.GameObject.AddComponent<MetalSparks>(m => m.sparks = effect);
         return piece;
     }
 

@@ -24,15 +24,6 @@ public static class EnvironmentProps
         return root;
     }
 
-    /// <summary>Rain falling round the player wherever they walk, for a place in wet weather.</summary>
-    public static GameObject Rain(GameObject parent)
-    {
-        var rain = Node(parent, "Rain", Vector3.Zero);
-        rain.AddComponent<ParticleSystem>(ParticleEffects.Rain);
-        rain.AddComponent<RainFall>();
-        return rain;
-    }
-
     /// <summary>A lamp post on a failing supply: its light wavers and dips.</summary>
     public static GameObject FlickeringLamp(GameObject parent, string name, Vector3 foot, Color light, float range = 9f)
     {

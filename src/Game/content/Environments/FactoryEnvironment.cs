@@ -18,8 +18,8 @@ public static class FactoryEnvironment
         EnvironmentParts.Wall(root, "Hall", new Vector3(0, 0, -30), new Vector3(40, 12, 16), wall).Wearing(Engine.Surface.CorrugatedMetal);
         EnvironmentParts.Wall(root, "Chimney", new Vector3(16, 0, -36), new Vector3(3, 24, 3), wall).Wearing(Engine.Surface.Brick);
         EnvironmentParts.Wall(root, "YardWall", new Vector3(-24, 0, 0), new Vector3(1, 4, 50), wall);
-        EnvironmentParts.Crate(root, "Container1", new Vector3(8, 0, -4), 2.5f, new Color(0.6f, 0.2f, 0.15f)).Wearing(Engine.Surface.CorrugatedMetal).Metal();
-        EnvironmentParts.Crate(root, "Container2", new Vector3(11, 0, -4), 2.5f, new Color(0.2f, 0.3f, 0.55f)).Wearing(Engine.Surface.CorrugatedMetal).Metal();
+        EnvironmentParts.Crate(root, "Container1", new Vector3(8, 0, -4), 2.5f, new Color(0.6f, 0.2f, 0.15f)).Wearing(Engine.Surface.CorrugatedMetal);
+        EnvironmentParts.Crate(root, "Container2", new Vector3(11, 0, -4), 2.5f, new Color(0.2f, 0.3f, 0.55f)).Wearing(Engine.Surface.CorrugatedMetal);
         EnvironmentParts.Crate(root, "Pallet", new Vector3(-8, 0, 6), 1f, crate).Surface(SurfaceKind.Wood);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-4, 0, -8));
         EnvironmentProps.FlickeringLamp(root, "YardLamp", new Vector3(4, 0, -18), new Color(1f, 0.7f, 0.4f), 12f);

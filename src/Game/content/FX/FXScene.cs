@@ -33,9 +33,10 @@ public static class FXScene
 
         // Six stations, as many as the browser cycles through, each of effects that belong together and each at the
         // distance that shows it whole: the muzzle flash is a hand's width, the blast fills a room.
-        var gunfire = Station(scene, "Muzzle flash and sparks on metal");
-        Effect(gunfire, "Muzzle flash", new Vector3(-0.35f, 1.5f, -1.6f), ParticleEffects.MuzzleFlash, burst: 24, period: 0.12f, CombatSounds.SmgShot);
-        Effect(gunfire, "Sparks on metal", new Vector3(0.4f, 1.3f, -1.8f), ParticleEffects.MetalHit, burst: 14, period: 0.35f);
+        var gunfire = Station(scene, "Muzzle flash");
+        Effect(gunfire, "Muzzle flash", new Vector3(0, 1.5f, -1.6f), ParticleEffects.MuzzleFlash, burst: 24, period: 0.12f, CombatSounds.SmgShot);
+        var ricochet = Station(scene, "Sparks on metal");
+        Effect(ricochet, "Sparks on metal", new Vector3(0, 1.3f, -1.8f), ParticleEffects.MetalHit, burst: 14, period: 0.35f);
         var blood = Station(scene, "Blood and a blood pool");
         Effect(blood, "Blood", new Vector3(0, 1.3f, -2.5f), ParticleEffects.Blood, burst: 24, period: 0.8f, ZombieSounds.Walker.Hit);
         Effect(blood, "Blood pool", new Vector3(0, 0.03f, -3.2f), ParticleEffects.BloodPool, burst: 3, period: 12f);
@@ -44,12 +45,10 @@ public static class FXScene
         var fire = Station(scene, "Fire and smoke");
         var flames = Effect(fire, "Flames", new Vector3(0, 0.6f, -4f), ParticleEffects.Flames);
         Effect(fire, "Smoke", new Vector3(0, 1.3f, -4f), ParticleEffects.Smoke);
-        var rain = Station(scene, "Rain");
-        Effect(rain, "Rain", new Vector3(0, 7f, -6f), ParticleEffects.Rain);
         var sparks = Station(scene, "Sparks and dust in the light");
         Effect(sparks, "Sparks", new Vector3(-1f, 1.2f, -4f), ParticleEffects.Sparks, burst: 0, period: 0.8f, AmbienceSounds.MetalClank);
         Effect(sparks, "Dust", new Vector3(1f, 1.4f, -4f), ParticleEffects.Dust);
-        GameObject[] effects = [gunfire, blood, blast, fire, rain, sparks];
+        GameObject[] effects = [gunfire, ricochet, blood, blast, fire, sparks];
         // The fire lights the stage as a burning barrel lights a yard.
         var fireLight = scene.Create("Firelight");
         fireLight.Transform.SetParent(flames.Transform, false);
