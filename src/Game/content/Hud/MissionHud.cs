@@ -12,6 +12,8 @@ public static class MissionHud
         var count = UiParts.Label(hudRoot, "ObjectiveCount", "", UiParts.TopCentre, new Vector2(0, 48), new Vector2(360, 20), 18);
         var objective = UiParts.Label(hudRoot, "Objective", "", UiParts.TopCentre, new Vector2(0, 74), new Vector2(760, 30), 20);
         objective.Color = new Color(0.92f, 0.9f, 0.8f);
+        // Light text over a daylight sky and the bar's dark track: an outline keeps both readable.
+        count.OutlineColor = objective.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
         hudRoot.AddComponent<ObjectiveDisplay>(d =>
         {
             d.objectiveText = objective;
