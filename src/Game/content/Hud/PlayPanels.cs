@@ -30,7 +30,7 @@ public static class PlayPanels
         screenShade.SetActive(false);
         var screen = SettingsScreenPrefab.Build(canvas, out var screenBack).GameObject;
         screen.AddComponent<ShowWhileActive>().target = screenShade;
-        var resume = Button(pause, "Resume", "Resume", 0);
+        var resume = Button(pause, "Resume", "Resume  [Esc]", 0);
         var restart = Button(pause, "Restart", "Restart level", 1);
         var open = Button(pause, "Settings", "Settings", 2);
         var menu = Button(pause, "MainMenu", "Main menu", 3);
@@ -62,7 +62,7 @@ public static class PlayPanels
         hud.sensivityHorizontalSlider = Sensitivity(frame, "LookHorizontal", "Look left and right", 96, hud.SetMoveSensitivityHorizontal);
         hud.sensivityVerticalSlider = Sensitivity(frame, "LookVertical", "Look up and down", 176, hud.SetMoveSensitivityVertical);
         more = UiParts.Button(frame, "MoreSettings", "Settings", UiParts.BottomCentre, new Vector2(-120, -24), new Vector2(220, 56));
-        back = UiParts.Button(frame, "QuickBack", "Back", UiParts.BottomCentre, new Vector2(120, -24), new Vector2(220, 56));
+        back = UiParts.Button(frame, "QuickBack", "Back  [Esc]", UiParts.BottomCentre, new Vector2(120, -24), new Vector2(220, 56));
         return panel;
     }
 
