@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace HollowDawn.Engine;
 
@@ -98,8 +99,26 @@ public sealed class Routine
         };
     }
 
-    /// <summary>Runs the routine up to its next wait.</summary>
-    internal void Step(double now, double unscaledNow)
+    /// <summary>Runs the routine up to its next wait; false when it waits one frame again, so nothing the scheduler keeps changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool Step(double now, double unscaledNow)
+    {
+        // The common step stays in the scheduler's walk: after a one-frame wait the running iterator yields null
+        // again. Everything else goes on in the full step.
+        var current = _current;
+        if (_wait == Wait.Frame && current is not null)
+        {
+            var more = current.MoveNext();
+            if (more && !IsDone && current.Current is null)
+                return false;
+            if (!Took(current, more, now, unscaledNow))
+                return true;
+        }
+        Advance(now, unscaledNow);
+        return true;
+    }
+
+    private void Advance(double now, double unscaledNow)
     {
         // Most steps follow a one-frame wait, which left nothing to clear.
         if (_wait != Wait.Frame)
@@ -111,46 +130,52 @@ public sealed class Routine
         var current = _current;
         while (current is not null)
         {
-            var more = current.MoveNext();
-            if (IsDone)
-                return; // it stopped itself
-            if (!more)
-            {
-                current = _current = _callers is { Count: > 0 } ? _callers.Pop() : null;
-                continue;
-            }
-            // Most common yields first: one frame, then a scaled wait.
-            var yielded = current.Current;
-            switch (yielded)
-            {
-                case null:
-                    return;
-                case WaitForSeconds w:
-                    _wait = Wait.ScaledTime;
-                    _resumeAt = now + Seconds(w.Seconds);
-                    return;
-                case WaitForSecondsRealtime w:
-                    _wait = Wait.RealTime;
-                    _resumeAt = unscaledNow + Seconds(w.Seconds);
-                    return;
-                case WaitUntil until:
-                    _wait = Wait.Condition;
-                    _until = until;
-                    return;
-                case Routine other:
-                    // Yielding itself would wait forever; it waits one frame instead.
-                    _wait = Wait.Other;
-                    _other = other == this ? null : other;
-                    return;
-                case IEnumerator nested:
-                    (_callers ??= new Stack<IEnumerator>()).Push(current);
-                    current = _current = nested;
-                    continue;
-                default:
-                    return; // anything else waits one frame
-            }
+            if (!Took(current, current.MoveNext(), now, unscaledNow))
+                return;
+            current = _current;
         }
         IsDone = true;
+    }
+
+    /// <summary>Takes what one move of the running iterator gave; true when the routine steps on at once (an iterator ended or a nested one began).</summary>
+    private bool Took(IEnumerator current, bool more, double now, double unscaledNow)
+    {
+        if (IsDone)
+            return false; // it stopped itself
+        if (!more)
+        {
+            _current = _callers is { Count: > 0 } ? _callers.Pop() : null;
+            return true;
+        }
+        // Most common yields first: one frame, then a scaled wait.
+        switch (current.Current)
+        {
+            case null:
+                return false;
+            case WaitForSeconds w:
+                _wait = Wait.ScaledTime;
+                _resumeAt = now + Seconds(w.Seconds);
+                return false;
+            case WaitForSecondsRealtime w:
+                _wait = Wait.RealTime;
+                _resumeAt = unscaledNow + Seconds(w.Seconds);
+                return false;
+            case WaitUntil until:
+                _wait = Wait.Condition;
+                _until = until;
+                return false;
+            case Routine other:
+                // Yielding itself would wait forever; it waits one frame instead.
+                _wait = Wait.Other;
+                _other = other == this ? null : other;
+                return false;
+            case IEnumerator nested:
+                (_callers ??= new Stack<IEnumerator>()).Push(current);
+                _current = nested;
+                return true;
+            default:
+                return false; // anything else waits one frame
+        }
     }
 
     // A wait that is not a number would never end; it waits one frame instead.

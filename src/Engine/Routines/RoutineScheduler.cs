@@ -50,7 +50,7 @@ public sealed class RoutineScheduler
         var frame = _world.Time.FrameCount;
         try
         {
-            routine.Step(_world.Time.Time, _world.Time.UnscaledTime);
+            _ = routine.Step(_world.Time.Time, _world.Time.UnscaledTime);
         }
         catch (Exception ex)
         {
@@ -122,14 +122,18 @@ public sealed class RoutineScheduler
                     _walkWrite = write;
                     if ((due && slot.OnTheClock && !check) || r.MayResume(now, unscaledNow))
                     {
-                        r.Step(now, unscaledNow);
-                        if (!ReferenceEquals(slots, _slots))
-                            slot = ref _slots[i];
-                        slot.ResumeAt = r.ResumeAt;
-                        slot.Unscaled = r.Unscaled;
-                        slot.OnTheClock = r.WaitsOnTheClock;
+                        if (r.Step(now, unscaledNow))
+                        {
+                            if (!ReferenceEquals(slots, _slots))
+                                slot = ref _slots[i];
+                            slot.ResumeAt = r.ResumeAt;
+                            slot.Unscaled = r.Unscaled;
+                            slot.OnTheClock = r.WaitsOnTheClock;
+                            if (r.IsDone)
+                                continue;
+                        }
                     }
-                    if (r.IsDone)
+                    else if (r.IsDone)
                         continue;
                 }
             }
