@@ -23,8 +23,8 @@ public abstract class Behaviour : Component
 
     internal bool HasStarted => (_life & BehaviourLife.Started) != 0;
 
-    /// <summary>Started and not destroyed: the frame's callbacks reach it.</summary>
-    internal bool IsRunning => HasStarted && !IsDestroyed;
+    /// <summary>Started and not destroyed: the frame's callbacks reach it. One test of its own state, as the walks ask it of every behaviour.</summary>
+    internal bool IsRunning => (_life & (BehaviourLife.Started | BehaviourLife.Doomed)) == BehaviourLife.Started;
 
     /// <summary>Marks the creation callback as due; false when it already ran.</summary>
     internal bool Awaken()
@@ -74,6 +74,13 @@ public abstract class Behaviour : Component
             return false;
         _life |= BehaviourLife.Started;
         return true;
+    }
+
+    /// <summary>Its destruction or its object's was requested: no further frame callbacks, and its routines end.</summary>
+    internal void Doom()
+    {
+        _life |= BehaviourLife.Doomed;
+        EndRoutines();
     }
 
     /// <summary>Ends every routine this behaviour runs.</summary>

@@ -13,4 +13,6 @@ internal enum BehaviourLife : byte
     StartQueued = 4,
     /// <summary>Its first-frame callback has run (or it has none): frame callbacks may reach it.</summary>
     Started = 8,
+    /// <summary>Its destruction (or its object's) was requested: no frame callback reaches it any more.</summary>
+    Doomed = 16,
 }

@@ -33,7 +33,7 @@ public sealed partial class World
             return;
         target.RequestDestroy();
         if (target is Behaviour b)
-            b.EndRoutines();
+            b.Doom();
         _componentDestroyQueue.Add(target);
         if (!_inFrame)
             ProcessDestroyQueues();
@@ -47,7 +47,7 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour b)
-                b.EndRoutines();
+                b.Doom();
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -139,7 +139,7 @@ public sealed partial class World
             {
                 if (components[i] is Behaviour b)
                 {
-                    b.EndRoutines();
+                    b.Doom();
                     DisableBehaviour(b);
                 }
             }
