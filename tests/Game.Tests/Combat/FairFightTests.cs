@@ -22,14 +22,9 @@ public class FairFightTests
     public void A_zombie_reaching_a_standing_player_hits_from_its_attack_distance_where_the_mark_points(string variant, float bearing)
     {
         var t = new TestWorld();
-        var ground = t.Create("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(60, 1, 60));
-        var player = PlayerPrefab.Build();
-        t.World.BringToLife(player);
-        var vitals = player.GetComponent<PlayerVitals>()!;
+        var vitals = OpenGround.PlacePlayer(t);
+        var player = vitals.GameObject;
         var camera = vitals.playerCamera ?? player.GetComponentInChildren<PlayerCamera>()!;
-        t.Step(10);
         var standing = player.Transform.Position.Y;
         var rad = bearing * MathF.PI / 180f;
         var start = player.Transform.Position + new Vector3(MathF.Sin(rad), 0, -MathF.Cos(rad)) * 9f;

@@ -65,6 +65,10 @@ public static class ZombiePrefab
             a.walkSpeed = variant.WalkSpeed;
             a.runSpeed = variant.RunSpeed;
             a.attackDamage = variant.AttackDamage;
+            if (variant.AttackWindup is { } windup)
+                a.attackWindup = windup;
+            if (variant.AttackCooldown is { } cooldown)
+                a.attackCooldown = cooldown;
             a.attackRange = 1.5f * variant.Scale;
         });
         var health = root.AddComponent<NpcHealth>(h =>

@@ -19,6 +19,11 @@ public sealed record ZombieVariant(
     float LeftReach,
     float RightReach)
 {
+    /// <summary>Seconds from raising the arms to the blow, and from the blow to the next; unset keeps the agent's own.</summary>
+    public float? AttackWindup { get; init; }
+
+    public float? AttackCooldown { get; init; }
+
     /// <summary>The common shambler: bent, one arm reaching, the other hanging.</summary>
     public static readonly ZombieVariant Walker = new("Walker", 1f, 100f, 1.1f, 3.2f, 12f,
         new Color(0.48f, 0.58f, 0.42f),
