@@ -39,6 +39,13 @@ public sealed record LightPreset(
             DayPhase.Night => Night,
             _ => Day,
         };
+        return clear.In(weather);
+    }
+
+    /// <summary>This light, taken as clear air, in <paramref name="weather"/>.</summary>
+    public LightPreset In(Weather weather)
+    {
+        var clear = this;
         return weather switch
         {
             // The air thickens: the sky washes towards the fog and the sun dims and pales.

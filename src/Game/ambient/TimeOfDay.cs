@@ -17,8 +17,9 @@ public class TimeOfDay : Behaviour
     /// <summary>Sun angle in degrees; a negative pitch points it down.</summary>
     public float sunPitch = -45f;
     public float sunYaw = 30f;
+    public Weather weather = Weather.Clear;
 
-    // The sky meets the fog at the horizon, and no rain is left from the place before.
+    // The sky meets the fog at the horizon; in clear air no rain is left from the place before.
     protected override void Start() =>
-        new LightPreset(skyColor, fogColor, ambientColor, fogColor, fogDensity, sunColor, sunIntensity, sunPitch, sunYaw).Apply(World);
+        new LightPreset(skyColor, fogColor, ambientColor, fogColor, fogDensity, sunColor, sunIntensity, sunPitch, sunYaw).In(weather).Apply(World);
 }

@@ -11,8 +11,12 @@ public sealed record DayTime(string Name, Color Sky, Color Ambient, Color Fog, f
     public static readonly DayTime Afternoon = new("Afternoon", new(0.55f, 0.62f, 0.72f), new(0.35f, 0.33f, 0.3f), new(0.66f, 0.64f, 0.6f), 0.01f, new(1f, 0.86f, 0.65f), 1.05f, -35f, 230f);
     public static readonly DayTime Dusk = new("Dusk", new(0.62f, 0.38f, 0.3f), new(0.24f, 0.2f, 0.22f), new(0.5f, 0.33f, 0.3f), 0.018f, new(1f, 0.55f, 0.3f), 0.8f, -10f, 250f);
     public static readonly DayTime Sunset = new("Sunset", new(0.78f, 0.5f, 0.3f), new(0.3f, 0.24f, 0.2f), new(0.7f, 0.48f, 0.32f), 0.014f, new(1f, 0.62f, 0.35f), 0.9f, -6f, 270f);
-    public static readonly DayTime Night = new("Night", new(0.05f, 0.07f, 0.13f), new(0.16f, 0.17f, 0.24f), new(0.05f, 0.07f, 0.12f), 0.02f, new(0.55f, 0.62f, 0.9f), 0.4f, -40f, 200f);
+    // Moonlit, not black: the ground and a zombie at 15 m still show without a lamp.
+    public static readonly DayTime Night = new("Night", new(0.05f, 0.07f, 0.13f), new(0.26f, 0.27f, 0.36f), new(0.08f, 0.1f, 0.16f), 0.02f, new(0.6f, 0.67f, 0.95f), 0.48f, -40f, 200f);
     public static readonly DayTime Dawn = new("Dawn", new(0.55f, 0.42f, 0.52f), new(0.22f, 0.2f, 0.26f), new(0.5f, 0.42f, 0.48f), 0.02f, new(1f, 0.7f, 0.55f), 0.7f, -8f, 90f);
+
+    /// <summary>The weather over the hour: haze thickens the fog and dims the sun, rain greys it all and falls.</summary>
+    public Weather Weather { get; init; } = Weather.Clear;
 
     /// <summary>Whether the place needs its lamps lit to be seen.</summary>
     public bool IsDark => SunIntensity < 0.5f;
@@ -28,5 +32,6 @@ public sealed record DayTime(string Name, Color Sky, Color Ambient, Color Fog, f
         t.sunIntensity = SunIntensity;
         t.sunPitch = SunPitch;
         t.sunYaw = SunYaw;
+        t.weather = Weather;
     });
 }

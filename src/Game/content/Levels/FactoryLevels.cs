@@ -5,8 +5,8 @@ using static HollowDawn.Game.LevelCast;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Levels 12 to 16 at the factory: the gates and the loading yard by day, the yard held at dusk, the offices and
-/// the power plant by night, the convoy at the depot at dawn.
+/// Levels 12 to 16 at the factory: the gates and the loading yard on a hazy morning, the yard held at dusk, the offices and
+/// the power plant by night, the convoy at the depot in the dawn mist.
 /// </summary>
 public static class FactoryLevels
 {
@@ -19,7 +19,7 @@ public static class FactoryLevels
     [
         new(MissionKind.Kill, 10, StoryText.Objectives[12], new Vector3(0, 1, 32))
         {
-            Look = DayTime.Overcast,
+            Look = DayTime.Morning with { Name = "Hazy morning", Weather = Weather.Haze },
             Standing = [new(new Vector3(-2, 0, 4), Walker), new(new Vector3(4, 0, 0), Runner), new(new Vector3(-6, 0, -6), Walker)],
             Groups = [Group(-16, -5, 4, [Walker, Runner], 3), Group(20, 8, 3, [Runner, Brute], 3), Group(-10, 44, 2, [Walker])],
             Stage = TheGates,
@@ -42,14 +42,14 @@ public static class FactoryLevels
         },
         new(MissionKind.Kill, 12, StoryText.Objectives[15], new Vector3(14, 1, 14), -35f)
         {
-            Look = DayTime.Night with { Name = "Night, the plant's glow", Sky = new(0.04f, 0.05f, 0.07f), Fog = new(0.06f, 0.07f, 0.08f) },
+            Look = DayTime.Night with { Name = "Night, the plant's glow", Sky = new(0.04f, 0.05f, 0.07f), Fog = new(0.1f, 0.11f, 0.12f) },
             Standing = [new(new Vector3(24, 0, -2), Walker), new(new Vector3(30, 0, -8), Runner), new(new Vector3(20, 0, -10), Brute)],
             Groups = [Group(-16, -14, 5, [Runner, Brute], 4, 4f), Group(30, 20, 4, [Walker, Runner], 3, 4f), Group(0, 34, 3, [Runner], 3, 4f)],
             Stage = ThePowerPlant,
         },
         new(MissionKind.Kill, 14, StoryText.Objectives[16], new Vector3(0, 1, 15))
         {
-            Look = DayTime.Dawn,
+            Look = DayTime.Dawn with { Name = "Dawn mist", Weather = Weather.Haze, FogDensity = 0.014f },
             Standing = [new(new Vector3(-4, 0, -6), Runner), new(new Vector3(5, 0, -8), Walker), new(new Vector3(0, 0, -12), Brute)],
             Groups = [Group(-16, -14, 6, [Runner, Brute], 5, 3f), Group(26, 8, 6, [Walker, Runner, Brute], 5, 3f), Group(-8, 40, 5, [Runner, Walker], 4, 3f)],
             Stage = TheDepot,

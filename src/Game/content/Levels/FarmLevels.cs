@@ -6,7 +6,7 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// Levels 0 to 6 on the farm at the edge of Hollow Creek, from a quiet morning to sunset: the gate, the barn, the
-/// farmhouse, the bridge over the creek, the trucks, the gas station, the orchard.
+/// farmhouse in the rain, the bridge over the creek, the trucks, the gas station, the orchard.
 /// </summary>
 public static class FarmLevels
 {
@@ -35,7 +35,7 @@ public static class FarmLevels
         },
         new(MissionKind.Chat, 3, StoryText.Objectives[2], new Vector3(2, 1, 26), -50f)
         {
-            Look = DayTime.Overcast,
+            Look = DayTime.Overcast with { Name = "Rain", Weather = Weather.Rain, FogDensity = 0.015f },
             Standing = [new(new Vector3(34, 0, -6), Shambler, 220f)],
             Stage = TheFarmhouse,
         },

@@ -4,7 +4,7 @@ using static HollowDawn.Game.LevelCast;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 7 and 8 at the old mill by the river, in the night: the watch by the lamps, then the fight out to the ford.</summary>
+/// <summary>Levels 7 and 8 at the old mill by the river, in the night: the watch by the lamps, then the fight out to the ford in the rain.</summary>
 public static class MillLevels
 {
     private static readonly Color Sandbag = new(0.45f, 0.4f, 0.3f);
@@ -27,7 +27,8 @@ public static class MillLevels
         },
         new(MissionKind.Kill, 8, StoryText.Objectives[8], new Vector3(8, 1, -9), 180f)
         {
-            Look = DayTime.Night with { Name = "Late night", FogDensity = 0.028f, Sky = new(0.03f, 0.04f, 0.08f), Fog = new(0.03f, 0.04f, 0.07f) },
+            // The rain greys and dims the moon, so the night it falls in starts a little lighter.
+            Look = DayTime.Night with { Name = "Late night, rain", Weather = Weather.Rain, FogDensity = 0.016f, Ambient = new(0.36f, 0.37f, 0.44f), Fog = new(0.13f, 0.14f, 0.17f) },
             Standing = [new(new Vector3(10, 0, 8), Walker), new(new Vector3(15, 0, 16), Runner), new(new Vector3(6, 0, 20), Walker)],
             Groups = [Group(-16, -22, 3, [Walker, Runner]), Group(-18, 6, 3, [Runner])],
             Stage = TheWayToTheFord,

@@ -4,7 +4,7 @@ using static HollowDawn.Game.LevelCast;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 17 to 19 on the open ground past the factory: the bridge to the city, the radio tower at dusk, the last night before dawn.</summary>
+/// <summary>Levels 17 to 19 on the open ground past the factory: the bridge to the city in the morning rain, the radio tower at dusk, the last night before dawn.</summary>
 public static class OutskirtsLevels
 {
     private static readonly Color Concrete = new(0.42f, 0.42f, 0.4f);
@@ -15,7 +15,7 @@ public static class OutskirtsLevels
         new(MissionKind.Reach, 0, StoryText.Objectives[17], new Vector3(0, 1, 30))
         {
             OwnGround = true,
-            Look = DayTime.Morning,
+            Look = DayTime.Morning with { Name = "Morning rain", Weather = Weather.Rain },
             FinalPoint = new Vector3(0, 0, -53),
             WithMara = true,
             Standing = [new(new Vector3(2, 0, -28), Runner), new(new Vector3(-2, 0, -40), Walker), new(new Vector3(1, 0, 4), Walker)],

@@ -4,7 +4,7 @@ using static HollowDawn.Game.LevelCast;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 9 to 11 in Hollow Creek: Main Street at dawn, the clinic by day, the survivors' barricade at dusk.</summary>
+/// <summary>Levels 9 to 11 in Hollow Creek: Main Street at dawn, the clinic in the rain, the survivors' barricade at dusk.</summary>
 public static class TownLevels
 {
     private static readonly Color MedicalWhite = new(0.95f, 0.95f, 0.92f);
@@ -22,7 +22,7 @@ public static class TownLevels
         },
         new(MissionKind.Task, 3, StoryText.Objectives[10], new Vector3(0, 1, -34), 180f)
         {
-            Look = DayTime.Day,
+            Look = DayTime.Day with { Name = "Rain", Weather = Weather.Rain },
             Items = [new(5, 0, 12), new(6.5f, 0, -3), new(18, 0, 10.5f)],
             ItemColour = MedicalWhite,
             Standing = [new(new Vector3(4, 0, -8), Walker, 0f), new(new Vector3(-3, 0, -14), Runner, 0f)],
