@@ -67,10 +67,6 @@ public class LevelController : Behaviour, IEnemyKillCounter
         CoinsAtStart = PlayerPrefLevelControllers.GetCoinsCount();
         gamePlayHud = FindObjectOfType<GamePlayHud>();
 
-        var level = PlayerPrefLevelControllers.GetCurrentLevel();
-        if (level > 4 && level <= 7 && World.Preferences.GetInt(GamePlayHud.RateUsKey, 0) == 0)
-            gamePlayHud?.rateUs?.SetActive(true);
-
         var player = GameReferences._PlayerReferences?.player;
         if (playerPosition is not null && player is not null)
         {
@@ -100,6 +96,10 @@ public class LevelController : Behaviour, IEnemyKillCounter
             ui.chatCloseButton?.SetActive(true);
             StartCoroutine(ui.ShowChatWindow(objectString));
         }
+
+        var level = PlayerPrefLevelControllers.GetCurrentLevel();
+        if (level > 4 && level <= 7 && World.Preferences.GetInt(GamePlayHud.RateUsKey, 0) == 0)
+            StartCoroutine(ShowRatePromptAfterChat());
 
         Time.TimeScale = 1f;
     }
@@ -187,6 +187,14 @@ public class LevelController : Behaviour, IEnemyKillCounter
         if (gamePlayHud?.StartLevel(next) is null)
             Log.Error($"No level template for level {next}; the level stays as it is.");
         Destroy(GameObject);
+    }
+
+    /// <summary>The rate prompt waits for the objective's chat to be answered, so the two never stack up.</summary>
+    private IEnumerator ShowRatePromptAfterChat()
+    {
+        if (GameReferences.UIController is { } ui)
+            yield return new WaitUntil(() => !ui.IsChatUp);
+        gamePlayHud?.rateUs?.SetActive(true);
     }
 
     private IEnumerator CutSceneWalkThrough(float waitTime)

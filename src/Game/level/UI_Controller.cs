@@ -27,6 +27,19 @@ public class UI_Controller : Behaviour
         UpdateCoinsBar();
     }
 
+    /// <summary>The chat window is up, or its toggle is pending and it comes up on the next frame.</summary>
+    public bool IsChatUp
+    {
+        get
+        {
+            var window = typewritterEffect?.panel;
+            if (window is null)
+                return false;
+            var visuals = window.GetComponent<ChatPanelVisuals>();
+            return visuals is { IsShown: true } || window.GetComponent<Animator>()?.IsTriggerSet(Constants.ChatAnimationTrigger) == true;
+        }
+    }
+
     /// <summary>Opens the window and types the line. Runs on the caller's behaviour, so it dies with the caller.</summary>
     public IEnumerator ShowChatWindow(string chatString)
     {

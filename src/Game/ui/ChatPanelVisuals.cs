@@ -15,6 +15,9 @@ public class ChatPanelVisuals : Behaviour
     public string shownState = "Shown";
     private Animator? _animator;
 
+    /// <summary>The window is up: its animator is in the shown state.</summary>
+    public bool IsShown { get; private set; }
+
     protected override void Awake()
     {
         _animator = GetComponent<Animator>();
@@ -36,6 +39,7 @@ public class ChatPanelVisuals : Behaviour
     private void OnStateEntered(Animator animator, string state)
     {
         var shown = state == shownState;
+        IsShown = shown;
         visuals?.SetActive(shown);
         foreach (var graphic in liveGraphics)
             graphic.Enabled = shown;

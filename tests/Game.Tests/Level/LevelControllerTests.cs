@@ -181,14 +181,32 @@ public sealed class LevelControllerTests
     [InlineData(7, 0, true)]
     [InlineData(8, 0, false)]
     [InlineData(6, 1, false)]
-    public void Rate_prompt_shows_on_levels_five_to_seven_until_rated(int storedLevel, int rated, bool shown)
+    public void Rate_prompt_shows_on_levels_five_to_seven_until_rated_once_the_objective_is_answered(int storedLevel, int rated, bool shown)
     {
         var t = GameFixture.WithScenes(storedLevel);
         t.Preferences.SetInt(GamePlayHud.RateUsKey, rated);
         t.World.LoadScene(SceneNames.GamePlay);
+        var chat = t.Chat();
+        var rate = t.Hud().rateUs!;
+        var close = chat.chatCloseButton!.GetComponent<Button>()!;
+        Assert.True(t.StepUntil(() => close.CanInteract && chat.typewritterEffect!.flag, 600), "the objective was never shown");
+        t.StepSeconds(0.6); // the chat takes no answer in its first half second
+        Assert.False(rate.ActiveSelf, "the prompt covers the objective");
+
+        close.Click();
+        t.Step(2);
+
+        Assert.False(chat.IsChatUp);
+        Assert.Equal(shown, rate.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rate_prompt_shows_at_once_on_a_level_without_an_objective_chat()
+    {
+        var t = GameFixture.InGamePlay(6, c => c.isObjectiveOnStart = false);
         t.Step();
 
-        Assert.Equal(shown, t.Hud().rateUs!.ActiveSelf);
+        Assert.True(t.Hud().rateUs!.ActiveSelf);
     }
 
     [Fact]

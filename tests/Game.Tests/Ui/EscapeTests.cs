@@ -16,8 +16,8 @@ public sealed class EscapeTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(5, true)] // the rate prompt opens over the objective: Esc answers it first ("Later"), then the objective
-    public void Esc_answers_the_prompts_on_show_last_first_and_only_then_pauses(int level, bool ratePrompt)
+    [InlineData(5, true)] // the rate prompt waits for the objective: Esc answers the objective, then the prompt ("Later")
+    public void Esc_answers_the_prompts_one_at_a_time_and_only_then_pauses(int level, bool ratePrompt)
     {
         var t = GameFixture.InGamePlay(level);
         var close = t.Chat().chatCloseButton!.GetComponent<Button>()!;
@@ -27,16 +27,17 @@ public sealed class EscapeTests
         var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
         var rate = t.Hud().rateUs!;
 
+        Assert.False(rate.ActiveInHierarchy);
+        Press(t, Key.Escape);
+        Assert.True(t.StepUntil(() => !close.CanInteract, 120), "Esc left the objective open");
+        Assert.False(vitals.pausepanel!.ActiveInHierarchy);
         Assert.Equal(ratePrompt, rate.ActiveInHierarchy);
         if (ratePrompt)
         {
             Press(t, Key.Escape);
             Assert.False(rate.ActiveInHierarchy);
-            Assert.True(close.CanInteract);
+            Assert.False(vitals.pausepanel.ActiveInHierarchy);
         }
-        Press(t, Key.Escape);
-        Assert.True(t.StepUntil(() => !close.CanInteract, 120), "Esc left the objective open");
-        Assert.False(vitals.pausepanel!.ActiveInHierarchy);
 
         t.StepSeconds(0.5);
         Press(t, Key.Escape);
