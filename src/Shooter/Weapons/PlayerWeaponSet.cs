@@ -31,6 +31,8 @@ public sealed class PlayerWeaponSet : Behaviour
     public PlayerVitals? playerVitals;
     public DecalPool? decalPool;
     public HitMarker? hitMarker;
+    /// <summary>Flashes at the muzzle of every gun shot; the weapons root's own when not set.</summary>
+    public MuzzleLight? muzzleLight;
     /// <summary>Layers shots and the use ray can hit.</summary>
     public int hitMask = ShooterLayers.PlayerRays;
 
@@ -51,6 +53,7 @@ public sealed class PlayerWeaponSet : Behaviour
     {
         playerCamera ??= GetComponentInParent<PlayerCamera>();
         playerVitals ??= GetComponentInParent<PlayerVitals>();
+        muzzleLight ??= GetComponentInChildren<MuzzleLight>();
         PlayerBindings.Of(World);
     }
 
@@ -222,6 +225,8 @@ public sealed class PlayerWeaponSet : Behaviour
     {
         if (Component.IsAlive(playerCamera))
             playerCamera.AddRecoil(unit.recoil);
+        if (Component.IsAlive(muzzleLight))
+            muzzleLight.Flash(Component.IsAlive(unit.muzzleFlash) ? unit.muzzleFlash.Transform.Position : AimTransform.Position + AimTransform.Forward * 0.6f);
     }
 
     /// <summary>Called when a shot reached something that takes damage.</summary>

@@ -31,6 +31,9 @@ public static class WeaponPrefabs
             unit.carried = Array.IndexOf(StartingWeapons, unit.weaponNumber) >= 0;
         }
         root.AddComponent<SelectedGunLoadout>(); // the shop's gun in hand from the first frame
+        var flash = new GameObject("MuzzleLight");
+        flash.Transform.SetParent(root.Transform, false);
+        flash.AddComponent<MuzzleLight>();
         return root;
     }
 
