@@ -119,14 +119,16 @@ public static class MainMenuScene
             lockIcon.Icon = "lock";
             lockIcon.Color = new Color(0.6f, 0.6f, 0.62f);
             lockIcon.RaycastTarget = false;
-            // The open mark covers the lock; the unlock rule hides it on locked cards.
-            var tick = UiParts.Panel(card.GameObject, "Tick", UiParts.TopRight, new Vector2(-8, 8), new Vector2(34, 34), new Color(0.16f, 0.5f, 0.25f));
-            tick.Shape = ImageShape.Circle;
+            // The open mark covers the lock; the unlock rule hides it on locked cards. It says "Play" rather than
+            // showing a tick, which a new player reads as a level already won.
+            var tick = UiParts.Panel(card.GameObject, "Tick", UiParts.TopRight, new Vector2(-8, 8), new Vector2(76, 32), new Color(0.16f, 0.5f, 0.25f));
+            tick.Shape = ImageShape.Rounded;
             tick.RaycastTarget = false;
-            var check = UiParts.Stretched(tick.GameObject, "Check", 6).AddComponent<Image>();
-            check.Shape = ImageShape.Icon;
-            check.Icon = "check";
-            check.RaycastTarget = false;
+            var play = UiParts.Rect(tick.GameObject, "PlayIcon", UiParts.TopLeft, new Vector2(8, 8), new Vector2(16, 16)).AddComponent<Image>();
+            play.Shape = ImageShape.Icon;
+            play.Icon = "play";
+            play.RaycastTarget = false;
+            UiParts.Label(tick.GameObject, "PlayText", "Play", UiParts.TopLeft, new Vector2(26, 0), new Vector2(46, 32), 18);
             card.OnClick.AddListener(() => menu.SetCurrentLevel(level));
             menu.levelCards[i] = card.GameObject;
             menu.tickImages[i] = tick.GameObject;
