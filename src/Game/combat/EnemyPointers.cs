@@ -7,7 +7,7 @@ namespace HollowDawn.Game;
 /// <summary>
 /// Gives the nearest living zombies out of view an <see cref="OffScreenEnemyPointer"/> each (at most
 /// <see cref="maxPointers"/>), from a pool made once; the pointers stand at the main camera and are handed out again
-/// a few times a second.
+/// a few times a second. While the player lies dead (or the failure panel is up) no arrow is drawn.
 /// </summary>
 public class EnemyPointers : Behaviour
 {
@@ -15,6 +15,8 @@ public class EnemyPointers : Behaviour
     /// <summary>Zombies further than this are not pointed at, metres.</summary>
     public float range = 30f;
     public float refreshSeconds = 0.25f;
+    public PlayerVitals? vitals;
+    public GamePlayHud? hud;
 
     private readonly List<OffScreenEnemyPointer> _pool = new();
     private readonly List<NpcHealth> _enemies = new();
@@ -29,12 +31,27 @@ public class EnemyPointers : Behaviour
             go.Transform.SetParent(Transform, false);
             _pool.Add(go.AddComponent<OffScreenEnemyPointer>());
         }
+        // The player and the HUD are built apart from the pointers, so find them when not wired.
+        if (!Component.IsAlive(vitals))
+            vitals = FindObjectOfType<PlayerVitals>();
+        if (!Component.IsAlive(hud))
+            hud = FindObjectOfType<GamePlayHud>();
     }
+
+    private bool PlayerDown =>
+        (Component.IsAlive(vitals) && vitals.IsDead) || (Component.IsAlive(hud) && hud.wasted is { ActiveInHierarchy: true });
 
     protected override void Update()
     {
         if (Camera.FindMain(World) is not { } camera)
             return;
+        if (PlayerDown)
+        {
+            foreach (var pointer in _pool)
+                pointer.targetEnemy = null;
+            _nextRefresh = 0; // point again as soon as the player is back up
+            return;
+        }
         var eye = camera.Transform.Position;
         foreach (var pointer in _pool)
             pointer.Transform.Position = eye;

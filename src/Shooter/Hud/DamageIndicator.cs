@@ -33,7 +33,8 @@ public sealed class DamageIndicator : Behaviour
         if (!Component.IsAlive(vitals) || mark is null)
             return;
         var since = (float)(Time.Time - vitals.LastDamageTime);
-        var show = since >= 0f && since < showTime;
+        // A dead player has nothing left to turn toward; the mark would only sit over the failure panel.
+        var show = !vitals.IsDead && since >= 0f && since < showTime;
         if (show != IsShowing)
         {
             IsShowing = show;

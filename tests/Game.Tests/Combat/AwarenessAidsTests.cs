@@ -126,6 +126,33 @@ public sealed class AwarenessAidsTests
     }
 
     [Fact]
+    public void Neither_the_arrows_nor_the_damage_mark_show_while_the_player_lies_dead_and_the_arrows_return_on_going_on()
+    {
+        var t = GameFixture.InGamePlay(0);
+        t.AnswerObjective();
+        var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
+        var mark = t.World.FindObjectOfType<DamageIndicator>()!;
+        var zombie = t.World.Instantiate(ZombiePrefab.Template(LevelCast.Shambler), vitals.Transform.Position - vitals.Transform.Forward * 8f, Quaternion.Identity);
+        bool Pointed() => t.World.FindObjectsOfType<OffScreenEnemyPointer>().Any(p => p.targetEnemy is not null);
+        Assert.True(t.StepUntil(Pointed, 60), "no arrow toward the zombie behind the player");
+
+        vitals.ApplyDamage(vitals.hitPoints + 1f, vitals.Transform.Forward, zombie.Transform.Position, zombie.Transform, false, false);
+        t.Step(2);
+        Assert.True(vitals.IsDead);
+        Assert.True(t.Hud().wasted!.ActiveSelf);
+        Assert.False(mark.IsShowing);
+        Assert.False(Pointed());
+        t.StepSeconds(1);
+        Assert.False(mark.IsShowing);
+        Assert.False(Pointed());
+
+        PlayerPrefLevelControllers.SetCoinsCount(PlayPanels.ReviveCost);
+        t.Hud().ResumeFreePlayMode(PlayPanels.ReviveCost);
+        Assert.False(vitals.IsDead);
+        Assert.True(t.StepUntil(Pointed, 60), "the arrows did not come back after going on");
+    }
+
+    [Fact]
     public void The_companion_walks_after_the_player_on_the_grid_and_a_companion_without_legs_says_so()
     {
         var (t, player, _) = World();
