@@ -23,17 +23,12 @@ internal static class LevelBenchmark
 
     public static int Run(LevelBenchmarkOptions options)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return GameLauncher.ExitNoWindow;
-        }
         var world = new World(new WorldOptions { Seed = 1 });
         world.Quality.Level = options.Quality;
         HollowDawnGame.Register(world);
         var level = options.Level;
         PlayerPrefLevelControllers.SetCurrentLevel(level);
-        using var host = GameHost.Open(world, new LaunchOptions { RenderBenchmark = true }, Console.Error);
+        using var host = BenchmarkWindow.Open(world);
         if (host is null)
             return GameLauncher.ExitNoWindow;
         host.SceneRenderer.Culling = options.Culling;

@@ -18,15 +18,10 @@ internal static class LevelShots
 
     public static int Run(string folder)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return GameLauncher.ExitNoWindow;
-        }
         Directory.CreateDirectory(folder);
         var world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferences() });
         HollowDawnGame.Register(world);
-        using var host = GameHost.Open(world, new LaunchOptions { RenderBenchmark = true }, Console.Error);
+        using var host = BenchmarkWindow.Open(world);
         if (host is null)
             return GameLauncher.ExitNoWindow;
         for (var level = 0; level < LevelTable.Levels.Length; level++)

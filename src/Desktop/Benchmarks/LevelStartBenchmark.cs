@@ -25,16 +25,11 @@ internal static class LevelStartBenchmark
 
     public static int Run(int level)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return GameLauncher.ExitNoWindow;
-        }
         // The game's log goes to the console: what it reports at a hitch is part of the reading.
         var world = new World(new WorldOptions { Seed = 1, LogSinks = [new ConsoleLogSink()] });
         HollowDawnGame.Register(world);
         PlayerPrefLevelControllers.SetCurrentLevel(level);
-        using var host = GameHost.Open(world, new LaunchOptions { RenderBenchmark = true }, Console.Error);
+        using var host = BenchmarkWindow.Open(world);
         if (host is null)
             return GameLauncher.ExitNoWindow;
         var zombies = new List<NpcHealth>();

@@ -17,15 +17,10 @@ internal static class RenderBenchmark
 
     public static int Run(LaunchOptions options)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return GameLauncher.ExitNoWindow;
-        }
         var world = new World(new WorldOptions { Seed = 1 });
         world.Quality.Level = QualitySettings.MaxLevel;
         BenchmarkScene.Register(world);
-        using var host = GameHost.Open(world, options with { Frames = null, ScreenshotPath = null }, Console.Error);
+        using var host = BenchmarkWindow.Open(world, options with { Frames = null, ScreenshotPath = null });
         if (host is null)
             return GameLauncher.ExitNoWindow;
         world.LoadScene(BenchmarkScene.Name);
