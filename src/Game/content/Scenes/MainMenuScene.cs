@@ -147,6 +147,7 @@ public static class MainMenuScene
         {
             MissionKind.Kill => "Kill " + count + " zombies",
             MissionKind.Task => count + (level.Count == 1 ? " task" : " tasks"),
+            MissionKind.Reach => "Get there",
             _ => "Talk it through",
         };
     }
