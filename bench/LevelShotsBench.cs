@@ -4,8 +4,8 @@ using HollowDawn.Desktop.Host;
 namespace HollowDawn.Bench;
 
 /// <summary>
-/// Pictures of every story level's start in the window, to review by eye (montage them to compare). It needs a
-/// display: run it under xvfb-run on a machine without one. Option: the folder (default a temporary one).
+/// Pictures of every story level in the window, at its start and after ten seconds of the automated player's play,
+/// to review by eye (montage them to compare). It needs a display: run it under xvfb-run on a machine without one. Option: the folder (default a temporary one).
 /// </summary>
 public sealed class LevelShotsBench : IBenchmark
 {

@@ -3,18 +3,22 @@ using HollowDawn.Desktop.CommandLine;
 using HollowDawn.Desktop.Host;
 using HollowDawn.Engine;
 using HollowDawn.Game;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Desktop.Benchmarks;
 
 /// <summary>
-/// A picture of every story level as it starts, in one window, for review (not compared with anything): its first
-/// moments (a cut-scene's camera flight where the level has one) and play once the objective is up.
+/// A picture of every story level, in one window, for review (not compared with anything): its first moments as a
+/// new player sees them (the opening chat, or a cut-scene's camera flight), then, with the automated player at the
+/// controls answering the prompts, the level after ten seconds of play.
 /// </summary>
 internal static class LevelShots
 {
     private const double Step = 1.0 / 60.0;
     private const int OpeningFrames = 90;
-    private const int PlayFrames = 240;
+    private const double PlaySeconds = 10;
+    /// <summary>A prompt left unanswered holds game time nearly still; the picture is taken anyway after this long.</summary>
+    private const int MostPlayFrames = 60 * 60;
 
     public static int Run(string folder)
     {
@@ -26,20 +30,32 @@ internal static class LevelShots
             return GameLauncher.ExitNoWindow;
         for (var level = 0; level < LevelTable.Levels.Length; level++)
         {
+            host.Bot = null;
             PlayerPrefLevelControllers.SetCurrentLevel(level);
             world.LoadScene(SceneNames.GamePlay);
             var name = Path.Combine(folder, "level" + level.ToString("00", CultureInfo.InvariantCulture));
-            Frames(host, OpeningFrames, name + "-opening.png");
-            Frames(host, (int)(LevelTable.Levels[level].CutSceneTime * 60) + PlayFrames, name + "-play.png");
-            Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png");
+            var start = world.Time.Time;
+            for (var i = 1; i < OpeningFrames; i++)
+                host.RunFrame(Step);
+            host.RunFrame(Step, name + "-opening.png");
+            host.Bot = new AutoPlayer();
+            var until = Math.Max(start + LevelTable.Levels[level].CutSceneTime, world.Time.Time) + PlaySeconds;
+            for (var i = 0; i < MostPlayFrames && world.Time.Time < until; i++)
+            {
+                Heal(world);
+                host.RunFrame(Step);
+            }
+            host.RunFrame(Step, name + "-play.png");
+            Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png ({world.Time.Time - start:0.0} s of game time)");
         }
+        host.Bot = null;
         return 0;
     }
 
-    private static void Frames(GameHost host, int frames, string screenshot)
+    /// <summary>A fallen player's failure panel would hide the level; the picture is of play.</summary>
+    private static void Heal(World world)
     {
-        for (var i = 1; i < frames; i++)
-            host.RunFrame(Step);
-        host.RunFrame(Step, screenshot);
+        if (world.FindObjectOfType<PlayerVitals>() is { } vitals && vitals.hitPoints < vitals.maximumHitPoints)
+            vitals.HealPlayer(vitals.maximumHitPoints);
     }
 }

@@ -32,7 +32,7 @@ internal sealed class GameHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioBackend? _audio;
     private readonly WindowModes _modes;
-    private readonly AutoPlayer? _bot;
+    private AutoPlayer? _bot;
     private readonly DisplaySettings _display = new();
     private readonly FrameRateCounter _frameRate;
     private int _frameCap = -1;
@@ -81,6 +81,13 @@ internal sealed class GameHost : IDisposable
     }
 
     public SceneRenderer SceneRenderer => _scene;
+
+    /// <summary>The automated player at the controls, if any; a review run hands it over once the opening is seen.</summary>
+    public AutoPlayer? Bot
+    {
+        get => _bot;
+        set => _bot = value;
+    }
 
     /// <summary>What the last frame spent ticking the game and drawing (presenting included).</summary>
     public FrameTiming LastFrame { get; private set; }
