@@ -18,13 +18,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         _mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = indices.Length / 3 };
         _mesh.AllocVertices();
         _mesh.AllocNormals();
+        // Every mesh carries its colours, white where the source has none, so the shader never reads the
+        // library's default for a missing attribute.
+        _mesh.AllocColors();
         var pos = _mesh.VerticesAs<System.Numerics.Vector3>();
         var nor = _mesh.NormalsAs<System.Numerics.Vector3>();
+        var col = _mesh.ColorsAs<Color>();
+        var colors = source.Colors;
         for (var i = 0; i < count; i++)
         {
             var v = indexed ? i : Index(indices, i, vertices.Length);
             pos[i] = vertices[v];
             nor[i] = v < normals.Length ? normals[v] : System.Numerics.Vector3.UnitY;
+            col[i] = colors is not null && v < colors.Length ? ColorConvert.ToRaylib(colors[v]) : Color.White;
         }
         if (indexed)
         {

@@ -19,6 +19,7 @@ internal sealed unsafe class LightingShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 viewPos;
@@ -46,9 +47,9 @@ internal sealed unsafe class LightingShader : IDisposable
         void main()
         {
             mat4 model = instanceTransform;
-            vec3 albedo = unpackRgb(model[0][3]);
+            vec3 albedo = unpackRgb(model[0][3]) * vertexColor.rgb;
             vec3 emissive = unpackRgb(model[1][3]);
-            float alpha = model[2][3];
+            float alpha = model[2][3] * vertexColor.a;
             float surface = floor(model[3][3]);
             float variation = model[3][3] - surface;
             model[0][3] = 0.0;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using HollowDawn.Desktop.Rendering;
-using HollowDawn.Engine;
+using Xunit;
 
-namespace HollowDawn.Desktop.Tests.Rendering;
+namespace HollowDawn.Engine.Tests.Rendering;
 
 public sealed class PrimitiveMeshesTests
 {
