@@ -90,7 +90,8 @@ public static class FactoryLevels
     private static void TheOffices(GameObject level)
     {
         YardFence(level, gateOpensOnApproach: false);
-        var offices = PlaceParts.Building(level, "Offices", new Vector3(-18.5f, 0, 2), 0f, new Vector3(10, 3.6f, 8), new Color(0.62f, 0.6f, 0.55f), 2f, Surface.Brick);
+        var offices = Buildings.Building(level, "Offices", new Vector3(-18.5f, 0, 2), 0f, new Vector3(10, 3.6f, 8),
+            new BuildingPlan { Wall = new Color(0.62f, 0.6f, 0.55f), WallSurface = Surface.Brick, Roof = RoofShape.Flat });
         var door = ReactionProps.Door(offices, "OfficeDoor", new Vector3(0, 0, 4), 0f, opensOnApproach: false, width: 1.8f);
         EnvironmentParts.Wall(offices, "Desk", new Vector3(-2.5f, 0, -1), new Vector3(2.4f, 0.8f, 1f), new Color(0.35f, 0.25f, 0.18f));
         PlaceParts.Sign(level, "OfficeSign", new Vector3(-14, 0, 7.5f), 0f, new Color(0.3f, 0.32f, 0.36f), height: 3.2f);

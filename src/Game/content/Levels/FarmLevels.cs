@@ -103,7 +103,11 @@ public static class FarmLevels
 
     private static void TheFarmhouse(GameObject level)
     {
-        PlaceParts.Building(level, "Farmhouse", new Vector3(16, 0, 12), 0f, new Vector3(9, 3.6f, 7), new Color(0.82f, 0.78f, 0.68f), 2.2f, Surface.Planks);
+        Buildings.Building(level, "Farmhouse", new Vector3(16, 0, 12), 0f, new Vector3(9, 3.6f, 7), new BuildingPlan
+        {
+            Wall = new Color(0.82f, 0.78f, 0.68f), WallSurface = Surface.Planks, DoorWidth = 2.2f, RoofColour = new Color(0.36f, 0.2f, 0.16f),
+            Chimney = true, Ruin = Ruin.BrokenWindows | Ruin.BoardedWindows | Ruin.RoofHole, Seed = 3,
+        });
         EnvironmentParts.Wall(level, "Radio", new Vector3(16, 0, 10), new Vector3(1.2f, 0.9f, 0.6f), new Color(0.25f, 0.22f, 0.2f));
         ReactionProps.Talk(level, "RadioTalk", new Vector3(16, 0, 12.5f), new Vector3(3, 2, 2.5f), StoryText.MaraOnTheRadio);
         PlaceParts.Person(level, "Tom", new Vector3(20, 0, 17.2f), 180f, new Color(0.5f, 0.35f, 0.2f), new Color(0.8f, 0.8f, 0.78f));

@@ -5,7 +5,7 @@ using static HollowDawn.Game.Primitives;
 
 namespace HollowDawn.Game;
 
-/// <summary>The pieces the levels' named places are built of: trucks, trees, a fuel canopy, signs, a hollow building, a fence with its gate.</summary>
+/// <summary>The pieces the levels' named places are built of: trucks, trees, a fuel canopy, signs, a fence, people.</summary>
 public static class PlaceParts
 {
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
@@ -75,30 +75,6 @@ public static class PlaceParts
         EnvironmentParts.Wall(root, "Kiosk", new Vector3(0, 0, 8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f));
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.6f, 5.98f), new Vector3(5f, 1.4f, 0.04f), Glass);
         Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
-    }
-
-    /// <summary>
-    /// A roofed building of <paramref name="size"/> with a doorway <paramref name="doorWidth"/> wide in the middle of its
-    /// south wall (its local +Z), turned by <paramref name="yaw"/>. The roof casts no walkable ground, so the floor inside
-    /// is walked. Returns the doorway's foot, in the building's frame, for a door.
-    /// </summary>
-    public static GameObject Building(GameObject parent, string name, Vector3 centre, float yaw, Vector3 size, Color wall, float doorWidth = 2f,
-        Surface surface = Surface.Concrete)
-    {
-        const float thick = 0.3f;
-        var root = Child(parent.Transform, name, centre);
-        root.Transform.SetEulerDegrees(0, yaw);
-        var (hx, hz) = (size.X / 2f, size.Z / 2f);
-        EnvironmentParts.Wall(root, "WallNorth", new Vector3(0, 0, -hz), new Vector3(size.X, size.Y, thick), wall).Wearing(surface);
-        EnvironmentParts.Wall(root, "WallWest", new Vector3(-hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall).Wearing(surface);
-        EnvironmentParts.Wall(root, "WallEast", new Vector3(hx, 0, 0), new Vector3(thick, size.Y, size.Z), wall).Wearing(surface);
-        var side = (size.X - doorWidth) / 2f;
-        EnvironmentParts.Wall(root, "WallSouthLeft", new Vector3(-hx + side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall).Wearing(surface);
-        EnvironmentParts.Wall(root, "WallSouthRight", new Vector3(hx - side / 2f, 0, hz), new Vector3(side, size.Y, thick), wall).Wearing(surface);
-        Roof(root, "Lintel", new Vector3(0, (2.6f + size.Y) / 2f, hz), new Vector3(doorWidth, size.Y - 2.6f, thick), wall, surface);
-        Roof(root, "Roof", new Vector3(0, size.Y + 0.15f, 0), new Vector3(size.X + 0.6f, 0.3f, size.Z + 0.6f), new Color(wall.R * 0.55f, wall.G * 0.55f, wall.B * 0.55f));
-        Child(root.Transform, "Lamp", new Vector3(0, size.Y - 0.6f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.85f, 0.6f); l.Intensity = 1.2f; l.Range = Math.Max(size.X, size.Z); });
-        return root;
     }
 
     /// <summary>A straight run of fence from <paramref name="from"/> to <paramref name="to"/>.</summary>
