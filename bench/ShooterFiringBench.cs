@@ -7,8 +7,9 @@ namespace HollowDawn.Bench;
 
 /// <summary>
 /// The player in the test range holding the trigger of an automatic rifle at the target wall while walking
-/// (shots, decals from the pool, recoil, the HUD's counters), against the same range with the player idle,
-/// in the same process: frame cost and bytes allocated per frame. Goal: firing allocates nothing.
+/// (shots, decals from the pool, recoil, the HUD's counters, steps, the ledge beacon's distance counting the metres),
+/// against the same range with the player idle, in the same process: frame cost and bytes allocated per frame.
+/// Goal: walking and firing allocate nothing.
 /// </summary>
 public sealed class ShooterFiringBench : IBenchmark
 {
@@ -24,7 +25,7 @@ public sealed class ShooterFiringBench : IBenchmark
         var (fireMs, fireBytes, shots) = Measure(fire: true);
         Console.WriteLine($"test range, player idle: {idleMs * 1000:F1} us/frame, {idleBytes:F1} B/frame");
         Console.WriteLine($"test range, walking and firing ({shots} shots in {Frames} frames): {fireMs * 1000:F1} us/frame, {fireBytes:F1} B/frame");
-        Console.WriteLine($"firing/idle frame cost: {fireMs / idleMs:F2}; extra bytes per frame from firing: {fireBytes - idleBytes:F1}");
+        Console.WriteLine($"firing/idle frame cost: {fireMs / idleMs:F2}; extra bytes per frame from walking and firing: {fireBytes - idleBytes:F1} ({(fireBytes - idleBytes) * Frames / Math.Max(1, shots):F1} per shot)");
     }
 
     private static (double MsPerFrame, double BytesPerFrame, int Shots) Measure(bool fire)

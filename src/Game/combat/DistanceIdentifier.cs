@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -18,6 +18,8 @@ public class DistanceIdentifier : Behaviour
     public Transform? targetTransform;
     public Transform? destinationPointTransform;
     public bool DestinationPoint;
+
+    private static readonly NumberLabels Metres = new(suffix: " m");
 
     private Text? _text;
     private int _shown = -1;
@@ -57,7 +59,7 @@ public class DistanceIdentifier : Behaviour
         if (metres != _shown && _text is not null)
         {
             _shown = metres;
-            _text.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            _text.Value = Metres.Of(metres);
         }
         return metres;
     }

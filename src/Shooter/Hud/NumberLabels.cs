@@ -3,10 +3,10 @@ using System.Globalization;
 namespace HollowDawn.Shooter;
 
 /// <summary>
-/// The texts of small whole numbers with a fixed prefix, made once each, so HUD counters that change every
-/// shot make no garbage.
+/// The texts of small whole numbers with a fixed prefix and suffix, made once each, so HUD counters that change
+/// every shot or every metre walked make no garbage.
 /// </summary>
-public sealed class NumberLabels(string prefix = "")
+public sealed class NumberLabels(string prefix = "", string suffix = "")
 {
     private const int Cached = 1000;
     private readonly string?[] _texts = new string?[Cached];
@@ -14,7 +14,9 @@ public sealed class NumberLabels(string prefix = "")
     public string Of(int value)
     {
         if (value is < 0 or >= Cached)
-            return prefix + value.ToString(CultureInfo.InvariantCulture);
-        return _texts[value] ??= prefix + value.ToString(CultureInfo.InvariantCulture);
+            return Make(value);
+        return _texts[value] ??= Make(value);
     }
+
+    private string Make(int value) => prefix + value.ToString(CultureInfo.InvariantCulture) + suffix;
 }
