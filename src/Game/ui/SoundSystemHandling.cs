@@ -9,7 +9,7 @@ namespace HollowDawn.Game;
 /// blow). A moment without a source or clips stays silent. It watches play rather than being called, so the level,
 /// the player and the zombies need not know it.
 /// </summary>
-public class SoundSystemHandling : Behaviour
+public class SoundSystemHandling : Behaviour, INpcArrivalListener
 {
     /// <summary>Blows closer together than this sound as one.</summary>
     public const float AttackSoundGap = 0.5f;
@@ -30,14 +30,18 @@ public class SoundSystemHandling : Behaviour
     public AudioClip[] gameAttackAudioClips = [];
 
     private readonly List<NpcHealth> _zombies = new();
+    /// <summary>One living zombie while any lives, null in a quiet spell: watching it alone is enough until it goes.</summary>
+    private NpcHealth? _living;
     private LevelController? _level;
     private PlayerVitals? _vitals;
     private bool _wasCompleting;
     private bool _wasDead;
     private bool _wasBoosted;
-    private bool _hadZombies;
     private float _lastHitPoints = float.NaN;
     private double _lastAttack = double.NegativeInfinity;
+
+    // Zombies that came while this was off (or before it was made) are looked for once here; later ones announce themselves.
+    protected override void OnEnable() => FindLivingZombie();
 
     protected override void Start()
     {
@@ -49,7 +53,8 @@ public class SoundSystemHandling : Behaviour
     {
         WatchLevel();
         WatchPlayer();
-        WatchZombies();
+        if (_living is not null && !Living(_living))
+            FindLivingZombie();
     }
 
     public void PlayGameWin() => Play(gameWinAudioSource, gameWinAudioClips);
@@ -110,17 +115,36 @@ public class SoundSystemHandling : Behaviour
     }
 
     /// <summary>The first zombie after a quiet spell is a wave arriving.</summary>
-    private void WatchZombies()
+    public void NpcArrived(NpcHealth npc)
     {
+        if (IsActiveAndEnabled && !Living(_living) && Living(npc))
+        {
+            _living = npc;
+            PlayZombieWave();
+        }
+    }
+
+    /// <summary>When the zombie watched dies or goes, another living one (if any) takes its place; none is a quiet spell.</summary>
+    private void FindLivingZombie()
+    {
+        if (Living(_living))
+            return;
+        var hadZombies = _living is not null;
+        _living = null;
         _zombies.Clear();
         World.FindObjectsOfType(_zombies);
-        var any = false;
-        for (var i = 0; i < _zombies.Count && !any; i++)
-            any = !_zombies[i].IsDead;
-        if (any && !_hadZombies)
+        for (var i = 0; i < _zombies.Count && _living is null; i++)
+        {
+            if (Living(_zombies[i]))
+                _living = _zombies[i];
+        }
+        _zombies.Clear();
+        if (_living is not null && !hadZombies)
             PlayZombieWave();
-        _hadZombies = any;
     }
+
+    private static bool Living([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] NpcHealth? npc) =>
+        Component.IsAlive(npc) && npc.GameObject.ActiveInHierarchy && !npc.IsDead;
 
     private void Play(AudioSource? source, AudioClip[] clips)
     {

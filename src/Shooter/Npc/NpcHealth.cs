@@ -38,11 +38,23 @@ public class NpcHealth : Behaviour, IDamageable
 
     private readonly List<Rigidbody> _parts = new();
 
+    [ThreadStatic] private static List<INpcArrivalListener>? t_arrivalListeners;
+
     public bool IsDead => hitPoints <= 0f;
 
     protected override void Awake() => npcAgent ??= GetComponent<NpcAgent>();
 
     protected override void Start() => levelController = FindObjectOfType<IEnemyKillCounter>();
+
+    protected override void OnEnable()
+    {
+        var listeners = t_arrivalListeners ??= new List<INpcArrivalListener>();
+        listeners.Clear();
+        World.FindObjectsOfType(listeners);
+        for (var i = 0; i < listeners.Count; i++)
+            listeners[i].NpcArrived(this);
+        listeners.Clear();
+    }
 
     /// <summary>A hit on the NPC's own collider, not on a body part.</summary>
     public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion) =>

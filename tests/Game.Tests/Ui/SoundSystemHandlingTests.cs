@@ -1,3 +1,4 @@
+using System.Numerics;
 using HollowDawn.Engine;
 using HollowDawn.Shooter;
 using HollowDawn.TestSupport;
@@ -98,6 +99,45 @@ public class SoundSystemHandlingTests
         Zombie();
         t.Step();
 
+        Assert.Equal(2, played("wave"));
+    }
+
+    [Fact]
+    public void A_wave_lasts_while_any_zombie_lives_whichever_goes_first_and_zombies_switched_on_later_start_the_next()
+    {
+        var (t, _, played) = InPlay();
+        var horde = t.Create("Horde");
+        var zombies = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var z = t.Create("Zombie " + i, horde.Transform);
+            z.AddComponent<NpcHealth>();
+            zombies.Add(z);
+        }
+        t.Step();
+        Assert.Equal(1, played("wave"));
+
+        // The first one goes each way a zombie can leave play; the others still make it one wave.
+        t.World.Destroy(zombies[0]);
+        t.Step();
+        zombies[1].SetActive(false);
+        t.Step();
+        Assert.Equal(1, played("wave"));
+        zombies[2].GetComponent<NpcHealth>()!.ApplyDamage(500f, Vector3.UnitZ, Vector3.Zero, null, true, false);
+        t.Step(2);
+        Assert.Equal(1, played("wave"));
+
+        // A quiet spell, then a zombie held back under switched-off content comes on with it.
+        var heldBack = t.Create("Held back");
+        heldBack.SetActive(false);
+        t.Create("Zombie", heldBack.Transform).AddComponent<NpcHealth>();
+        t.Step(3);
+        Assert.Equal(1, played("wave"));
+        heldBack.SetActive(true);
+        t.Step();
+        Assert.Equal(2, played("wave"));
+        zombies[1].SetActive(true);
+        t.Step();
         Assert.Equal(2, played("wave"));
     }
 
