@@ -13,6 +13,9 @@ internal abstract class HouseAd(HouseAdsClient client)
 
     public bool IsDestroyed { get; protected set; }
 
+    /// <summary>A load was started and has neither finished nor been given up with the ad.</summary>
+    public bool IsLoading => _loading && !IsDestroyed;
+
     protected void StartLoad()
     {
         if (IsDestroyed)

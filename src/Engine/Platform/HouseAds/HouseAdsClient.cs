@@ -9,7 +9,9 @@ namespace HollowDawn.Engine;
 public sealed class HouseAdsClient : IAdsClient
 {
     private readonly World _world;
-    private readonly List<HouseAd> _ads = new();
+    /// <summary>The loads running now. A finished ad is its holder's alone, so a long session of requests and
+    /// replacements keeps no trail of old ads here.</summary>
+    private readonly List<HouseAd> _loading = new();
     private readonly HouseRewarded _rewarded;
     private GameObject? _driver;
 
@@ -44,33 +46,28 @@ public sealed class HouseAdsClient : IAdsClient
 
     public void Initialize(string appId) => AppId = appId;
 
-    public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => Track(new HouseBanner(this, size, position));
+    public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => new HouseBanner(this, size, position);
 
-    public IInterstitialAd CreateInterstitial(string unitId) => Track(new HouseInterstitial(this));
+    public IInterstitialAd CreateInterstitial(string unitId) => new HouseInterstitial(this);
 
     /// <summary>Starts a load; the client's own object ticks it in real time from the next frame.</summary>
     internal void BeginLoad(HouseAd ad)
     {
         LoadsStarted++;
-        if (!_ads.Contains(ad))
-            _ads.Add(ad);
+        if (!_loading.Contains(ad))
+            _loading.Add(ad);
         EnsureDriver();
     }
 
     internal void Tick(float unscaledDelta)
     {
-        for (var i = _ads.Count - 1; i >= 0; i--)
+        // A load's events may start other loads, which join at the end and wait for the next tick.
+        for (var i = _loading.Count - 1; i >= 0; i--)
         {
-            if (i < _ads.Count)
-                _ads[i].Tick(unscaledDelta);
+            if (i < _loading.Count)
+                _loading[i].Tick(unscaledDelta);
         }
-        _ads.RemoveAll(a => a.IsDestroyed);
-    }
-
-    private T Track<T>(T ad) where T : HouseAd
-    {
-        _ads.Add(ad);
-        return ad;
+        _loading.RemoveAll(static a => !a.IsLoading);
     }
 
     private void EnsureDriver()
