@@ -99,7 +99,10 @@ public class LevelController : Behaviour, IEnemyKillCounter
 
         var level = PlayerPrefLevelControllers.GetCurrentLevel();
         if (level > 4 && level <= 7 && World.Preferences.GetInt(GamePlayHud.RateUsKey, 0) == 0)
-            StartCoroutine(ShowRatePromptAfterChat());
+        {
+            if (gamePlayHud?.rateUs is { } prompt)
+                StartCoroutine(RatePromptPacing.ShowBetweenWindows(World, prompt, GameReferences.UIController, gamePlayHud.UI));
+        }
 
         Time.TimeScale = 1f;
     }
@@ -187,14 +190,6 @@ public class LevelController : Behaviour, IEnemyKillCounter
         if (gamePlayHud?.StartLevel(next) is null)
             Log.Error($"No level template for level {next}; the level stays as it is.");
         Destroy(GameObject);
-    }
-
-    /// <summary>The rate prompt waits for the objective's chat to be answered, so the two never stack up.</summary>
-    private IEnumerator ShowRatePromptAfterChat()
-    {
-        if (GameReferences.UIController is { } ui)
-            yield return new WaitUntil(() => !ui.IsChatUp);
-        gamePlayHud?.rateUs?.SetActive(true);
     }
 
     private IEnumerator CutSceneWalkThrough(float waitTime)

@@ -40,6 +40,9 @@ public class UI_Controller : Behaviour
         }
     }
 
+    /// <summary>A window over play is up: the chat, or the weapon-picked window.</summary>
+    public bool IsWindowUp => IsChatUp || weaponPickedPanel is { ActiveInHierarchy: true };
+
     /// <summary>Opens the window and types the line. Runs on the caller's behaviour, so it dies with the caller.</summary>
     public IEnumerator ShowChatWindow(string chatString)
     {

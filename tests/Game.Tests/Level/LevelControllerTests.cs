@@ -194,10 +194,78 @@ public sealed class LevelControllerTests
         Assert.False(rate.ActiveSelf, "the prompt covers the objective");
 
         close.Click();
-        t.Step(2);
+        t.StepSeconds(RatePromptPacing.QuietSeconds + 0.1);
 
         Assert.False(chat.IsChatUp);
         Assert.Equal(shown, rate.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("talk")] // Mara's lines at the orchard, with short gaps between them
+    [InlineData("chat")]
+    [InlineData("gift gun")]
+    public void Rate_prompt_gives_way_to_every_window_that_comes_up_and_returns_once_it_has_gone(string window)
+    {
+        var t = GameFixture.InGamePlay(6);
+        t.AnswerObjective();
+        var rate = t.Hud().rateUs!;
+        var ui = t.Chat();
+        var close = ui.chatCloseButton!.GetComponent<Button>()!;
+        Assert.True(t.StepUntil(() => rate.ActiveSelf, 120), "the prompt never came");
+
+        var talk = t.World.FindObjectsOfType<OnTriggerReaction>().Single(r => r.Name == "MaraTalk");
+        var opened = t.World.Time.UnscaledTime;
+        Func<bool> over = window switch
+        {
+            "talk" => () => talk.ChatLineIndex >= talk.chatToShow.Length - 1 && close.CanInteract && ui.typewritterEffect!.flag,
+            "chat" => () => close.CanInteract && ui.typewritterEffect!.flag,
+            _ => () => t.World.Time.UnscaledTime > opened + 2, // looked at for a while
+        };
+        Open(t, window, talk, ui);
+        var windowSeen = false; // the talk's first line comes a moment after it begins
+        for (var frame = 0; frame < 600 && !over(); frame++)
+        {
+            t.Step();
+            Assert.False(windowSeen && rate.ActiveSelf, $"the prompt stood over the {window} at frame {frame}");
+            windowSeen |= ui.IsWindowUp;
+        }
+        Assert.True(windowSeen);
+        Assert.True(over(), $"the {window} never finished");
+        t.StepSeconds(0.6); // a window takes no answer in its first half second
+        Assert.False(rate.ActiveSelf);
+        if (window == "gift gun")
+            ui.HideWeaponWindow();
+        else
+            close.Click();
+        t.Step(2);
+        Assert.False(rate.ActiveSelf, "the prompt came back at once, on the heels of the window");
+
+        t.StepSeconds(RatePromptPacing.QuietSeconds);
+        Assert.True(rate.ActiveSelf, "the prompt did not come back");
+        rate.GetComponentsInChildren<Button>().Single(b => b.Name == "Later").Click();
+        Open(t, "chat", talk, ui);
+        Assert.True(t.StepUntil(() => close.CanInteract && ui.typewritterEffect!.flag, 600));
+        t.StepSeconds(0.6);
+        close.Click();
+        t.StepSeconds(RatePromptPacing.QuietSeconds + 0.5);
+        Assert.False(rate.ActiveSelf, "answered, the prompt came back");
+    }
+
+    private static void Open(TestWorld t, string window, OnTriggerReaction talk, UI_Controller ui)
+    {
+        switch (window)
+        {
+            case "talk":
+                talk.DoActivateTrigger();
+                break;
+            case "chat":
+                ui.chatCloseButton!.SetActive(true);
+                t.Level().StartCoroutine(ui.ShowChatWindow("Tom: The mill road is clear."));
+                break;
+            default:
+                ui.SetWeaponImage(3);
+                break;
+        }
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class EscapeTests
         Press(t, Key.Escape);
         Assert.True(t.StepUntil(() => !close.CanInteract, 120), "Esc left the objective open");
         Assert.False(vitals.pausepanel!.ActiveInHierarchy);
+        t.StepSeconds(RatePromptPacing.QuietSeconds + 0.1);
         Assert.Equal(ratePrompt, rate.ActiveInHierarchy);
         if (ratePrompt)
         {
