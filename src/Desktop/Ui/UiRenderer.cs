@@ -165,6 +165,8 @@ internal sealed class UiRenderer(FontSet fonts)
             1 => rect.Y + (rect.Height - total) / 2,
             _ => rect.Y + rect.Height - total,
         };
+        if (text.PlateColor is { } plate)
+            DrawPlate(lines, rect, y, total, size, column, plate);
         var color = ColorConvert.ToRaylib(text.Color);
         var outline = text.OutlineColor is { } o ? ColorConvert.ToRaylib(o, text.Color.A) : default;
         var outlineWidth = Math.Max(1f, size / 18f);
@@ -189,6 +191,25 @@ internal sealed class UiRenderer(FontSet fonts)
             fonts.Draw(span, at, size, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>The plate around the widest line and all the rows, with a margin that grows with the letters.</summary>
+    private static void DrawPlate(List<TextLine> lines, Rectangle rect, float top, float height, float size, int column, Color color)
+    {
+        var width = 0f;
+        foreach (var line in lines)
+            width = MathF.Max(width, line.Width * size);
+        if (width <= 0f)
+            return;
+        var margin = new Vector2(size * 0.7f, size * 0.3f);
+        var x = column switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - width) / 2,
+            _ => rect.X + rect.Width - width,
+        };
+        var plate = new Rectangle(x - margin.X, top - margin.Y, width + 2 * margin.X, height + 2 * margin.Y);
+        Shapes.Rounded(plate, MathF.Min(plate.Height / 2, size * 0.6f), color);
     }
 
     /// <summary>Lines of a text, laid out again only when its words, size or width change.</summary>

@@ -15,4 +15,7 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
 
     public Color? OutlineColor { get; set; }
+
+    /// <summary>A soft rounded plate drawn behind the lines, fitted around them, so light text reads over any sky.</summary>
+    public Color? PlateColor { get; set; }
 }

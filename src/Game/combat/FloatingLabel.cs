@@ -28,7 +28,7 @@ public class FloatingLabel : Behaviour
             return;
         var size = Math.Max(minimumSize, _text.FontSize * scale * referenceDistance / point.Z);
         var width = size * 0.55f * _text.Value.Length;
-        gui.Box(new Vector2(point.X - width / 2f - 6f, point.Y - size / 2f - 3f), new Vector2(width + 12f, size + 6f), new Color(0f, 0f, 0f, 0.45f));
+        gui.Box(new Vector2(point.X - width / 2f - 6f, point.Y - size / 2f - 3f), new Vector2(width + 12f, size + 6f), UiParts.HudPlate);
         gui.Label(new Vector2(point.X - width / 2f, point.Y - size / 2f), _text.Value, size, colour);
     }
 }

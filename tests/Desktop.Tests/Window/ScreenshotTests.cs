@@ -18,6 +18,10 @@ public sealed class ScreenshotTests
         Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 50, "the picture is (nearly) one flat colour");
         // The HUD's counters and captions are light text in the top band of the window.
         Assert.True(CountTextPixels(image, 0, 0, image.Width, image.Height / 5) >= 20, "no text-coloured pixels in the HUD band");
+        // The objective's light letters stand on a dark plate, not on the bright sky (over the sky most of the band was light).
+        var (ox0, oy0, ox1, oy1) = (image.Width / 2 - 100, 86, image.Width / 2 + 100, 104);
+        Assert.True(ShareDarkerThan(image, 110, ox0, oy0, ox1, oy1) > 0.6, "the objective line has no dark plate behind it");
+        Assert.True(CountTextPixels(image, ox0, oy0, ox1, oy1) >= 20, "no letters on the objective's plate");
         // Lit geometry: many shades, from shadowed to lit, in the middle of the view.
         var (x0, y0, x1, y1) = (image.Width / 5, image.Height * 35 / 100, image.Width * 4 / 5, image.Height * 65 / 100);
         Assert.True(DistinctColours(image, x0, y0, x1, y1) > 30, "the 3D view holds too few colours for lit geometry");
@@ -84,6 +88,21 @@ public sealed class ScreenshotTests
             }
         }
         return count;
+    }
+
+    private static double ShareDarkerThan(PngImage image, int luminance, int x0, int y0, int x1, int y1)
+    {
+        var dark = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = image[x, y];
+                if ((r * 3 + g * 6 + b) / 10 < luminance)
+                    dark++;
+            }
+        }
+        return dark / (double)((x1 - x0) * (y1 - y0));
     }
 
     private static int LuminanceRange(PngImage image, int x0, int y0, int x1, int y1)

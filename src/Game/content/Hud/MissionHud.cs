@@ -10,9 +10,11 @@ public static class MissionHud
     public static void Build(GameObject hudRoot)
     {
         var count = UiParts.Label(hudRoot, "ObjectiveCount", "", UiParts.TopCentre, new Vector2(0, 48), new Vector2(360, 20), 18);
-        var objective = UiParts.Label(hudRoot, "Objective", "", UiParts.TopCentre, new Vector2(0, 74), new Vector2(760, 30), 20);
+        var objective = UiParts.Label(hudRoot, "Objective", "", UiParts.TopCentre, new Vector2(0, 84), new Vector2(760, 50), 20, TextAnchor.UpperCenter);
         objective.Color = new Color(0.92f, 0.9f, 0.8f);
-        // Light text over a daylight sky and the bar's dark track: an outline keeps both readable.
+        // Light text over a hazy or rainy sky: the objective and the count (a pill on the kill bar, or alone for tasks)
+        // stand on dark plates like the HUD's other plates.
+        objective.PlateColor = count.PlateColor = UiParts.HudPlate;
         count.OutlineColor = objective.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
         hudRoot.AddComponent<ObjectiveDisplay>(d =>
         {

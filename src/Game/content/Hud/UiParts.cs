@@ -13,6 +13,9 @@ public static class UiParts
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BottomCentre = new(0.5f, 1);
 
+    /// <summary>The soft dark plate the HUD's counters and lines stand on, so they read over any sky.</summary>
+    public static readonly Color HudPlate = new(0f, 0f, 0f, 0.45f);
+
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var go = new GameObject(name);

@@ -108,10 +108,15 @@ public static class LevelTemplates
         var canvas = UiParts.Canvas("KillSliderCanvas", sortOrder: 1);
         canvas.Transform.SetParent(parent.Transform, false);
         var container = UiParts.Rect(canvas, "KillSliderContainer", UiParts.TopCentre, new Vector2(0, 24), new Vector2(360, 44));
+        // On the HUD's dark plate, so the caption and the bar read over a bright sky; it goes with the container.
+        UiParts.Panel(container, "Plate", UiParts.TopCentre, new Vector2(0, -8), new Vector2(396, 58), UiParts.HudPlate).RaycastTarget = false;
         UiParts.Label(container, "Caption", "ZOMBIES LEFT", UiParts.TopCentre, Vector2.Zero, new Vector2(360, 18), 16);
         var bar = UiParts.Rect(container, "Slider", UiParts.BottomCentre, Vector2.Zero, new Vector2(360, 20));
         var slider = bar.AddComponent<Slider>();
         slider.Interactable = false;
+        // A read-only bar is drawn faded: bright colours keep it plain on the plate.
+        slider.FillColor = new Color(1f, 0.32f, 0.24f);
+        slider.BackgroundColor = new Color(0.55f, 0.55f, 0.6f);
         return slider;
     }
 

@@ -38,7 +38,7 @@ public static class PlayerHud
             h.hitSound = CombatSounds.HitMarker;
         });
 
-        var ammoPanel = UiParts.Panel(canvas, "Ammo", BottomRight, new Vector2(-24, -24), new Vector2(240, 92), new Color(0f, 0f, 0f, 0.45f));
+        var ammoPanel = UiParts.Panel(canvas, "Ammo", BottomRight, new Vector2(-24, -24), new Vector2(240, 92), UiParts.HudPlate);
         var magazine = UiParts.Label(ammoPanel.GameObject, "Magazine", "", UiParts.TopLeft, new Vector2(12, 6), new Vector2(110, 56), 46, TextAnchor.MiddleRight);
         var reserve = UiParts.Label(ammoPanel.GameObject, "Reserve", "", UiParts.TopLeft, new Vector2(128, 20), new Vector2(100, 40), 26, TextAnchor.MiddleLeft);
         var weaponName = UiParts.Label(ammoPanel.GameObject, "Weapon", "", UiParts.TopLeft, new Vector2(12, 60), new Vector2(216, 26), 18, TextAnchor.MiddleRight);
@@ -49,7 +49,7 @@ public static class PlayerHud
             a.weaponNameText = weaponName;
         });
 
-        var healthPanel = UiParts.Panel(canvas, "Health", BottomLeft, new Vector2(24, -24), new Vector2(300, 44), new Color(0f, 0f, 0f, 0.45f));
+        var healthPanel = UiParts.Panel(canvas, "Health", BottomLeft, new Vector2(24, -24), new Vector2(300, 44), UiParts.HudPlate);
         var fill = UiParts.Rect(healthPanel.GameObject, "Fill", UiParts.TopLeft, new Vector2(8, 8), new Vector2(220, 28)).AddComponent<Image>();
         var points = UiParts.Label(healthPanel.GameObject, "Points", "100", UiParts.TopLeft, new Vector2(232, 4), new Vector2(60, 36), 26, TextAnchor.MiddleRight);
         canvas.AddComponent<HealthBar>(b =>

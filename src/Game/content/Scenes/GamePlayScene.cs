@@ -116,7 +116,7 @@ public static class GamePlayScene
     /// <summary>The dark badge with a coin that sits behind the coin counter; drawn only, it catches no clicks.</summary>
     private static void CoinBadge(GameObject ui)
     {
-        var badge = UiParts.Panel(ui, "CoinBadge", UiParts.TopRight, new Vector2(-14, 14), new Vector2(210, 52), new Color(0f, 0f, 0f, 0.45f));
+        var badge = UiParts.Panel(ui, "CoinBadge", UiParts.TopRight, new Vector2(-14, 14), new Vector2(210, 52), UiParts.HudPlate);
         badge.Shape = ImageShape.Rounded;
         badge.RaycastTarget = false;
         var icon = UiParts.Rect(badge.GameObject, "CoinIcon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(36, 36)).AddComponent<Image>();

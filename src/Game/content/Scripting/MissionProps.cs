@@ -42,7 +42,7 @@ public static class MissionProps
 
         var canvas = UiParts.Canvas("DistanceHud", sortOrder: 1);
         canvas.Transform.SetParent(root.Transform, false);
-        var panel = UiParts.Panel(canvas, "Panel", UiParts.TopCentre, new Vector2(0, 108), new Vector2(170, 34), new Color(0f, 0f, 0f, 0.45f));
+        var panel = UiParts.Panel(canvas, "Panel", UiParts.TopCentre, new Vector2(0, 120), new Vector2(170, 34), UiParts.HudPlate);
         panel.Shape = ImageShape.Rounded;
         panel.RaycastTarget = false;
         var hud = UiParts.Label(panel.GameObject, "Distance", "", UiParts.Centre, Vector2.Zero, new Vector2(160, 30), 22);
