@@ -17,6 +17,8 @@ public sealed class RecordingGui : IImmediateGui
 
     public List<(Vector2 Position, Vector2 Size)> Boxes { get; } = new();
 
+    public List<(Vector2 A, Vector2 B, Vector2 C, Color Color)> Triangles { get; } = new();
+
     /// <summary>Labels of the buttons that answer as clicked in the next pass only.</summary>
     public HashSet<string> ClickNext { get; } = new();
 
@@ -30,6 +32,7 @@ public sealed class RecordingGui : IImmediateGui
         Labels.Clear();
         PlacedLabels.Clear();
         Boxes.Clear();
+        Triangles.Clear();
         if (click is not null)
             ClickNext.Add(click);
         world.RunGui(this);
@@ -43,6 +46,8 @@ public sealed class RecordingGui : IImmediateGui
     }
 
     public void Box(Vector2 position, Vector2 size, Color color) => Boxes.Add((position, size));
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Triangles.Add((a, b, c, color));
 
     public bool Button(Vector2 position, Vector2 size, string label)
     {

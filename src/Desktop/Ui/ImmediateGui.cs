@@ -43,6 +43,15 @@ internal sealed class ImmediateGui(FontSet fonts) : IImmediateGui
     public void Box(Vector2 position, Vector2 size, Color color) =>
         Raylib.DrawRectangleV(position, size, ColorConvert.ToRaylib(color));
 
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // The library fills only counter-clockwise corners as seen on the screen (y grows downward).
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f)
+            (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, ColorConvert.ToRaylib(color));
+    }
+
     public bool Button(Vector2 position, Vector2 size, string label)
     {
         var rect = new Rectangle(position, size);

@@ -9,6 +9,9 @@ public interface IImmediateGui
 
     void Box(Vector2 position, Vector2 size, Color color);
 
+    /// <summary>A filled triangle, its corners in either winding.</summary>
+    void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
     /// <summary>
     /// A push button with a label, drawn this pass; true in the pass in which a press that began on it is
     /// released over it. It answers only while the cursor is free, so play that holds the cursor never clicks it.

@@ -5,14 +5,22 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// An arrow that keeps turning toward one enemy; while that enemy is out of the main camera's view the arrow is drawn at
-/// the edge of the screen on the side it lies, so the player knows where to turn.
+/// the edge of the screen on the side it lies, an arrowhead on a dark rim pointing out toward it, fainter the further
+/// the enemy stands, so the player knows where to turn and how pressing it is.
 /// </summary>
 public class OffScreenEnemyPointer : Behaviour
 {
     public const float EdgeMargin = 36f;
 
     public GameObject? targetEnemy;
-    public Color colour = new(0.95f, 0.2f, 0.15f, 0.9f);
+    public Color colour = new(0.95f, 0.2f, 0.15f, 0.95f);
+    /// <summary>Within this many metres the arrow is drawn at full strength.</summary>
+    public float fadeStart = 6f;
+    /// <summary>At this distance and beyond it is drawn at <see cref="farOpacity"/>.</summary>
+    public float fadeEnd = 30f;
+    public float farOpacity = 0.55f;
+
+    private static readonly Color Rim = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Where on the screen the arrow stood in the last drawing; null while its enemy was in view or gone.</summary>
     public Vector2? EdgePoint { get; private set; }
@@ -32,18 +40,33 @@ public class OffScreenEnemyPointer : Behaviour
         if (!GameObject.IsAlive(targetEnemy) || Camera.FindMain(World) is not { } camera)
             return;
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        if (EdgeOf(camera, targetEnemy.Transform.Position + new Vector3(0, 1.2f, 0), screen) is not { } edge)
+        var aim = targetEnemy.Transform.Position + new Vector3(0, 1.2f, 0);
+        if (EdgeOf(camera, aim, screen) is not { } edge)
             return;
         EdgePoint = edge.Point;
-        // A chevron: three squares growing toward the edge.
-        for (var i = 0; i < 3; i++)
-        {
-            var size = 8f + 5f * i;
-            var at = edge.Point - edge.Direction * (12f * (2 - i));
-            gui.Box(at - new Vector2(size / 2f), new Vector2(size), colour);
-        }
+        var opacity = Opacity(Vector3.Distance(camera.Transform.Position, aim));
+        Arrowhead(gui, edge.Point, edge.Direction, 1.3f, Rim.WithAlpha(Rim.A * opacity));
+        Arrowhead(gui, edge.Point, edge.Direction, 1f, colour.WithAlpha(colour.A * opacity));
     }
 
+    /// <summary>How strongly the arrow is drawn for an enemy <paramref name="distance"/> metres away: 1 near, fading to <see cref="farOpacity"/>.</summary>
+    public float Opacity(float distance)
+    {
+        var t = fadeEnd > fadeStart ? Math.Clamp((distance - fadeStart) / (fadeEnd - fadeStart), 0f, 1f) : distance > fadeStart ? 1f : 0f;
+        return 1f + (farOpacity - 1f) * t;
+    }
+
+    /// <summary>A notched arrowhead around <paramref name="at"/>, its tip along <paramref name="direction"/>, as two triangles.</summary>
+    private static void Arrowhead(IImmediateGui gui, Vector2 at, Vector2 direction, float scale, Color colour)
+    {
+        var side = new Vector2(-direction.Y, direction.X);
+        var tip = at + direction * (16f * scale);
+        var back = at - direction * (12f * scale);
+        var notch = at - direction * (4f * scale);
+        var wing = 14f * scale;
+        gui.Triangle(tip, back + side * wing, notch, colour);
+        gui.Triangle(tip, notch, back - side * wing, colour);
+    }
     /// <summary>The point at the screen's edge toward <paramref name="world"/> and the way to it; null when it is in view.</summary>
     public static (Vector2 Point, Vector2 Direction)? EdgeOf(Camera camera, Vector3 world, Vector2 screen)
     {
