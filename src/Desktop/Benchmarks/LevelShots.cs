@@ -20,7 +20,7 @@ internal static class LevelShots
     /// <summary>A prompt left unanswered holds game time nearly still; the picture is taken anyway after this long.</summary>
     private const int MostPlayFrames = 60 * 60;
 
-    public static int Run(string folder)
+    public static int Run(string folder, IReadOnlyList<int> levels)
     {
         Directory.CreateDirectory(folder);
         var world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferences() });
@@ -28,7 +28,7 @@ internal static class LevelShots
         using var host = BenchmarkWindow.Open(world);
         if (host is null)
             return GameLauncher.ExitNoWindow;
-        for (var level = 0; level < LevelTable.Levels.Length; level++)
+        foreach (var level in levels)
         {
             host.Bot = null;
             PlayerPrefLevelControllers.SetCurrentLevel(level);

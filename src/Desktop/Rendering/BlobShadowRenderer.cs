@@ -11,8 +11,6 @@ namespace HollowDawn.Desktop.Rendering;
 internal sealed class BlobShadowRenderer : IDisposable
 {
     private const float MaxDistance = 35f;
-    // Just above the ground, so depth keeps it on top without the ground flickering through.
-    private const float Lift = 0.04f;
 
     private readonly List<BlobShadow> _shadows = new();
     private Texture2D _texture;
@@ -35,29 +33,17 @@ internal sealed class BlobShadowRenderer : IDisposable
             var shadow = _shadows[i];
             if (!shadow.IsActiveAndEnabled)
                 continue;
-            var t = shadow.Transform;
-            var scale = t.LossyScale;
-            var radius = shadow.Radius * MathF.Max(scale.X, scale.Z);
-            var centre = t.Position + new Vector3(0f, shadow.Drop * scale.Y + Lift, 0f);
+            var (centre, radius) = GroundQuad.Under(shadow.Transform, shadow.Radius, shadow.Drop);
             var distance = Vector3.Distance(eye, centre);
             if (distance > MaxDistance || radius <= 0f || !view.Sees(centre, radius))
                 continue;
             var alpha = Math.Clamp(shadow.Darkness, 0f, 1f) * MathF.Exp(-fogDensity * distance);
             Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
-            Corner(centre, -radius, -radius, 0, 0);
-            Corner(centre, -radius, radius, 0, 1);
-            Corner(centre, radius, radius, 1, 1);
-            Corner(centre, radius, -radius, 1, 0);
+            GroundQuad.Add(centre, radius);
             Drawn++;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(Vector3 centre, float dx, float dz, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(centre.X + dx, centre.Y, centre.Z + dz);
     }
 
     private void EnsureTexture()

@@ -26,6 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer _particles = new();
     private readonly SurfaceAtlas _atlas = new();
     private readonly BlobShadowRenderer _shadows = new();
+    private readonly LightPoolRenderer _pools = new();
     private readonly MeshSlot?[] _primitives = new MeshSlot?[PrimitiveCount];
     private readonly MeshSlot?[] _coarse = new MeshSlot?[PrimitiveCount];
     private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
@@ -80,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(sky);
         var eye = camera.Transform.Position;
         var near = Math.Max(camera.NearClip, 0.01f);
-        var far = Math.Max(camera.FarClip, near + 0.01f);
+        var far = Math.Max(profile.FarPlane(camera.FarClip), near + 0.01f);
         var forward = camera.Transform.Forward;
         var up = camera.Transform.Up;
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
@@ -94,14 +95,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lights.Gather(world, eye, profile.PointLights);
         var ambient = settings.AmbientColor;
         var fogColor = settings.FogColor;
-        _shader.SetFrame(eye, new Vector3(ambient.R, ambient.G, ambient.B), new Vector3(fogColor.R, fogColor.G, fogColor.B), settings.Fog ? Math.Max(0f, settings.FogDensity) : 0f);
+        var fogDensity = settings.Fog ? profile.FogDensity(Math.Max(0f, settings.FogDensity)) : 0f;
+        var ambientLight = new Vector3(ambient.R, ambient.G, ambient.B);
+        _shader.SetFrame(eye, ambientLight, new Vector3(fogColor.R, fogColor.G, fogColor.B), fogDensity);
         _shader.SetSun(_lights.SunDirection, _lights.SunColor);
         _shader.SetPointLights(_lights.PointPositions, _lights.PointColors);
 
         DrawBatches(transparent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _shadows.Draw(world, view, eye, settings.Fog ? Math.Max(0f, settings.FogDensity) : 0f, profile.BlobShadows);
+        var darkness = LightPoolRenderer.Darkness(Daylight.OnOpenGround(ambientLight, _lights.SunColor, _lights.SunDirection));
+        _pools.Draw(world, view, eye, fogDensity, darkness, far, profile.LightPools);
+        _shadows.Draw(world, view, eye, fogDensity, profile.BlobShadows);
         Rlgl.DrawRenderBatchActive();
         DrawBatches(transparent: true);
         _particles.Draw(world, camera.Transform, profile.ParticleBudget, world.Quality.TextureLimit);
@@ -292,6 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _particles.Dispose();
         _atlas.Dispose();
         _shadows.Dispose();
+        _pools.Dispose();
         _shader.Dispose();
     }
 }

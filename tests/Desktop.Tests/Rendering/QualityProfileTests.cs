@@ -13,12 +13,30 @@ public sealed class QualityProfileTests
             var lower = QualityProfile.For(level - 1);
             var higher = QualityProfile.For(level);
             Assert.True(higher.RenderScale >= lower.RenderScale && higher.PointLights >= lower.PointLights && higher.ParticleBudget >= lower.ParticleBudget
-                && higher.SurfaceTileSize(0) >= lower.SurfaceTileSize(0) && higher.BlobShadows >= lower.BlobShadows);
+                && higher.SurfaceTileSize(0) >= lower.SurfaceTileSize(0) && higher.BlobShadows >= lower.BlobShadows
+                && higher.LightPools >= lower.LightPools && higher.DrawDistance >= lower.DrawDistance);
         }
         Assert.NotEqual(QualityProfile.For(0), QualityProfile.For(2));
         Assert.NotEqual(QualityProfile.For(2), QualityProfile.For(4));
         Assert.Equal(QualityProfile.For(0), QualityProfile.For(-3));
         Assert.Equal(QualityProfile.For(5), QualityProfile.For(99));
+    }
+
+    [Theory]
+    [InlineData(0, 0.007f)]
+    [InlineData(0, 0.05f)]
+    [InlineData(1, 0.02f)]
+    [InlineData(2, 0.007f)]
+    [InlineData(4, 0f)]
+    public void What_lies_at_the_draw_distance_is_lost_in_fog_and_the_fog_is_only_ever_thickened(int level, float sceneFog)
+    {
+        var profile = QualityProfile.For(level);
+        var fog = profile.FogDensity(sceneFog);
+
+        Assert.True(fog >= sceneFog);
+        Assert.True(MathF.Exp(-fog * profile.FarPlane(500f)) <= 0.05f || profile.FarPlane(500f) == 500f && fog == sceneFog,
+            $"{MathF.Exp(-fog * profile.FarPlane(500f)):0.000} of an object's colour is left where it stops being drawn");
+        Assert.True(profile.FarPlane(500f) <= 500f && profile.FarPlane(20f) == 20f, "a camera's own nearer far plane holds");
     }
 
     [Theory]

@@ -37,6 +37,34 @@ public class VisualBehaviourTests
     }
 
     [Fact]
+    public void The_gun_in_view_is_filled_in_by_day_and_at_dusk_stays_dark_at_night_and_keeps_its_own_glow()
+    {
+        var t = new TestWorld();
+        t.Create("Sun").AddComponent<Light>(l => l.Type = LightType.Directional);
+        var weapons = t.Create("Weapons");
+        var polymer = new Color(0.09f, 0.09f, 0.1f);
+        var frame = t.Create("Frame").AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Color = polymer; });
+        var dot = t.Create("Sight dot").AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Color = Color.Black; r.Emissive = Color.Red; });
+        frame.Transform.SetParent(weapons.Transform, false);
+        dot.Transform.SetParent(weapons.Transform, false);
+        weapons.AddComponent<ViewModelFill>();
+        float GlowAt(DayPhase phase)
+        {
+            LightPreset.For(phase).Apply(t.World);
+            t.Step();
+            return frame.Emissive.R;
+        }
+
+        var day = GlowAt(DayPhase.Day);
+        var dusk = GlowAt(DayPhase.Dusk);
+        var night = GlowAt(DayPhase.Night);
+
+        Assert.True(day >= 0.1f && dusk >= 0.03f, $"black polymer shows its edges: glow {day:0.000} by day, {dusk:0.000} at dusk");
+        Assert.True(night < dusk && night <= 0.05f, $"no glow at night: {night:0.000}");
+        Assert.True(dot.Emissive.R >= 1f, "a part's own glow stays");
+    }
+
+    [Fact]
     public void Flicker_without_a_light_does_nothing_and_picks_up_a_light_added_later()
     {
         var t = new TestWorld();

@@ -55,7 +55,7 @@ public static class EnvironmentParts
     {
         var crate = Static(parent, name, PrimitiveShape.Box, position + new Vector3(0, size / 2f, 0), new Vector3(size), color).Wearing(Engine.Surface.Planks);
         // The shadow's radius and drop are in the crate's own units: the object is scaled to its size.
-        crate.GameObject.AddComponent<BlobShadow>(s => { s.Radius = 0.8f; s.Drop = -0.5f; s.Darkness = 0.6f; });
+        crate.GameObject.AddComponent<BlobShadow>(s => { s.Radius = 0.8f; s.Drop = 0.5f; s.Darkness = 0.6f; });
         return crate;
     }
 

@@ -11,7 +11,7 @@ public static class EnvironmentProps
     private static readonly Color BladeColour = new(0.55f, 0.5f, 0.42f);
     private static readonly Color MetalColour = new(0.3f, 0.32f, 0.34f);
 
-    /// <summary>A post with a glowing lamp on top and the lamp's light.</summary>
+    /// <summary>A post with a glowing lamp on top, the lamp's light and the pool it casts on the ground.</summary>
     public static GameObject LampPost(GameObject parent, string name, Vector3 foot, Color light, float range = 9f)
     {
         var root = Node(parent, name, foot);
@@ -20,6 +20,7 @@ public static class EnvironmentProps
         bulb.Emissive = light;
         var glow = Node(root, "Light", new Vector3(0, 3.1f, 0));
         glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = light; l.Intensity = 1.4f; l.Range = range; });
+        glow.AddComponent<LightPool>(p => { p.Drop = 3.1f; p.Radius = range * 0.6f; });
         Node(root, "Dust", new Vector3(0, 1.9f, 0)).AddComponent<ParticleSystem>(ParticleEffects.Dust);
         return root;
     }
@@ -43,7 +44,7 @@ public static class EnvironmentProps
         return root;
     }
 
-    /// <summary>An oil drum with a fire in it: flames, a warm light and a little smoke.</summary>
+    /// <summary>An oil drum with a fire in it: flames, a warm light on the ground around it and a little smoke.</summary>
     public static GameObject FireBarrel(GameObject parent, string name, Vector3 foot)
     {
         var root = Node(parent, name, foot);
@@ -55,6 +56,7 @@ public static class EnvironmentProps
         smoke.AddComponent<ParticleSystem>(ParticleEffects.Smoke);
         var glow = Node(root, "Light", new Vector3(0, 1.6f, 0));
         glow.AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = new Color(1f, 0.55f, 0.2f); l.Intensity = 1.8f; l.Range = 8f; });
+        glow.AddComponent<LightPool>(p => { p.Drop = 1.6f; p.Radius = 4f; });
         glow.AddComponent<Lightflicker>(f =>
         {
             f.minFlickerIntensity = 1.2f;

@@ -74,7 +74,9 @@ public static class PlaceParts
         EnvironmentParts.Wall(root, "Pump2", new Vector3(1.8f, 0, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f)).Wearing(Surface.PaintedMetal);
         EnvironmentParts.Wall(root, "Kiosk", new Vector3(0, 0, 8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f));
         Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.6f, 5.98f), new Vector3(5f, 1.4f, 0.04f), Glass);
-        Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
+        var canopyLight = Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0));
+        canopyLight.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
+        canopyLight.AddComponent<LightPool>(p => { p.Drop = 3.8f; p.Radius = 6.5f; });
     }
 
     /// <summary>A straight run of fence from <paramref name="from"/> to <paramref name="to"/>.</summary>

@@ -138,7 +138,7 @@ public static class LootPrefabs
         go.AddComponent<BlobShadow>(s =>
         {
             s.Radius = MathF.Max(size.X, size.Z) * 0.8f + 0.1f;
-            s.Drop = -size.Y / 2f;
+            s.Drop = size.Y / 2f;
         });
         go.AddComponent<Rigidbody>(b =>
         {

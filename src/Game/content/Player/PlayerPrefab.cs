@@ -60,6 +60,7 @@ public static class PlayerPrefab
         camera.AddComponent<DragRigidbodyNonVesk>();
         var weapons = WeaponPrefabs.BuildWeaponsRoot();
         weapons.Transform.SetParent(camera.Transform, false);
+        weapons.AddComponent<ViewModelFill>();
         camera.AddComponent<PlayerCamera>(c =>
         {
             c.weaponsRoot = weapons;
