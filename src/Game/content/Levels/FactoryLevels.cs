@@ -59,8 +59,8 @@ public static class FactoryLevels
     /// <summary>The fence of the loading yard with its gate, which rises as the player walks up to it.</summary>
     private static void YardFence(GameObject level, bool gateOpensOnApproach)
     {
-        PlaceParts.Fence(level, "YardFenceWest", new Vector3(-24, 0, 20), new Vector3(-2.9f, 0, 20), Steel, 2.4f, Surface.CorrugatedMetal);
-        PlaceParts.Fence(level, "YardFenceEast", new Vector3(2.9f, 0, 20), new Vector3(40, 0, 20), Steel, 2.4f, Surface.CorrugatedMetal);
+        Fences.Fence(level, "YardFenceWest", new Vector3(-24, 0, 20), new Vector3(-2.9f, 0, 20), Steel, 2.4f, Surface.CorrugatedMetal);
+        Fences.Fence(level, "YardFenceEast", new Vector3(2.9f, 0, 20), new Vector3(40, 0, 20), Steel, 2.4f, Surface.CorrugatedMetal);
         var gate = ReactionProps.Gate(level, "YardGate", new Vector3(0, 0, 20), 0f, 5f, gateOpensOnApproach);
         if (!gateOpensOnApproach)
             gate.Transform.LocalPosition = new Vector3(0, 2.8f, 0);
@@ -115,7 +115,7 @@ public static class FactoryLevels
                 l.Range = 9f;
             }).GameObject.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 0.6f; f.maxFlickerIntensity = 2.6f; });
         }
-        PlaceParts.Fence(level, "PlantFence", new Vector3(20, 0, -8), new Vector3(38, 0, -8), Steel, 1.6f, Surface.CorrugatedMetal);
+        Fences.Fence(level, "PlantFence", new Vector3(20, 0, -8), new Vector3(38, 0, -8), Steel, 1.6f, Surface.CorrugatedMetal);
         EnvironmentProps.Loop(level, "Hum", AmbienceSounds.MachineThump, new Vector3(30, 2, -14), 0.25f, 2f, 30f);
         ReactionProps.GiftGun(level, "RifleCase", new Vector3(11, 0, 12), 9);
         EnvironmentProps.LampPost(level, "PlantLamp", new Vector3(18, 0, 4), new Color(0.8f, 0.9f, 1f), 14f);

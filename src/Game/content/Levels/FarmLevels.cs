@@ -83,10 +83,12 @@ public static class FarmLevels
     private static void TheGate(GameObject level)
     {
         // A fence across the farm with its gateway standing open: the walkers come through it.
-        PlaceParts.Fence(level, "GateFenceWest", new Vector3(-38, 0, 14), new Vector3(-3.2f, 0, 14), Wood);
-        PlaceParts.Fence(level, "GateFenceEast", new Vector3(3.2f, 0, 14), new Vector3(38, 0, 14), Wood);
+        Fences.Fence(level, "GateFenceWest", new Vector3(-38, 0, 14), new Vector3(-3.2f, 0, 14), Wood);
+        Fences.Fence(level, "GateFenceEast", new Vector3(3.2f, 0, 14), new Vector3(38, 0, 14), Wood);
         EnvironmentParts.Wall(level, "GatePostWest", new Vector3(-3, 0, 14), new Vector3(0.6f, 2.2f, 0.6f), Stone);
         EnvironmentParts.Wall(level, "GatePostEast", new Vector3(3, 0, 14), new Vector3(0.6f, 2.2f, 0.6f), Stone);
+        // The gate hangs wide open from the west post.
+        Fences.Gate(level, "Gate", new Vector3(-2.6f, 0, 14.2f), 0f, -70f, Wood, 2.8f);
         EnvironmentProps.LampPost(level, "GateLamp", new Vector3(4.5f, 0, 15), new Color(1f, 0.8f, 0.5f));
         MissionProps.TutorialZone(level, "Tutorial", new Vector3(0, 0, 30), new Vector3(12, 3, 10));
     }
@@ -97,8 +99,9 @@ public static class FarmLevels
         ReactionProps.Door(level, "BarnDoor", new Vector3(-14, 0, -17.3f), 0f, width: 3f, height: 3.2f);
         ReactionProps.GiftGun(level, "ShotgunCase", new Vector3(-5, 0, -13), 3);
         ReactionProps.Coin(level, "Coins", new Vector3(4, 0, 2), 15);
-        EnvironmentParts.Crate(level, "HayStack", new Vector3(-21, 0, -14), 1.4f, new Color(0.7f, 0.6f, 0.3f));
-        EnvironmentParts.Crate(level, "HayStack2", new Vector3(-9, 0, -15), 1.2f, new Color(0.7f, 0.6f, 0.3f));
+        Farmstead.HayBale(level, "HayStack", new Vector3(-21, 0, -14), 30f);
+        Farmstead.HayBale(level, "HayStack2", new Vector3(-9, 0, -15), 0f, round: false);
+        Farmstead.HayBale(level, "HayStack3", new Vector3(-9, 0.6f, -15), 12f, round: false);
     }
 
     private static void TheFarmhouse(GameObject level)
@@ -108,6 +111,7 @@ public static class FarmLevels
             Wall = new Color(0.82f, 0.78f, 0.68f), WallSurface = Surface.Planks, DoorWidth = 2.2f, RoofColour = new Color(0.36f, 0.2f, 0.16f),
             Chimney = true, Ruin = Ruin.BrokenWindows | Ruin.BoardedWindows | Ruin.RoofHole, Seed = 3,
         });
+        Farmstead.Porch(level, "Porch", new Vector3(16, 0, 15.5f), 9f, 2.6f, 2.6f, 2.2f);
         EnvironmentParts.Wall(level, "Radio", new Vector3(16, 0, 10), new Vector3(1.2f, 0.9f, 0.6f), new Color(0.25f, 0.22f, 0.2f));
         ReactionProps.Talk(level, "RadioTalk", new Vector3(16, 0, 12.5f), new Vector3(3, 2, 2.5f), StoryText.MaraOnTheRadio);
         PlaceParts.Person(level, "Tom", new Vector3(20, 0, 17.2f), 180f, new Color(0.5f, 0.35f, 0.2f), new Color(0.8f, 0.8f, 0.78f));
@@ -159,7 +163,8 @@ public static class FarmLevels
         for (var row = 0; row < 4; row++)
         {
             for (var tree = 0; tree < 5; tree++)
-                PlaceParts.Tree(level, $"Tree {row}-{tree}", new Vector3(12 + tree * 5f, 0, -6 - row * 6f + (tree % 2) * 1.5f), 0.9f + 0.1f * ((row + tree) % 3));
+                Trees.Tree(level, $"Tree {row}-{tree}", new Vector3(12 + tree * 5f, 0, -6 - row * 6f + (tree % 2) * 1.5f), 0.9f + 0.1f * ((row + tree) % 3),
+                    (row * 5 + tree) % 7 == 4 ? TreeKind.Dead : TreeKind.Fruit);
         }
         EnvironmentParts.Wall(level, "EastGatePostNorth", new Vector3(39.5f, 0, -17), new Vector3(0.6f, 2.4f, 0.6f), Stone);
         EnvironmentParts.Wall(level, "EastGatePostSouth", new Vector3(39.5f, 0, -11), new Vector3(0.6f, 2.4f, 0.6f), Stone);

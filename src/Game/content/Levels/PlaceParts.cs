@@ -5,7 +5,7 @@ using static HollowDawn.Game.Primitives;
 
 namespace HollowDawn.Game;
 
-/// <summary>The pieces the levels' named places are built of: trucks, trees, a fuel canopy, signs, a fence, people.</summary>
+/// <summary>The pieces the levels' named places are built of: trucks, a fuel canopy, signs, people.</summary>
 public static class PlaceParts
 {
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
@@ -27,14 +27,6 @@ public static class PlaceParts
             Mesh(wheel.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.15f, 0.9f), Tyre);
         }
         return root;
-    }
-
-    /// <summary>A fruit tree: a trunk, which stops bullets and walkers, and a round crown.</summary>
-    public static void Tree(GameObject parent, string name, Vector3 foot, float size = 1f)
-    {
-        var root = Child(parent.Transform, name, foot);
-        EnvironmentParts.Wall(root, "Trunk", Vector3.Zero, new Vector3(0.35f, 1.6f * size, 0.35f), new Color(0.3f, 0.22f, 0.14f)).Wearing(Surface.Rust);
-        Mesh(root.Transform, PrimitiveShape.Sphere, new Vector3(0, 2.3f * size, 0), new Vector3(2.4f * size, 2f * size, 2.4f * size), new Color(0.2f, 0.36f, 0.15f));
     }
 
     /// <summary>
@@ -77,15 +69,6 @@ public static class PlaceParts
         var canopyLight = Child(root.Transform, "CanopyLight", new Vector3(0, 3.8f, 0));
         canopyLight.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
         canopyLight.AddComponent<LightPool>(p => { p.Drop = 3.8f; p.Radius = 6.5f; });
-    }
-
-    /// <summary>A straight run of fence from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static void Fence(GameObject parent, string name, Vector3 from, Vector3 to, Color colour, float height = 1.2f, Surface surface = Surface.Planks)
-    {
-        var middle = (from + to) / 2f;
-        var along = to - from;
-        var size = MathF.Abs(along.X) > MathF.Abs(along.Z) ? new Vector3(MathF.Abs(along.X), height, 0.25f) : new Vector3(0.25f, height, MathF.Abs(along.Z));
-        EnvironmentParts.Wall(parent, name, middle, size, colour).Wearing(surface);
     }
 
     /// <summary>

@@ -54,10 +54,10 @@ public static class TownLevels
         PlaceParts.Truck(level, "Ambulance", new Vector3(4, 0, 15), 0f, MedicalWhite);
         EnvironmentParts.Wall(level, "AmbulanceStripe", new Vector3(4, 1.4f, 15.9f), new Vector3(2.46f, 0.3f, 2f), CrossRed);
         // The clinic's back lot, fenced, behind a door that opens as the player walks up.
-        PlaceParts.Fence(level, "BackLotFenceWest", new Vector3(16, 0, 8), new Vector3(16.9f, 0, 8), Plank, 2f);
-        PlaceParts.Fence(level, "BackLotFenceSouth", new Vector3(19.1f, 0, 8), new Vector3(25, 0, 8), Plank, 2f);
-        PlaceParts.Fence(level, "BackLotFenceEast", new Vector3(25, 0, -8), new Vector3(25, 0, 8), Plank, 2f);
-        PlaceParts.Fence(level, "BackLotFenceNorth", new Vector3(16, 0, -8), new Vector3(25, 0, -8), Plank, 2f);
+        Fences.Fence(level, "BackLotFenceWest", new Vector3(16, 0, 8), new Vector3(16.9f, 0, 8), Plank, 2f);
+        Fences.Fence(level, "BackLotFenceSouth", new Vector3(19.1f, 0, 8), new Vector3(25, 0, 8), Plank, 2f);
+        Fences.Fence(level, "BackLotFenceEast", new Vector3(25, 0, -8), new Vector3(25, 0, 8), Plank, 2f);
+        Fences.Fence(level, "BackLotFenceNorth", new Vector3(16, 0, -8), new Vector3(25, 0, -8), Plank, 2f);
         ReactionProps.Door(level, "BackLotDoor", new Vector3(18, 0, 8), 0f, width: 2f);
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, -30), 10);
     }

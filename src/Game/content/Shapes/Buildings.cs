@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using HollowDawn.Engine;
 using static HollowDawn.Game.ShapePieces;
@@ -21,11 +22,15 @@ public static class Buildings
     private static readonly Color Rafter = new(0.24f, 0.17f, 0.11f);
     private static readonly Color ChimneyBrick = new(0.46f, 0.27f, 0.21f);
 
+    /// <summary>The drawn parts of each building built so far, by its size and plan: a level built again draws the same meshes.</summary>
+    private static readonly ConcurrentDictionary<(Vector3 Size, BuildingPlan Plan), (Mesh Masonry, Mesh Roofing, Mesh Trim)> Looks = new();
+
     /// <summary>
     /// A building of <paramref name="size"/> (width along its local X, wall height, depth along Z) standing on
     /// <paramref name="centre"/>, turned by <paramref name="yaw"/> degrees; its doorway is in the front wall, its
-    /// local +Z. The walls are solid; everything else is trim on the layer rays pass, so the floor inside and the
-    /// doorway stay walkable and shots fly on under the roof.
+    /// local +Z. The walls are solid boxes; the rest is drawn as three meshes (gables, lintel and rubble in the wall's
+    /// surface, the roof in its own, frames, panes and the chimney untextured) on the layer rays pass, so the floor
+    /// inside and the doorway stay walkable and shots fly on under the roof.
     /// </summary>
     public static GameObject Building(GameObject parent, string name, Vector3 centre, float yaw, Vector3 size, BuildingPlan plan)
     {
@@ -34,16 +39,38 @@ public static class Buildings
         if (plan.Hollow)
             Walls(root, shape);
         else
-            Block(root, shape);
-        Windows(root, shape);
-        if (plan.DoorWidth > 0f)
-            DoorFrame(root, shape);
-        Roof(root, shape);
-        if (plan.Ruin.HasFlag(Ruin.Rubble))
-            Rubble(root, shape);
+            Solid(root, "Block", new Vector3(0, size.Y / 2f, 0), size, plan.Wall, plan.WallSurface);
+        var (masonry, roofing, trim) = Looks.GetOrAdd((size, plan), _ => Draw(shape));
+        Shape(root, "Masonry", masonry, plan.WallSurface);
+        Shape(root, "Roofing", roofing, plan.RoofSurface);
+        Shape(root, "Trim", trim, Surface.None);
         if (plan.Hollow && plan.Lit)
             Node(root, "Lamp", new Vector3(0, size.Y - 0.6f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.85f, 0.6f); l.Intensity = 1.2f; l.Range = Math.Max(size.X, size.Z); });
         return root;
+    }
+
+    /// <summary>The three builders a building's look is drawn into, one per surface.</summary>
+    private sealed class Parts
+    {
+        public readonly MeshBuilder Masonry = new();
+        public readonly MeshBuilder Roofing = new();
+        public readonly MeshBuilder Trim = new();
+    }
+
+    private static (Mesh, Mesh, Mesh) Draw(Outline shape)
+    {
+        var parts = new Parts();
+        if (shape.Plan.Hollow)
+            Lintel(parts, shape);
+        else if (shape.Plan.DoorWidth > 0f)
+            parts.Trim.Box(shape.South.At(shape.Plan.DoorOffset, shape.Plan.DoorHeight / 2f, 0.03f), shape.South.Size(shape.Plan.DoorWidth, shape.Plan.DoorHeight, 0.06f), Shade(Board, 0.7f));
+        Windows(parts, shape);
+        if (shape.Plan.DoorWidth > 0f)
+            DoorFrame(parts, shape);
+        Roof(parts, shape);
+        if (shape.Plan.Ruin.HasFlag(Ruin.Rubble))
+            Rubble(parts, shape);
+        return (parts.Masonry.Build("BuildingMasonry"), parts.Roofing.Build("BuildingRoof"), parts.Trim.Build("BuildingTrim"));
     }
 
     /// <summary>One wall of the building: its foot's middle, the way along it, the way out of it, its length.</summary>
@@ -139,33 +166,29 @@ public static class Buildings
             }
             foreach (var (from, to, height) in stretches)
                 Solid(root, "Wall" + side.Name, side.At((from + to) / 2f, height / 2f, 0), side.Size(to - from, height, Thick), plan.Wall, plan.WallSurface);
-            if (shape.HasDoor(side) && plan.DoorHeight < shape.Height)
-            {
-                var over = shape.Height - plan.DoorHeight;
-                Trim(root, "Lintel", side.At(plan.DoorOffset, plan.DoorHeight + over / 2f, 0), side.Size(plan.DoorWidth, over, Thick), plan.Wall, plan.WallSurface);
-            }
         }
     }
 
-    /// <summary>A closed building: one solid block, and a shut door drawn on its front.</summary>
-    private static void Block(GameObject root, Outline shape)
+    /// <summary>The wall over the doorway: drawn only, so the walkable ground runs on under it.</summary>
+    private static void Lintel(Parts parts, Outline shape)
     {
         var plan = shape.Plan;
-        Solid(root, "Block", new Vector3(0, shape.Height / 2f, 0), shape.Size, plan.Wall, plan.WallSurface);
-        if (plan.DoorWidth > 0f)
-            Trim(root, "Door", shape.South.At(plan.DoorOffset, plan.DoorHeight / 2f, 0.03f), shape.South.Size(plan.DoorWidth, plan.DoorHeight, 0.06f), Shade(Board, 0.7f), Surface.Planks);
+        if (plan.DoorWidth <= 0f || plan.DoorHeight >= shape.Height)
+            return;
+        var over = shape.Height - plan.DoorHeight;
+        parts.Masonry.Box(shape.South.At(plan.DoorOffset, plan.DoorHeight + over / 2f, 0), shape.South.Size(plan.DoorWidth, over, Thick), plan.Wall);
     }
 
-    private static void DoorFrame(GameObject root, Outline shape)
+    private static void DoorFrame(Parts parts, Outline shape)
     {
         var (plan, side) = (shape.Plan, shape.South);
         var face = (plan.Hollow ? Thick / 2f : 0f) + 0.04f;
         foreach (var u in new[] { shape.Door.From - 0.07f, shape.Door.To + 0.07f })
-            Trim(root, "DoorPost", side.At(u, plan.DoorHeight / 2f, face), side.Size(0.14f, plan.DoorHeight, 0.08f), plan.Trim, Surface.Planks);
-        Trim(root, "DoorHead", side.At(plan.DoorOffset, plan.DoorHeight + 0.08f, face), side.Size(plan.DoorWidth + 0.28f, 0.16f, 0.08f), plan.Trim, Surface.Planks);
+            parts.Trim.Box(side.At(u, plan.DoorHeight / 2f, face), side.Size(0.14f, plan.DoorHeight, 0.08f), plan.Trim);
+        parts.Trim.Box(side.At(plan.DoorOffset, plan.DoorHeight + 0.08f, face), side.Size(plan.DoorWidth + 0.28f, 0.16f, 0.08f), plan.Trim);
     }
 
-    private static void Windows(GameObject root, Outline shape)
+    private static void Windows(Parts parts, Outline shape)
     {
         var plan = shape.Plan;
         if (plan.WindowSpacing <= 0f)
@@ -197,61 +220,72 @@ public static class Buildings
                         if (y + tall / 2f + 0.3f > shape.HeightAt(side, u))
                             continue;
                         var luck = Hash(plan.Seed, n + 7 * k, side.Name[0]);
-                        var state = plan.Ruin.HasFlag(Ruin.BoardedWindows) && luck < 0.3f ? 2
-                            : plan.Ruin.HasFlag(Ruin.BrokenWindows) && luck > 0.55f ? 1 : 0;
-                        Window(root, side, u, y, tall, face, plan.Trim, state);
+                        var state = plan.Ruin.HasFlag(Ruin.BoardedWindows) && luck < 0.3f ? WindowState.Boarded
+                            : plan.Ruin.HasFlag(Ruin.BrokenWindows) && luck > 0.55f ? WindowState.Smashed : WindowState.Whole;
+                        Window(parts.Trim, side, u, y, tall, face, plan.Trim, state);
                     }
                 }
             }
         }
     }
 
-    /// <summary>A window on the wall's face: its frame, the pane (whole, smashed or boarded over) and a sill.</summary>
-    private static void Window(GameObject root, Side side, float u, float y, float tall, float face, Color trim, int state)
+    private enum WindowState { Whole, Smashed, Boarded }
+
+    /// <summary>A window on the wall's face: its frame, the pane (whole, smashed with a shard left, or boarded over) and a sill.</summary>
+    private static void Window(MeshBuilder trim, Side side, float u, float y, float tall, float face, Color colour, WindowState state)
     {
-        Trim(root, "WindowFrame", side.At(u, y, face + 0.03f), side.Size(WindowWidth + 0.2f, tall + 0.2f, 0.06f), trim, Surface.Planks);
-        Trim(root, "Pane", side.At(u, y, face + 0.05f), side.Size(WindowWidth, tall, 0.06f), state == 0 ? Glass : Dark);
-        Trim(root, "Sill", side.At(u, y - tall / 2f - 0.12f, face + 0.09f), side.Size(WindowWidth + 0.34f, 0.08f, 0.18f), trim, Surface.Planks);
-        if (state == 1)
-            Trim(root, "Shard", side.At(u - WindowWidth * 0.28f, y - tall * 0.22f, face + 0.085f), side.Size(0.3f, 0.5f, 0.02f), Glass, turn: side.Slant(32f));
-        if (state == 2)
+        trim.Box(side.At(u, y, face + 0.03f), side.Size(WindowWidth + 0.2f, tall + 0.2f, 0.06f), colour);
+        trim.Box(side.At(u, y, face + 0.05f), side.Size(WindowWidth, tall, 0.06f), state == WindowState.Whole ? Glass : Dark);
+        trim.Box(side.At(u, y - tall / 2f - 0.12f, face + 0.09f), side.Size(WindowWidth + 0.34f, 0.08f, 0.18f), colour);
+        if (state == WindowState.Whole)
+            trim.Box(side.At(u, y, face + 0.085f), side.Size(0.06f, tall, 0.02f), colour);
+        if (state == WindowState.Smashed)
+            trim.Box(side.At(u - WindowWidth * 0.28f, y - tall * 0.22f, face + 0.085f), side.Size(0.3f, 0.5f, 0.02f), side.Slant(32f), Shade(Glass, 1.3f));
+        if (state == WindowState.Boarded)
         {
             foreach (var (dy, slant) in new[] { (0.22f, 9f), (-0.2f, -7f) })
-                Trim(root, "Board", side.At(u, y + dy * tall, face + 0.1f), side.Size(WindowWidth + 0.35f, 0.2f, 0.04f), Board, Surface.Planks, side.Slant(slant));
+                trim.Box(side.At(u, y + dy * tall, face + 0.1f), side.Size(WindowWidth + 0.35f, 0.2f, 0.04f), side.Slant(slant), Board);
+        }
+    }
+
+    /// <summary>Places a part built in a roof's own frame (X along its ridge) on the building.</summary>
+    private readonly record struct Frame(Quaternion Turn)
+    {
+        public Vector3 P(Vector3 local) => Vector3.Transform(local, Turn);
+
+        public Quaternion R(Quaternion local) => Turn * local;
+    }
+
+    private static void Roof(Parts parts, Outline shape)
+    {
+        var plan = shape.Plan;
+        var colour = plan.RoofColour ?? Shade(plan.Wall, 0.5f);
+        var (hx, hz) = (shape.Size.X / 2f, shape.Size.Z / 2f);
+        switch (plan.Roof)
+        {
+            case RoofShape.Flat:
+                FlatRoof(parts, shape, colour, hx, hz);
+                break;
+            case RoofShape.Lean:
+                LeanRoof(parts, shape, colour, hx, hz);
+                break;
+            default:
+                // With the gable over the door the ridge runs front to back: the frame's +X is the building's north.
+                var front = plan.Roof == RoofShape.FrontGable;
+                PitchedRoof(parts, shape, new Frame(front ? Turn(0, 90) : Quaternion.Identity), colour, front ? hz : hx, front ? hx : hz);
+                break;
         }
     }
 
     /// <summary>
-    /// The roof over the walls. Pitched roofs are built in a frame whose X runs along the ridge: two slabs sloping
-    /// from it, a ridge cap, and at each gable two slanted boxes that fill its triangle (whatever of them lies below
-    /// the eaves sits inside the wall under it).
+    /// Two slabs sloping from a ridge along the frame's X, a ridge cap, and under them the attic as one prism, whose
+    /// ends are the gables and whose floor is the ceiling seen from inside.
     /// </summary>
-    private static void Roof(GameObject root, Outline shape)
+    private static void PitchedRoof(Parts parts, Outline shape, Frame frame, Color colour, float halfAlong, float halfAcross)
     {
         var plan = shape.Plan;
-        var colour = plan.RoofColour ?? Shade(plan.Wall, 0.5f);
-        var (hx, hz, top) = (shape.Size.X / 2f, shape.Size.Z / 2f, shape.Height);
+        var top = shape.Height;
         var broken = shape.Collapsed is not null;
-        switch (plan.Roof)
-        {
-            case RoofShape.Flat:
-                FlatRoof(root, shape, colour, hx, hz, top, broken);
-                break;
-            case RoofShape.Lean:
-                LeanRoof(root, shape, colour, hx, hz, top);
-                break;
-            default:
-                var front = plan.Roof == RoofShape.FrontGable;
-                // Along the ridge the frame's +X is the building's north when the gable faces the door.
-                var frame = front ? Node(root, "Roof", Vector3.Zero, Turn(0, 90)) : Node(root, "Roof", Vector3.Zero);
-                PitchedRoof(frame, shape, colour, front ? hz : hx, front ? hx : hz, top, broken);
-                break;
-        }
-    }
-
-    private static void PitchedRoof(GameObject frame, Outline shape, Color colour, float halfAlong, float halfAcross, float top, bool broken)
-    {
-        var plan = shape.Plan;
         var pitch = Math.Clamp(plan.Pitch, 0.1f, 1f);
         var angle = MathF.Atan(pitch);
         var (sin, cos) = MathF.SinCos(angle);
@@ -269,47 +303,46 @@ public static class Buildings
             var up = new Vector3(0, cos, side * sin);
             var slant = Turn(side * angle * 180f / MathF.PI, 0);
             void Slab(float from, float to, float s0, float s1) =>
-                Trim(frame, "RoofSlope", ridge + new Vector3((from + to) / 2f, 0, 0) + down * ((s0 + s1) / 2f) + up * (SlabThick / 2f),
-                    new Vector3(to - from, SlabThick, s1 - s0), colour, plan.RoofSurface, slant);
-            void Rafters(float s0, float s1, params float[] xs)
+                parts.Roofing.Box(frame.P(ridge + new Vector3((from + to) / 2f, 0, 0) + down * ((s0 + s1) / 2f) + up * (SlabThick / 2f)),
+                    new Vector3(to - from, SlabThick, s1 - s0), frame.R(slant), colour);
+            void Rafters(float s0, float s1, float a, float b, float lift)
             {
-                foreach (var x in xs)
-                    Trim(frame, "Rafter", ridge + new Vector3(x, 0, 0) + down * ((s0 + s1) / 2f) - up * 0.08f, new Vector3(0.12f, 0.16f, s1 - s0), Rafter, Surface.Planks, slant);
+                foreach (var x in new[] { a, b })
+                    parts.Roofing.Box(frame.P(ridge + new Vector3(x, 0, 0) + down * ((s0 + s1) / 2f) + up * lift), new Vector3(0.12f, 0.16f, s1 - s0), frame.R(slant), Rafter);
             }
             if (side > 0f && plan.Ruin.HasFlag(Ruin.RoofHole) && holeTo < x1 - 1f)
             {
                 Slab(x0, holeFrom, 0f, toEave);
                 Slab(holeFrom, holeTo, 0f, toEave * 0.45f);
                 Slab(holeTo, x1, 0f, toEave);
-                Rafters(toEave * 0.4f, toEave * 0.95f, holeFrom + 0.6f, holeTo - 0.6f);
+                // The dark of the attic seen through the hole, and the bare rafters over it.
+                parts.Roofing.Box(frame.P(ridge + new Vector3((holeFrom + holeTo) / 2f, 0, 0) + down * (toEave * 0.45f + toWall) / 2f + up * 0.01f),
+                    new Vector3(holeTo - holeFrom, 0.02f, toWall - toEave * 0.45f), frame.R(slant), Dark);
+                Rafters(toEave * 0.4f, toEave * 0.95f, holeFrom + 0.6f, holeTo - 0.6f, 0.08f);
             }
             else
             {
                 Slab(x0, x1, 0f, toEave);
             }
             if (broken)
-                Rafters(0f, toWall * (side > 0f ? 0.8f : 0.5f), halfAlong - 1.5f, halfAlong - 0.6f);
-            foreach (var end in broken ? new[] { -1f } : new[] { -1f, 1f })
-                Trim(frame, "Gable", ridge + new Vector3(end * halfAlong, 0, 0) + down * (toWall / 2f) - up * (halfAcross * sin / 2f),
-                    new Vector3(Thick - 0.04f, halfAcross * sin, toWall), plan.Wall, plan.WallSurface, slant);
+                Rafters(0f, toWall * (side > 0f ? 0.8f : 0.5f), halfAlong - 1.5f, halfAlong - 0.6f, -0.08f);
         }
-        Trim(frame, "Ridge", ridge + new Vector3((x0 + x1) / 2f, SlabThick, 0), new Vector3(x1 - x0, 0.14f, 0.26f), Shade(colour, 0.75f), plan.RoofSurface);
+        var (a0, a1) = (-halfAlong - Thick / 2f, broken ? x1 : halfAlong + Thick / 2f);
+        parts.Masonry.Wedge(frame.P(new Vector3((a0 + a1) / 2f, top + rise / 2f, 0)), new Vector3(2f * halfAcross, rise, a1 - a0), frame.R(Turn(0, 90)), 0.5f, plan.Wall);
+        parts.Roofing.Box(frame.P(ridge + new Vector3((x0 + x1) / 2f, SlabThick, 0)), new Vector3(x1 - x0, 0.14f, 0.26f), frame.R(Quaternion.Identity), Shade(colour, 0.75f));
         if (plan.Chimney)
-        {
-            var x = (broken ? -0.5f : 0.5f) * halfAlong;
-            var height = rise * 0.6f + 1.1f;
-            Chimney(frame, new Vector3(x, top - 0.2f, -halfAcross * 0.4f), height + 0.2f);
-        }
+            Chimney(parts.Trim, frame.P(new Vector3((broken ? -0.5f : 0.5f) * halfAlong, top - 0.2f, -halfAcross * 0.4f)), rise * 0.6f + 1.3f);
     }
 
-    private static void FlatRoof(GameObject root, Outline shape, Color colour, float hx, float hz, float top, bool broken)
+    private static void FlatRoof(Parts parts, Outline shape, Color colour, float hx, float hz)
     {
         var plan = shape.Plan;
-        var x1 = broken ? hx - 2f : hx + 0.15f;
+        var top = shape.Height;
+        var x1 = shape.Collapsed is not null ? hx - 2f : hx + 0.15f;
         void Slab(float xa, float xb, float za, float zb)
         {
-            Trim(root, "RoofSlab", new Vector3((xa + xb) / 2f, top + 0.1f, (za + zb) / 2f), new Vector3(xb - xa, 0.24f, zb - za), colour, plan.RoofSurface);
-            Trim(root, "Cornice", new Vector3((xa + xb) / 2f, top - 0.05f, (za + zb) / 2f), new Vector3(xb - xa + 0.16f, 0.18f, zb - za + 0.16f), plan.Trim, Surface.Concrete);
+            parts.Roofing.Box(new Vector3((xa + xb) / 2f, top + 0.1f, (za + zb) / 2f), new Vector3(xb - xa, 0.24f, zb - za), colour);
+            parts.Trim.Box(new Vector3((xa + xb) / 2f, top - 0.05f, (za + zb) / 2f), new Vector3(xb - xa + 0.16f, 0.18f, zb - za + 0.16f), plan.Trim);
         }
         if (plan.Ruin.HasFlag(Ruin.RoofHole))
         {
@@ -318,45 +351,43 @@ public static class Buildings
             Slab(-hx - 0.15f, x1, -hz - 0.15f, cornerZ);
             Slab(cornerX, x1, cornerZ, hz + 0.15f);
             foreach (var x in new[] { cornerX - 0.8f, cornerX - 2f })
-                Trim(root, "Joist", new Vector3(x, top - 0.1f, (cornerZ + hz) / 2f), new Vector3(0.14f, 0.18f, hz - cornerZ), Rafter, Surface.Planks);
+                parts.Roofing.Box(new Vector3(x, top - 0.1f, (cornerZ + hz) / 2f), new Vector3(0.14f, 0.18f, hz - cornerZ), Rafter);
         }
         else
         {
             Slab(-hx - 0.15f, x1, -hz - 0.15f, hz + 0.15f);
         }
         if (plan.Chimney)
-            Chimney(root, new Vector3((broken ? -0.5f : 0.5f) * hx, top, -hz * 0.5f), 1.4f);
+            Chimney(parts.Trim, new Vector3((shape.Collapsed is not null ? -0.5f : 0.5f) * hx, top, -hz * 0.5f), 1.4f);
     }
 
-    /// <summary>One slab falling from the back wall to the front, and the two sides under it filled like a gable's halves.</summary>
-    private static void LeanRoof(GameObject root, Outline shape, Color colour, float hx, float hz, float top)
+    /// <summary>One slab falling from the back wall to the front, over a ramp-shaped attic that closes its sides.</summary>
+    private static void LeanRoof(Parts parts, Outline shape, Color colour, float hx, float hz)
     {
         var plan = shape.Plan;
+        var top = shape.Height;
         var rise = Math.Clamp(plan.Pitch, 0.1f, 1f) * hz;
         var angle = MathF.Atan(rise / (2f * hz));
         var (sin, cos) = MathF.SinCos(angle);
         var high = new Vector3(0, top + rise, -hz);
         var down = new Vector3(0, -sin, cos);
         var up = new Vector3(0, cos, sin);
-        var slant = Turn(angle * 180f / MathF.PI, 0);
-        var toFront = 2f * hz / cos;
-        var (s0, s1) = (-plan.Eaves / cos, toFront + plan.Eaves / cos);
-        Trim(root, "RoofSlope", high + down * ((s0 + s1) / 2f) + up * (SlabThick / 2f), new Vector3(2f * hx + 2f * plan.Eaves, SlabThick, s1 - s0), colour, plan.RoofSurface, slant);
-        var depth = 2f * hz * sin;
-        foreach (var end in new[] { -1f, 1f })
-            Trim(root, "Gable", high + new Vector3(end * hx, 0, 0) + down * (toFront / 2f) - up * (depth / 2f), new Vector3(Thick - 0.04f, depth, toFront), plan.Wall, plan.WallSurface, slant);
+        var (s0, s1) = (-plan.Eaves / cos, 2f * hz / cos + plan.Eaves / cos);
+        parts.Roofing.Box(high + down * ((s0 + s1) / 2f) + up * (SlabThick / 2f), new Vector3(2f * hx + 2f * plan.Eaves, SlabThick, s1 - s0), Turn(angle * 180f / MathF.PI, 0), colour);
+        // Turned a quarter, the ramp's high side stands on the back wall.
+        parts.Masonry.Wedge(new Vector3(0, top + rise / 2f, 0), new Vector3(2f * hz, rise, 2f * hx + Thick), Turn(0, 90), 1f, plan.Wall);
         if (plan.Chimney)
-            Chimney(root, new Vector3(hx * 0.5f, top, -hz + 0.6f), rise + 1f);
+            Chimney(parts.Trim, new Vector3(hx * 0.5f, top, -hz + 0.6f), rise + 1f);
     }
 
-    private static void Chimney(GameObject parent, Vector3 foot, float height)
+    private static void Chimney(MeshBuilder trim, Vector3 foot, float height)
     {
-        Trim(parent, "Chimney", foot + new Vector3(0, height / 2f, 0), new Vector3(0.7f, height, 0.7f), ChimneyBrick, Surface.Brick);
-        Trim(parent, "ChimneyCap", foot + new Vector3(0, height + 0.06f, 0), new Vector3(0.86f, 0.12f, 0.86f), Shade(ChimneyBrick, 0.55f), Surface.Concrete);
+        trim.Box(foot + new Vector3(0, height / 2f, 0), new Vector3(0.7f, height, 0.7f), ChimneyBrick);
+        trim.Box(foot + new Vector3(0, height + 0.06f, 0), new Vector3(0.86f, 0.12f, 0.86f), Shade(ChimneyBrick, 0.55f));
     }
 
-    /// <summary>Broken blocks half sunk at the foot of the fallen wall (or of the front corners), inside and out.</summary>
-    private static void Rubble(GameObject root, Outline shape)
+    /// <summary>Broken blocks half sunk at the foot of the fallen wall (or of the west wall), inside and out.</summary>
+    private static void Rubble(Parts parts, Outline shape)
     {
         var plan = shape.Plan;
         var side = shape.Collapsed ?? shape.West;
@@ -367,7 +398,7 @@ public static class Buildings
             var outward = (i % 3 == 0 ? -1f : 1f) * (0.5f + 1.6f * Hash(plan.Seed, i, 3));
             var turn = Turn(40f * Hash(plan.Seed, i, 4) - 20f, 360f * Hash(plan.Seed, i, 5), 40f * Hash(plan.Seed, i, 6) - 20f);
             var block = new Vector3(size, size * 0.6f, size * (0.7f + 0.5f * Hash(plan.Seed, i, 7)));
-            Trim(root, "Rubble", side.At(u, size * 0.18f, outward), block, Shade(plan.Wall, 0.8f + 0.3f * Hash(plan.Seed, i, 8)), plan.WallSurface, turn);
+            parts.Masonry.Box(side.At(u, size * 0.18f, outward), block, turn, Shade(plan.Wall, 0.8f + 0.3f * Hash(plan.Seed, i, 8)));
         }
     }
 }

@@ -34,6 +34,14 @@ public static class ShapePieces
         });
     }
 
+    /// <summary>A built mesh drawn as trim; its vertex colours are its colours, so the renderer's stays white.</summary>
+    public static MeshRenderer Shape(GameObject parent, string name, Mesh mesh, Surface surface, Vector3 position = default, Quaternion? turn = null)
+    {
+        var renderer = Trim(parent, name, PrimitiveShape.Custom, position, Vector3.One, Color.White, surface, turn);
+        renderer.Mesh = mesh;
+        return renderer;
+    }
+
     /// <summary>An unseen solid box centred on <paramref name="centre"/>: what a fence of posts and rails or a round silo is to a walker and a bullet.</summary>
     public static BoxCollider Blocker(GameObject parent, string name, Vector3 centre, Vector3 size) =>
         Node(parent, name, centre).AddComponent<BoxCollider>(c => c.Size = size);
