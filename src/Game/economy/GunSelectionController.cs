@@ -25,6 +25,8 @@ public class GunSelectionController : Behaviour
     public Text? headShotText;
     /// <summary>The shown gun's name; not needed by the shop's rules.</summary>
     public Text? gunNameText;
+    /// <summary>The marks on the gun buttons (owned, selected, or the price), refreshed with every gun shown.</summary>
+    public List<GunShopMark> gunMarks = new();
 
     private int _shown = -1;
 
@@ -55,6 +57,7 @@ public class GunSelectionController : Behaviour
         if (gunNameText is not null)
             gunNameText.Value = gun.Name.Replace('_', ' ');
         SetGunsProperties(gunNo);
+        RefreshMarks();
     }
 
     /// <summary>Unlocks the shown gun: the price is paid first, and the gun unlocks only when the payment went through.</summary>
@@ -90,6 +93,16 @@ public class GunSelectionController : Behaviour
             rdsText.Value = FastestRds / rds; // the slider clamps; rds 0 gives a full bar
         if (headShotText is not null)
             headShotText.Value = headShot.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshMarks()
+    {
+        var selected = PlayerPrefLevelControllers.GetGunSelected();
+        foreach (var mark in gunMarks)
+        {
+            if (Component.IsAlive(mark))
+                mark.Refresh(selected, GetGoldForGun(mark.gunNo));
+        }
     }
 
     /// <summary>The price in coins: every gun is free to unlock.</summary>

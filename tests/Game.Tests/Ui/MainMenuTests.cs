@@ -238,6 +238,44 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_gun_shop_marks_the_selected_gun_the_owned_ones_and_the_price_of_the_rest_after_every_purchase_and_choice()
+    {
+        var t = Menu();
+        void Press(string name)
+        {
+            Named(t, name).GetComponent<Button>()!.Click();
+            t.Step();
+        }
+        // What each gun button shows: S selected, O owned, or its price.
+        string Marks() => string.Concat(Enumerable.Range(0, GunCatalogue.Guns.Length).Select(i =>
+        {
+            var button = Named(t, "Gun" + i).Transform;
+            var shown = new[] { "Selected", "Owned", "PriceMark" }.Where(m => button.Find(m)!.GameObject.ActiveInHierarchy).ToArray();
+            Assert.Single(shown);
+            return shown[0] switch
+            {
+                "Selected" => "S",
+                "Owned" => "O",
+                _ => button.Find("PriceMark")!.Find("Price")!.GameObject.GetComponent<Text>()!.Value,
+            };
+        }));
+
+        Press("GunShop");
+        Assert.Equal("S00000000000000", Marks());
+        Press("Gun12");
+        Assert.Equal("S00000000000000", Marks()); // looking at a gun to buy chooses nothing
+        Press("Unlock");
+        Assert.Equal("O00000000000S00", Marks());
+        Press("Gun0");
+        Assert.Equal("S00000000000O00", Marks());
+
+        t.World.LoadScene(SceneNames.MainMenu); // the marks come from the save
+        t.Step();
+        Press("GunShop");
+        Assert.Equal("S00000000000O00", Marks());
+    }
+
+    [Fact]
     public void A_new_player_picks_a_gun_in_the_shop_and_a_level_from_the_cards_and_starts_with_that_gun()
     {
         var t = Menu();

@@ -12,7 +12,7 @@ namespace HollowDawn.Game;
 public static class MainMenuScene
 {
     public static readonly Color PanelColour = new(0.06f, 0.07f, 0.08f, 0.9f);
-    private static readonly Color Gold = new(1f, 0.84f, 0.3f);
+    public static readonly Color Gold = new(1f, 0.84f, 0.3f);
     private static readonly Color Blood = new(0.85f, 0.2f, 0.16f);
 
     public static SceneDefinition Definition { get; } = new(SceneNames.MainMenu, Build);
@@ -41,7 +41,7 @@ public static class MainMenuScene
         menu.mainMenuPanel = MainPanel(canvas, menu, out var resetPrompt);
         Header(canvas, menu);
         menu.levelSelection = LevelSelection(canvas, menu);
-        menu.gunSelectionPanel = GunShop(canvas, menu, showcase, pictures);
+        menu.gunSelectionPanel = GunShopPanel.Build(canvas, menu, showcase, pictures);
         menu.storePanel = CoinStore(canvas, menu);
         var settings = SettingsScreenPrefab.Build(canvas, out var back);
         back.OnClick.AddListener(menu.EnableMainMenuFromSettings);
@@ -176,69 +176,6 @@ public static class MainMenuScene
         }
         showcase.SetActive(false);
         return showcase;
-    }
-
-    private static GameObject GunShop(GameObject canvas, MainMenuQualityController menu, GameObject showcase, List<GameObject> pictures)
-    {
-        var panel = UiParts.Rect(canvas, "GunSelection", UiParts.TopLeft, Vector2.Zero, Canvas.ReferenceResolution);
-        panel.GetComponent<RectTransform>()!.Stretch();
-        var list = UiParts.Panel(panel, "GunList", UiParts.TopLeft, new Vector2(56, 150), new Vector2(500, 520), PanelColour).GameObject;
-        UiParts.Label(list, "Heading", "Gun shop", UiParts.TopLeft, new Vector2(24, 12), new Vector2(400, 52), 36, TextAnchor.MiddleLeft);
-        var shop = panel.AddComponent<GunSelectionController>(s => s.gunImages = pictures);
-        for (var i = 0; i < GunCatalogue.Guns.Length; i++)
-        {
-            var gun = i;
-            var button = UiParts.Button(list, "Gun" + i.ToString(CultureInfo.InvariantCulture), GunCatalogue.Guns[i].Name.Replace('_', ' '), UiParts.TopLeft, new Vector2(24 + i % 3 * 154, 76 + i / 3 * 62), new Vector2(146, 52));
-            button.GetComponentInChildren<Text>()!.FontSize = 21;
-            button.OnClick.AddListener(() => shop.SetGun(gun));
-            shop.gunButtons.Add(button.GameObject);
-        }
-        var back = UiParts.Button(list, "Back", "Back  [Esc]", UiParts.BottomCentre, new Vector2(0, -18), new Vector2(220, 52));
-        back.OnClick.AddListener(menu.EnableMainMenuFromGunSelection);
-
-        var card = UiParts.Panel(panel, "GunCard", new Vector2(1, 1), new Vector2(-40, -64), new Vector2(560, 290), PanelColour).GameObject;
-        shop.gunNameText = UiParts.Label(card, "GunName", "", UiParts.TopLeft, new Vector2(24, 12), new Vector2(320, 46), 32, TextAnchor.MiddleLeft);
-        shop.damageText = Figure(card, "Damage", 0);
-        shop.rangeText = Figure(card, "Range", 1);
-        UiParts.Label(card, "FireRateLabel", "Fire rate", UiParts.TopLeft, new Vector2(24, 66 + 2 * 38), new Vector2(150, 34), 22, TextAnchor.MiddleLeft).Color = MenuControls.Dim;
-        var rate = UiParts.Rect(card, "FireRate", UiParts.TopLeft, new Vector2(180, 74 + 2 * 38), new Vector2(200, 18)).AddComponent<Slider>();
-        rate.Interactable = false; // a read-only bar; bright, as the window fades what cannot be used
-        rate.FillColor = new Color(1f, 0.78f, 0.35f);
-        rate.BackgroundColor = new Color(0.55f, 0.55f, 0.6f);
-        shop.rdsText = rate;
-        shop.headShotText = Figure(card, "Head shot", 3);
-        shop.equipedButton = UiParts.Label(card, "Equipped", "Equipped", new Vector2(1, 0), new Vector2(-24, 18), new Vector2(180, 40), 26, TextAnchor.MiddleRight).GameObject;
-        shop.equipedButton.GetComponent<Text>()!.Color = new Color(0.45f, 0.85f, 0.45f);
-        var unlock = UiParts.Button(card, "Unlock", "Unlock", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(200, 56));
-        unlock.OnClick.AddListener(shop.BuyGun);
-        shop.unlockButton = unlock.GameObject;
-        var coin = UiParts.Rect(unlock.GameObject, "PriceCoin", new Vector2(0, 0.5f), new Vector2(-44, 0), new Vector2(30, 30)).AddComponent<Image>();
-        coin.Shape = ImageShape.Icon;
-        coin.Icon = "coin";
-        coin.Color = new Color(1f, 0.8f, 0.25f);
-        coin.RaycastTarget = false;
-        var price = UiParts.Label(unlock.GameObject, "Price", "0", new Vector2(0, 0.5f), new Vector2(-160, 0), new Vector2(110, 40), 24, TextAnchor.MiddleRight);
-        price.Color = Gold;
-        shop.goldBarsToUnlock = price;
-
-        var warning = UiParts.Panel(panel, "NotEnoughCoins", UiParts.Centre, Vector2.Zero, new Vector2(460, 200), new Color(0.12f, 0.05f, 0.05f, 0.96f)).GameObject;
-        UiParts.Label(warning, "Text", "Not enough coins for this gun.", UiParts.TopCentre, new Vector2(0, 30), new Vector2(420, 60), 26);
-        var ok = UiParts.Button(warning, "Ok", "OK", UiParts.BottomCentre, new Vector2(0, -24), new Vector2(160, 52));
-        ok.OnClick.AddListener(() => warning.SetActive(false));
-        warning.AddComponent<CloseOnEscape>().closeButton = ok;
-        warning.SetActive(false);
-        shop.notEnoughCoinsWaningPanel = warning;
-
-        panel.AddComponent<ShowWhileActive>().target = showcase;
-        panel.AddComponent<CloseOnEscape>().closeButton = back;
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static Text Figure(GameObject card, string label, int row)
-    {
-        UiParts.Label(card, label.Replace(" ", "") + "Label", label, UiParts.TopLeft, new Vector2(24, 66 + row * 38), new Vector2(150, 34), 22, TextAnchor.MiddleLeft).Color = MenuControls.Dim;
-        return UiParts.Label(card, label.Replace(" ", ""), "", UiParts.TopLeft, new Vector2(180, 66 + row * 38), new Vector2(160, 34), 24, TextAnchor.MiddleLeft);
     }
 
     private static GameObject CoinStore(GameObject canvas, MainMenuQualityController menu)
