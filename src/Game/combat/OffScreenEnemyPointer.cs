@@ -11,6 +11,8 @@ namespace HollowDawn.Game;
 public class OffScreenEnemyPointer : Behaviour
 {
     public const float EdgeMargin = 36f;
+    /// <summary>Arrows above or below the view keep clear of the HUD's top band and bottom panels.</summary>
+    public const float VerticalMargin = 120f;
 
     public GameObject? targetEnemy;
     public Color colour = new(0.95f, 0.2f, 0.15f, 0.95f);
@@ -78,14 +80,14 @@ public class OffScreenEnemyPointer : Behaviour
             if (p.X >= 0 && p.X <= screen.X && p.Y >= 0 && p.Y <= screen.Y)
                 return null;
         }
-        var direction = new Vector2(local.X, -local.Y);
-        if (!inFront && MathF.Abs(direction.X) < 1e-3f)
-            direction.X = 1e-3f; // straight behind: point to a side
+        // Behind the player the way to it is a turn: the arrow points sideways (right when straight behind), never
+        // down at the feet, where a newcomer reads nothing and the bottom panels stand.
+        var direction = inFront ? new Vector2(local.X, -local.Y) : new Vector2(local.X < 0f ? -1f : 1f, 0f);
         if (direction.LengthSquared() < 1e-8f)
             direction = new Vector2(0, 1);
         direction = Vector2.Normalize(direction);
         var centre = screen / 2f;
-        var half = centre - new Vector2(EdgeMargin);
+        var half = Vector2.Max(centre - new Vector2(EdgeMargin, VerticalMargin), Vector2.Zero);
         var t = MathF.Min(MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
             MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
         return (centre + direction * t, direction);

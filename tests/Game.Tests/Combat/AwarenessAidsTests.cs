@@ -80,17 +80,19 @@ public sealed class AwarenessAidsTests
     }
 
     [Theory]
-    [InlineData(0f, -10f, null)] // in front and in view: no arrow
-    [InlineData(30f, -5f, "right")]
-    [InlineData(-30f, -5f, "left")]
-    [InlineData(0.5f, 10f, "right")] // behind, a little to the right
-    [InlineData(-2f, 10f, "left")]
-    public void An_enemy_out_of_view_is_pointed_at_from_the_screen_edge_on_its_side(float x, float z, string? side)
+    [InlineData(0f, 1.6f, -10f, null)] // in front and in view: no arrow
+    [InlineData(30f, 1.6f, -5f, "right")]
+    [InlineData(-30f, 1.6f, -5f, "left")]
+    [InlineData(0.5f, 1.6f, 10f, "right")] // behind, a little to the right
+    [InlineData(-2f, 1.6f, 10f, "left")]
+    [InlineData(0.3f, 0f, 3f, "right")] // behind at the feet: a turn, not an arrow down at the bottom panels
+    [InlineData(0f, 1.6f, 10f, "right")] // straight behind
+    public void An_enemy_out_of_view_is_pointed_at_from_the_screen_edge_on_its_side(float x, float y, float z, string? side)
     {
         var (t, _, camera) = World();
         t.Step();
         var screen = new Vector2(t.World.Screen.Width, t.World.Screen.Height);
-        var edge = OffScreenEnemyPointer.EdgeOf(camera, new Vector3(x, 1.6f, z), screen);
+        var edge = OffScreenEnemyPointer.EdgeOf(camera, new Vector3(x, y, z), screen);
         if (side is null)
         {
             Assert.Null(edge);
@@ -99,7 +101,9 @@ public sealed class AwarenessAidsTests
         Assert.NotNull(edge);
         var expected = side == "right" ? screen.X - OffScreenEnemyPointer.EdgeMargin : OffScreenEnemyPointer.EdgeMargin;
         Assert.Equal(expected, edge.Value.Point.X, 1);
-        Assert.InRange(edge.Value.Point.Y, 0f, screen.Y);
+        Assert.InRange(edge.Value.Point.Y, OffScreenEnemyPointer.VerticalMargin, screen.Y - OffScreenEnemyPointer.VerticalMargin);
+        if (z > 0f)
+            Assert.Equal(screen.Y / 2f, edge.Value.Point.Y, 1); // behind: level with the middle of the view
     }
 
     [Fact]
