@@ -35,6 +35,8 @@ public class BuyItemsWeaponsAmo : Behaviour
     public Text? coinsText;
     /// <summary>Says why something could not be handed over; optional.</summary>
     public Text? cannotGiveNotice;
+    /// <summary>Says a purchase went through, for a player who does not hear the sound; optional.</summary>
+    public GameObject? boughtNotice;
 
     private static readonly WaitForSecondsRealtime NoticeWait = new(NoticeSeconds);
     private Routine? _noticeHide;
@@ -82,11 +84,12 @@ public class BuyItemsWeaponsAmo : Behaviour
         audioSource.Play();
     }
 
-    /// <summary>Hides the refusal notices.</summary>
+    /// <summary>Hides the notices.</summary>
     public void DisableObjectGiven()
     {
         doNotEnoughCoins?.SetActive(false);
         cannotGiveNotice?.GameObject.SetActive(false);
+        boughtNotice?.SetActive(false);
     }
 
     private void Buy(string? text, Offer offer)
@@ -122,6 +125,7 @@ public class BuyItemsWeaponsAmo : Behaviour
         var display = offer == Offer.MenuItem ? coinsText : playerReferences?.coinsText;
         if (display is not null)
             display.Value = balance;
+        ShowNotice(boughtNotice);
         PlaySound(successSound);
     }
 
@@ -188,11 +192,19 @@ public class BuyItemsWeaponsAmo : Behaviour
 
     private void Refuse(GameObject? notice)
     {
+        ShowNotice(notice);
+        PlaySound(failureSound);
+    }
+
+    /// <summary>Shows one notice in place of any other, for <see cref="NoticeSeconds"/> of real time.</summary>
+    private void ShowNotice(GameObject? notice)
+    {
         DisableObjectGiven();
-        notice?.SetActive(true);
+        if (notice is null)
+            return;
+        notice.SetActive(true);
         _noticeHide?.Stop();
         _noticeHide = StartCoroutine(HideNoticeLater());
-        PlaySound(failureSound);
     }
 
     private System.Collections.IEnumerator HideNoticeLater()

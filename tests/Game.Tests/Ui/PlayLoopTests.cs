@@ -50,6 +50,34 @@ public sealed class PlayLoopTests
     }
 
     [Fact]
+    public void The_store_and_the_failure_panel_say_the_coin_balance_and_the_store_says_when_a_purchase_went_through()
+    {
+        var (t, vitals, hud) = Playing(coins: 250);
+        Text Balance(string panel) => t.World.FindObjectsOfType<Text>(includeInactive: true)
+            .Single(x => x.Name == "Balance" && x.Transform.Parent!.GameObject.Name == panel);
+        var store = t.World.FindObjectOfType<SupplyStoreOpener>()!;
+
+        store.OpenStore();
+        t.Step();
+        Assert.Equal("You have 250 coins", Balance("Panel").Value);
+        ButtonNamed(t, "Buy0").Click(); // two magazines, 40 coins
+        t.Step();
+        Assert.Equal("You have 210 coins", Balance("Panel").Value);
+        var bought = t.World.Objects.Single(o => o.Name == "Bought");
+        Assert.True(bought.ActiveInHierarchy, "nothing says the purchase went through");
+        t.StepSeconds(BuyItemsWeaponsAmo.NoticeSeconds + 0.1);
+        Assert.False(bought.ActiveInHierarchy);
+        ButtonNamed(t, "Close").Click();
+        t.Step();
+
+        PlayerPrefLevelControllers.SetCoinsCount(1);
+        vitals.ApplyDamage(500f);
+        t.Step();
+        Assert.True(hud.wasted!.ActiveInHierarchy);
+        Assert.Equal("You have 1 coin", Balance("WastedPanel").Value);
+    }
+
+    [Fact]
     public void The_failure_panel_keeps_its_own_message_for_the_next_death_and_refuses_a_negative_price()
     {
         var (t, vitals, hud) = Playing(coins: 0);

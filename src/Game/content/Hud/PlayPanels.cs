@@ -91,6 +91,7 @@ public static class PlayPanels
         title.Color = new Color(0.95f, 0.25f, 0.2f);
         var message = UiParts.Label(panel, "WastedText", $"You fell. Get up where you lie for {ReviveCost} coins, or start the level again?",
             UiParts.Centre, new Vector2(0, -30), new Vector2(500, 90), 22);
+        Balance(panel, UiParts.Centre, new Vector2(0, 36));
         var pay = UiParts.Button(panel, "GoOn", $"Go on  ({ReviveCost} coins)", UiParts.Centre, new Vector2(-130, 95), new Vector2(240, 60));
         var no = UiParts.Button(panel, "No", "NO!", UiParts.Centre, new Vector2(130, 95), new Vector2(200, 60));
         no.GetComponent<Image>()!.Color = Danger;
@@ -104,6 +105,14 @@ public static class PlayPanels
         hud.wastedText = message.GameObject;
         vitals.onDeath.AddListener(hud.WastedSetActive);
         return panel;
+    }
+
+    /// <summary>The line that says the coin balance on a panel where coins are spent.</summary>
+    public static void Balance(GameObject panel, Vector2 anchor, Vector2 position)
+    {
+        var line = UiParts.Label(panel, "Balance", "", anchor, position, new Vector2(480, 26), 19);
+        line.Color = new Color(1f, 0.84f, 0.3f);
+        panel.AddComponent<CoinBalanceLine>(b => b.line = line);
     }
 
     /// <summary>A dimmed screen with a centred panel and its title; starts hidden.</summary>

@@ -17,17 +17,21 @@ public static class SupplyStorePanel
     /// <summary>The panel (starts hidden) with its store behaviour, and the HUD button and key that open it.</summary>
     public static SupplyStoreOpener Build(GameObject panelsCanvas, GameObject hudRoot)
     {
-        var panel = PlayPanels.Shaded(panelsCanvas, "SupplyStore", new Vector2(560, 560), "Supplies");
+        var panel = PlayPanels.Shaded(panelsCanvas, "SupplyStore", new Vector2(560, 590), "Supplies");
         var frame = panel.Transform.GetChild(0).GameObject;
+        PlayPanels.Balance(frame, UiParts.TopCentre, new Vector2(0, 76));
         panel.AddComponent<AudioSource>();
         var noCoins = Notice(frame, "NotEnoughCoins", "Not enough coins");
         var cannotGive = Notice(frame, "CannotGive", "");
+        var bought = Notice(frame, "Bought", "Bought");
+        bought.Color = new Color(0.5f, 0.9f, 0.5f);
         var store = panel.AddComponent<BuyItemsWeaponsAmo>(b =>
         {
             b.successSound = UiSounds.PurchaseSuccess;
             b.failureSound = UiSounds.PurchaseFailure;
             b.doNotEnoughCoins = noCoins.GameObject;
             b.cannotGiveNotice = cannotGive;
+            b.boughtNotice = bought.GameObject;
             b.gernadeMultiplayer = 2;
         });
         Item(frame, 0, "Ammunition  (2 magazines)", AmmunitionPrice, () => store.BuyAmo("0002" + Price(AmmunitionPrice)));
@@ -50,7 +54,7 @@ public static class SupplyStorePanel
 
     private static void Item(GameObject frame, int row, string caption, int price, Action buy)
     {
-        var y = 90 + row * 72;
+        var y = 110 + row * 72;
         UiParts.Label(frame, "Item" + row, caption, UiParts.TopLeft, new Vector2(36, y), new Vector2(300, 56), 22, TextAnchor.MiddleLeft);
         var button = UiParts.Button(frame, "Buy" + row, price.ToString(CultureInfo.InvariantCulture) + " coins", UiParts.TopRight, new Vector2(-36, y), new Vector2(170, 56));
         button.OnClick.AddListener(buy);
