@@ -5,5 +5,8 @@ public interface IBenchmark
 {
     string Name { get; }
 
+    /// <summary>Opens the game's window; without a display it runs on a virtual display of its own.</summary>
+    bool NeedsWindow => false;
+
     void Run(string[] args);
 }

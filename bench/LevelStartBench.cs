@@ -1,6 +1,5 @@
 using System.Globalization;
 using HollowDawn.Desktop.Benchmarks;
-using HollowDawn.Desktop.Host;
 
 namespace HollowDawn.Bench;
 
@@ -13,13 +12,10 @@ public sealed class LevelStartBench : IBenchmark
 {
     public string Name => "level-start";
 
+    public bool NeedsWindow => true;
+
     public void Run(string[] args)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.WriteLine($"level-start: skipped. {problem}");
-            return;
-        }
         LevelStartBenchmark.Run(args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 0);
     }
 }

@@ -1,25 +1,21 @@
 using System.Globalization;
 using HollowDawn.Desktop.Benchmarks;
-using HollowDawn.Desktop.Host;
 
 namespace HollowDawn.Bench;
 
 /// <summary>
 /// A story level in the window with 0, 10, 30 and 100 zombies held alive: frame, tick and draw apart. It needs a
-/// display: run the bench under xvfb-run on a machine without one. Options: zombie counts, --level N,
+/// display; without one it starts an Xvfb server of its own. Options: zombie counts, --level N,
 /// --quality Q, --no-culling, --no-coarse (measure without a renderer lever), --screenshots DIR.
 /// </summary>
 public sealed class LevelWindowBench : IBenchmark
 {
     public string Name => "level";
 
+    public bool NeedsWindow => true;
+
     public void Run(string[] args)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            Console.WriteLine($"level: skipped. {problem}");
-            return;
-        }
         var options = new LevelBenchmarkOptions();
         var counts = new List<int>();
         for (var i = 0; i < args.Length; i++)

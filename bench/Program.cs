@@ -1,4 +1,5 @@
 using System.Reflection;
+using HollowDawn.Desktop.Host;
 
 namespace HollowDawn.Bench;
 
@@ -23,6 +24,11 @@ public static class Program
         }
         foreach (var b in chosen)
         {
+            if (b.NeedsWindow && DisplayCheck.Problem() is { } problem)
+            {
+                OwnDisplay.Run(b, args.Skip(1).ToArray(), problem);
+                continue;
+            }
             Console.WriteLine($"== {b.Name}");
             b.Run(args.Skip(1).ToArray());
         }

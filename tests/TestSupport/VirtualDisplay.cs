@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace HollowDawn.Desktop.Tests.Support;
+namespace HollowDawn.TestSupport;
 
 /// <summary>
 /// An Xvfb server of the test's own. Xvfb picks the display number itself (-displayfd) and takes it under its lock in
 /// one step, so tests and other test runs on the same machine starting servers at the same time never share or lose one;
 /// the server reports the number only once it takes connections.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
     private readonly Process _xvfb;

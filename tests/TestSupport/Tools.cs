@@ -1,7 +1,7 @@
-namespace HollowDawn.Desktop.Tests.Support;
+namespace HollowDawn.TestSupport;
 
-/// <summary>Programs the window tests drive, found on PATH.</summary>
-internal static class Tools
+/// <summary>Programs the window tests and benchmarks drive, found on PATH.</summary>
+public static class Tools
 {
     public static string? Find(string name)
     {
