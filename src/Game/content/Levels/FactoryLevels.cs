@@ -80,7 +80,7 @@ public static class FactoryLevels
     private static void TheYardHeld(GameObject level)
     {
         YardFence(level, gateOpensOnApproach: false);
-        PlaceParts.Truck(level, "Forklift", new Vector3(14, 0, 6), 90f, new Color(0.85f, 0.65f, 0.1f));
+        Vehicles.Forklift(level, "Forklift", new Vector3(14, 0, 6), 90f, new Color(0.85f, 0.65f, 0.1f));
         MissionProps.Crate(level, "Crate1", new Vector3(6, 0, 4));
         MissionProps.Crate(level, "Crate2", new Vector3(6, 0, -1));
         EnvironmentProps.FlickeringLamp(level, "ContainerLamp", new Vector3(12, 0, -1), LampLight, 12f);
@@ -123,9 +123,9 @@ public static class FactoryLevels
 
     private static void TheDepot(GameObject level)
     {
-        PlaceParts.Truck(level, "ConvoyTruck1", new Vector3(-7, 0, 12), 0f, new Color(0.3f, 0.34f, 0.22f));
-        PlaceParts.Truck(level, "ConvoyTruck2", new Vector3(6, 0, 11), 0f, new Color(0.3f, 0.34f, 0.22f));
-        PlaceParts.Truck(level, "ConvoyTruck3", new Vector3(-7, 0, 22), 0f, new Color(0.28f, 0.3f, 0.2f));
+        Vehicles.Truck(level, "ConvoyTruck1", new Vector3(-7, 0, 12), 0f, new Color(0.3f, 0.34f, 0.22f), TruckLoad.Tarp);
+        Vehicles.Truck(level, "ConvoyTruck2", new Vector3(6, 0, 11), 0f, new Color(0.3f, 0.34f, 0.22f), TruckLoad.Tarp);
+        Vehicles.Truck(level, "ConvoyTruck3", new Vector3(-7, 0, 22), 0f, new Color(0.28f, 0.3f, 0.2f), TruckLoad.Tarp);
         EnvironmentParts.Wall(level, "DepotShed", new Vector3(22, 0, 18), new Vector3(8, 4, 6), Concrete);
         EnvironmentProps.FireBarrel(level, "DepotFire", new Vector3(2, 0, 20));
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 18), 20);

@@ -139,8 +139,8 @@ public static class FarmLevels
 
     private static void TheTrucks(GameObject level)
     {
-        PlaceParts.Truck(level, "TruckRed", new Vector3(-26, 0, 16), 80f, new Color(0.6f, 0.15f, 0.12f));
-        PlaceParts.Truck(level, "TruckGreen", new Vector3(-28, 0, 4), 100f, new Color(0.2f, 0.38f, 0.22f));
+        Vehicles.Truck(level, "TruckRed", new Vector3(-26, 0, 16), 80f, new Color(0.6f, 0.15f, 0.12f));
+        Vehicles.Truck(level, "TruckGreen", new Vector3(-28, 0, 4), 100f, new Color(0.2f, 0.38f, 0.22f), TruckLoad.Tarp);
         // The crate of jerrycans is dragged to the red truck's tailgate (find and carry).
         MissionProps.Crate(level, "JerryCanCrate", new Vector3(-12, 0, 24));
         ReactionProps.DropSpot(level, "Tailgate", new Vector3(-20.5f, 0, 17));

@@ -49,7 +49,7 @@ public static class OutskirtsLevels
         EnvironmentParts.Static(level, "BridgeDeck", PrimitiveShape.Plane, new Vector3(0, 0.03f, -46), new Vector3(1f, 1, 2f), new Color(0.36f, 0.35f, 0.33f));
         EnvironmentParts.Static(level, "River", PrimitiveShape.Plane, new Vector3(0, 0.015f, -46), new Vector3(12f, 1, 1.4f), new Color(0.12f, 0.2f, 0.3f));
         PlaceParts.Sign(level, "CitySign", new Vector3(7, 0, -32), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
-        PlaceParts.Truck(level, "AbandonedTruck", new Vector3(-8, 0, -20), 20f, new Color(0.45f, 0.4f, 0.35f));
+        Vehicles.Truck(level, "AbandonedTruck", new Vector3(-8, 0, -20), 20f, new Color(0.45f, 0.4f, 0.35f));
         ReactionProps.Talk(level, "MaraTalk", new Vector3(0, 0, 24), new Vector3(4, 2, 2.5f), StoryText.MaraAtTheBridge);
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 26), 20);
     }

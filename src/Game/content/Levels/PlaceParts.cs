@@ -5,29 +5,10 @@ using static HollowDawn.Game.Primitives;
 
 namespace HollowDawn.Game;
 
-/// <summary>The pieces the levels' named places are built of: trucks, a fuel canopy, signs, people.</summary>
+/// <summary>The pieces the levels' named places are built of: a fuel canopy, signs, people.</summary>
 public static class PlaceParts
 {
-    private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Glass = new(0.25f, 0.32f, 0.38f);
-
-    /// <summary>A truck of <paramref name="body"/> colour along <paramref name="yaw"/>: a box body, the cab in front, four wheels.</summary>
-    public static GameObject Truck(GameObject parent, string name, Vector3 foot, float yaw, Color body)
-    {
-        var root = Child(parent.Transform, name, foot);
-        root.Transform.SetEulerDegrees(0, yaw);
-        root.AddComponent<BlobShadow>(s => { s.Radius = 2.4f; s.Darkness = 0.5f; });
-        EnvironmentParts.Static(root, "Cargo", PrimitiveShape.Box, new Vector3(0, 1.5f, 0.9f), new Vector3(2.4f, 2.2f, 4.2f), body).Wearing(Surface.CorrugatedMetal);
-        EnvironmentParts.Static(root, "Cab", PrimitiveShape.Box, new Vector3(0, 1.2f, -2.1f), new Vector3(2.3f, 1.8f, 1.8f), new Color(body.R * 0.8f, body.G * 0.8f, body.B * 0.8f)).Wearing(Surface.PaintedMetal);
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, 1.55f, -3.01f), new Vector3(2f, 0.7f, 0.04f), Glass);
-        foreach (var (x, z) in new[] { (-1.15f, -2.1f), (1.15f, -2.1f), (-1.15f, 1.9f), (1.15f, 1.9f) })
-        {
-            var wheel = Child(root.Transform, "Wheel", new Vector3(x, 0.45f, z));
-            wheel.Transform.SetEulerDegrees(0, 0, 90);
-            Mesh(wheel.Transform, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.9f, 0.15f, 0.9f), Tyre);
-        }
-        return root;
-    }
 
     /// <summary>
     /// A board on two posts with a coloured face, so a place reads from afar; with <paramref name="cross"/> a cross on

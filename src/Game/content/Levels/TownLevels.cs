@@ -40,9 +40,11 @@ public static class TownLevels
     private static void MainStreet(GameObject level)
     {
         PlaceParts.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
-        PlaceParts.Truck(level, "PoliceVan", new Vector3(5, 0, 34), 15f, new Color(0.15f, 0.2f, 0.45f));
+        Vehicles.Car(level, "PoliceVan", new Vector3(5, 0, 34), 15f, CarModel.Van, new Color(0.15f, 0.2f, 0.45f));
         ReactionProps.GiftGun(level, "PoliceGunCase", new Vector3(2.5f, 0, 36.5f), 6);
-        EnvironmentParts.Wall(level, "CarWreck", new Vector3(-4.5f, 0, 22), new Vector3(2f, 1.3f, 4.2f), new Color(0.5f, 0.48f, 0.3f));
+        Vehicles.Car(level, "CarWreck", new Vector3(-4.5f, 0, 22), 0f, CarModel.Sedan, new Color(0.5f, 0.48f, 0.3f), burnt: true);
+        Vehicles.Car(level, "Hatchback", new Vector3(3.8f, 0, 27), 175f, CarModel.Hatchback, new Color(0.6f, 0.15f, 0.12f));
+        Vehicles.Truck(level, "Truck", new Vector3(6, 0, 20), 180f, new Color(0.7f, 0.7f, 0.68f));
         EnvironmentProps.LampPost(level, "StreetLamp3", new Vector3(-6.5f, 0, 26), new Color(1f, 0.85f, 0.55f));
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 35), 10);
         ReactionProps.Coin(level, "CoinsInTheGutter", new Vector3(-5, 0, 12), 15);
@@ -51,8 +53,7 @@ public static class TownLevels
     private static void TheClinic(GameObject level)
     {
         PlaceParts.Sign(level, "ClinicCross", new Vector3(6.5f, 0, -6), 180f, MedicalWhite, CrossRed, 3.6f);
-        PlaceParts.Truck(level, "Ambulance", new Vector3(4, 0, 15), 0f, MedicalWhite);
-        EnvironmentParts.Wall(level, "AmbulanceStripe", new Vector3(4, 1.4f, 15.9f), new Vector3(2.46f, 0.3f, 2f), CrossRed);
+        Vehicles.Truck(level, "Ambulance", new Vector3(4, 0, 15), 0f, MedicalWhite, TruckLoad.Ambulance);
         // The clinic's back lot, fenced, behind a door that opens as the player walks up.
         Fences.Fence(level, "BackLotFenceWest", new Vector3(16, 0, 8), new Vector3(16.9f, 0, 8), Plank, 2f);
         Fences.Fence(level, "BackLotFenceSouth", new Vector3(19.1f, 0, 8), new Vector3(25, 0, 8), Plank, 2f);
