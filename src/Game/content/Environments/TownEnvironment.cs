@@ -3,26 +3,49 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 9 to 11: Main Street of Hollow Creek, shops on both sides.</summary>
+/// <summary>
+/// Levels 9 to 11: Main Street of Hollow Creek, running north-south between rows of shops with alleys between them,
+/// the clinic on the east side; pavements, street lamps and the cars left where they stopped.
+/// </summary>
 public static class TownEnvironment
 {
     public static Template Template { get; } = new("TownEnvironment", _ => Build());
+
+    private static readonly Color Brick = new(0.55f, 0.4f, 0.34f);
+    private static readonly Color DarkBrick = new(0.42f, 0.33f, 0.3f);
+    private static readonly Color Plaster = new(0.72f, 0.66f, 0.55f);
+    private static readonly Color Render = new(0.6f, 0.62f, 0.6f);
+    private static readonly Color ClinicWhite = new(0.85f, 0.85f, 0.82f);
+    private static readonly Color LampLight = new(1f, 0.85f, 0.55f);
 
     private static GameObject Build()
     {
         var root = new GameObject("TownEnvironment");
         var ground = new Color(0.3f, 0.3f, 0.32f);
-        var wall = new Color(0.5f, 0.46f, 0.42f);
         var crate = new Color(0.35f, 0.25f, 0.15f);
-        EnvironmentParts.Ground(root, 120, ground).Wearing(Engine.Surface.Asphalt);
-        EnvironmentParts.Wall(root, "ShopsWest1", new Vector3(-12, 0, -20), new Vector3(8, 6, 14), wall).Wearing(Engine.Surface.Brick);
-        EnvironmentParts.Wall(root, "ShopsWest2", new Vector3(-12, 0, 0), new Vector3(8, 8, 14), wall).Wearing(Engine.Surface.Brick);
-        EnvironmentParts.Wall(root, "ShopsEast1", new Vector3(12, 0, -20), new Vector3(8, 7, 14), wall).Wearing(Engine.Surface.Brick);
-        EnvironmentParts.Wall(root, "Clinic", new Vector3(12, 0, 0), new Vector3(8, 5, 14), new Color(0.8f, 0.8f, 0.78f));
-        EnvironmentParts.Crate(root, "Dumpster", new Vector3(6, 0, -6), 1.6f, new Color(0.2f, 0.35f, 0.25f)).Wearing(Engine.Surface.PaintedMetal);
+        EnvironmentParts.Ground(root, 120, ground).Wearing(Surface.Asphalt);
+        Street.Pavements(root, -45f, 45f, 5.5f, 8f);
+
+        // West side, south to north; then the east side. Fronts face the street.
+        Street.Shops(root, "ShopsWestSouth", new Vector3(-12, 0, -36), new Vector3(8, 6, 10), 1f, new(Plaster, Surface.Concrete, new Color(0.3f, 0.35f, 0.3f), 3, 11));
+        Street.Shops(root, "ShopsWest1", new Vector3(-12, 0, -20), new Vector3(8, 6, 14), 1f, new(Brick, Surface.Brick, new Color(0.2f, 0.3f, 0.22f), 1, 23));
+        Street.Shops(root, "ShopsWest2", new Vector3(-12, 0, 0), new Vector3(8, 8, 14), 1f, new(DarkBrick, Surface.Brick, new Color(0.45f, 0.16f, 0.12f), 0, 37));
+        Street.Shops(root, "ShopsWest3", new Vector3(-12, 0, 17), new Vector3(8, 6.5f, 12), 1f, new(Render, Surface.Concrete, new Color(0.18f, 0.22f, 0.35f), 2, 41));
+        Street.Shops(root, "ShopsWestNorth", new Vector3(-12, 0, 37), new Vector3(8, 7, 10), 1f, new(Brick, Surface.Brick, new Color(0.35f, 0.28f, 0.2f), -1, 53));
+        Street.Shops(root, "ShopsEastSouth", new Vector3(12, 0, -36), new Vector3(8, 5, 10), -1f, new(DarkBrick, Surface.Brick, new Color(0.25f, 0.25f, 0.28f), -1, 61));
+        Street.Shops(root, "ShopsEast1", new Vector3(12, 0, -20), new Vector3(8, 7, 14), -1f, new(Plaster, Surface.Concrete, new Color(0.5f, 0.32f, 0.12f), 0, 71));
+        Street.Shops(root, "Clinic", new Vector3(12, 0, 0), new Vector3(8, 5, 14), -1f, new(ClinicWhite, Surface.Concrete, new Color(0.7f, 0.72f, 0.74f), 2, 83));
+        Street.Shops(root, "ShopsEast2", new Vector3(12, 0, 17), new Vector3(8, 6, 12), -1f, new(Brick, Surface.Brick, new Color(0.22f, 0.3f, 0.4f), 1, 97));
+        Street.Shops(root, "ShopsEastNorth", new Vector3(12, 0, 37), new Vector3(8, 6.5f, 10), -1f, new(Render, Surface.Concrete, new Color(0.4f, 0.18f, 0.2f), 3, 101));
+
+        Vehicles.Car(root, "ParkedSedan", new Vector3(-4.3f, 0, -30), 0f, CarModel.Sedan, new Color(0.25f, 0.35f, 0.5f));
+        Vehicles.Car(root, "BurntHatchback", new Vector3(4.4f, 0, -23), 172f, CarModel.Hatchback, Color.White, burnt: true);
+        Vehicles.Car(root, "ParkedVan", new Vector3(4.3f, 0, 44), 180f, CarModel.Van, new Color(0.7f, 0.7f, 0.66f));
+        EnvironmentParts.Crate(root, "Dumpster", new Vector3(6, 0, -6), 1.6f, new Color(0.2f, 0.35f, 0.25f)).Wearing(Surface.PaintedMetal);
         EnvironmentParts.Crate(root, "Crate", new Vector3(-6, 0, 10), 1f, crate).Surface(SurfaceKind.Wood);
-        EnvironmentProps.LampPost(root, "StreetLamp1", new Vector3(-6.5f, 0, -8), new Color(1f, 0.85f, 0.55f));
-        EnvironmentProps.LampPost(root, "StreetLamp2", new Vector3(6.5f, 0, -16), new Color(1f, 0.85f, 0.55f));
+        Street.Lamp(root, "StreetLamp1", new Vector3(-7.2f, 0, -8), 0f, LampLight);
+        Street.Lamp(root, "StreetLamp2", new Vector3(7.2f, 0, -16), 180f, LampLight);
+        Street.Lamp(root, "StreetLamp4", new Vector3(7.2f, 0, 9), 180f, LampLight);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(3, 0, -4));
         EnvironmentParts.Sun(root, -40, 120, new Color(0.95f, 0.9f, 0.85f), 0.9f);
 

@@ -45,7 +45,7 @@ public static class TownLevels
         Vehicles.Car(level, "CarWreck", new Vector3(-4.5f, 0, 22), 0f, CarModel.Sedan, new Color(0.5f, 0.48f, 0.3f), burnt: true);
         Vehicles.Car(level, "Hatchback", new Vector3(3.8f, 0, 27), 175f, CarModel.Hatchback, new Color(0.6f, 0.15f, 0.12f));
         Vehicles.Truck(level, "Truck", new Vector3(6, 0, 20), 180f, new Color(0.7f, 0.7f, 0.68f));
-        EnvironmentProps.LampPost(level, "StreetLamp3", new Vector3(-6.5f, 0, 26), new Color(1f, 0.85f, 0.55f));
+        Street.Lamp(level, "StreetLamp3", new Vector3(-7.2f, 0, 26), 0f, new Color(1f, 0.85f, 0.55f));
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 35), 10);
         ReactionProps.Coin(level, "CoinsInTheGutter", new Vector3(-5, 0, 12), 15);
     }
@@ -76,6 +76,6 @@ public static class TownLevels
         PlaceParts.Person(level, "DocReyes", new Vector3(-6, 0, -1.5f), 90f, new Color(0.85f, 0.85f, 0.85f), new Color(0.15f, 0.15f, 0.15f));
         ReactionProps.Talk(level, "StoreTalk", new Vector3(-1, 0, 2), new Vector3(3, 2, 6), [.. StoryText.SurvivorsAtTheStore[..^1], .. StoryText.DoctorByTheFire]);
         MissionProps.Chest(level, "SupplyChest", new Vector3(-5.5f, 0, 5.5f), 90f);
-        EnvironmentProps.LampPost(level, "StoreLamp", new Vector3(-6.5f, 0, 9), new Color(1f, 0.75f, 0.45f));
+        Street.Lamp(level, "StoreLamp", new Vector3(-7.2f, 0, 9), 0f, new Color(1f, 0.75f, 0.45f));
     }
 }

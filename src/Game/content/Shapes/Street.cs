@@ -1,0 +1,135 @@
+using System.Numerics;
+using HollowDawn.Engine;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// The town's street pieces: rows of shops dressed on their street side, lamps on poles with arms, pavements with
+/// kerbs and road markings. The solid block of a row is one box as before; all the dressing is shared meshes without
+/// colliders, so walkers, shots and the walkable grid meet only the block.
+/// </summary>
+public static class Street
+{
+    private static readonly Color Glow = new(1f, 0.72f, 0.38f);
+    private static readonly Color GlowPane = new(0.45f, 0.32f, 0.18f);
+    private static readonly Color Stone = new(0.6f, 0.58f, 0.53f);
+    private static readonly Color RoofFelt = new(0.2f, 0.2f, 0.21f);
+
+    /// <summary>
+    /// A row of shops: the solid block <paramref name="size"/> standing on <paramref name="centre"/>, its front on the
+    /// side <paramref name="facing"/> (+1 toward +X, -1 toward -X): shop fronts and awnings below, a floor of windows
+    /// above where the block is tall enough, a cornice and a parapet round the roof.
+    /// </summary>
+    public static MeshRenderer Shops(GameObject parent, string name, Vector3 centre, Vector3 size, float facing, ShopLook look)
+    {
+        var block = EnvironmentParts.Wall(parent, name, centre, size, look.Wall).Wearing(look.Surface);
+        var front = Primitives.Child(parent.Transform, name + "Front", centre + new Vector3(facing * size.X / 2f, 0, 0));
+        front.Transform.SetEulerDegrees(0, facing > 0 ? 90f : -90f);
+        var length = size.Z;
+        var units = Math.Max(1, (int)(length / FacadeShapes.ShopWidth));
+        var deal = look.Seed;
+        for (var i = 0; i < units; i++)
+        {
+            var x = (i - (units - 1) / 2f) * FacadeShapes.ShopWidth;
+            var state = Deal(ref deal) switch { < 0.25f => WindowState.Boarded, < 0.45f => WindowState.Broken, _ => WindowState.Whole };
+            var at = new Vector3(x, 0, 0);
+            EnvironmentParts.Shape(front, "ShopPaint", FacadeShapes.ShopPaint, at, look.Paint, surface: Surface.PaintedMetal);
+            EnvironmentParts.Shape(front, "ShopFront", FacadeShapes.ShopFronts[(int)state], at, Color.White);
+            if (state == WindowState.Whole && Deal(ref deal) < 0.4f)
+                Lit(front, "ShopGlow", FacadeShapes.ShopGlow, at);
+            if (look.Awning >= 0)
+                EnvironmentParts.Shape(front, "Awning", FacadeShapes.Awnings[state == WindowState.Whole ? look.Awning : 3], at, Color.White);
+        }
+        // A string course over the shops; one floor of windows above them where the block is tall enough.
+        Trim(front, "StringCourse", new Vector3(0, FacadeShapes.ShopHeight + 0.08f, 0.08f), new Vector3(length, 0.14f, 0.16f), Stone);
+        const float windowRow = 4.8f;
+        if (windowRow + FacadeShapes.WindowHeight / 2f + 0.5f <= size.Y)
+        {
+            var windows = Math.Max(1, (int)((length - 1f) / 2.5f));
+            for (var i = 0; i < windows; i++)
+            {
+                var x = (i - (windows - 1) / 2f) * (length - 1f) / windows;
+                var roll = Deal(ref deal);
+                var state = roll switch { < 0.2f => WindowState.Boarded, < 0.38f => WindowState.Broken, _ => WindowState.Whole };
+                var at = new Vector3(x, windowRow, 0);
+                EnvironmentParts.Shape(front, "Window", FacadeShapes.Windows[(int)state], at, Color.White);
+                if (state == WindowState.Whole && roll > 0.72f)
+                    Lit(front, "WindowGlow", FacadeShapes.WindowGlow, at);
+            }
+        }
+        // The cornice along the top of the front and the parapet round the flat roof, with its felt.
+        Trim(front, "Cornice", new Vector3(0, size.Y - 0.2f, 0.14f), new Vector3(length + 0.3f, 0.4f, 0.28f), Stone);
+        var top = centre + new Vector3(0, size.Y, 0);
+        var roof = Primitives.Child(parent.Transform, name + "Roof", top);
+        Trim(roof, "Felt", new Vector3(0, 0.02f, 0), new Vector3(size.X - 0.2f, 0.04f, size.Z - 0.2f), RoofFelt);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Trim(roof, "Parapet", new Vector3(side * (size.X / 2f - 0.12f), 0.3f, 0), new Vector3(0.24f, 0.6f, size.Z), look.Wall * 0.9f, look.Surface);
+            Trim(roof, "Parapet", new Vector3(0, 0.3f, side * (size.Z / 2f - 0.12f)), new Vector3(size.X, 0.6f, 0.24f), look.Wall * 0.9f, look.Surface);
+        }
+        if (Deal(ref deal) < 0.6f)
+            EnvironmentParts.Shape(roof, "RoofUnit", StreetShapes.RoofUnit, new Vector3(-facing * size.X * 0.2f, 0, size.Z * (Deal(ref deal) - 0.5f) * 0.5f), Color.White, surface: Surface.PaintedMetal);
+        return block;
+    }
+
+    /// <summary>
+    /// A street lamp: a pole standing at <paramref name="foot"/> with its arm reaching out along <paramref name="yaw"/>
+    /// (0 toward +X), and at the arm's end the lamp post's bulb, light and pool.
+    /// </summary>
+    public static GameObject Lamp(GameObject parent, string name, Vector3 foot, float yaw, Color light, float range = 9f)
+    {
+        var turn = ShapeTurns.Yaw(yaw);
+        var lamp = EnvironmentProps.LampPost(parent, name, foot + Vector3.Transform(new Vector3(StreetShapes.LampReach, 0, 0), turn), light, range);
+        lamp.Transform.LocalRotation = turn;
+        // The pole with its arm takes the plain post's place; the post's bulb and light hang under the arm's end.
+        var post = lamp.Transform.Find("Post")!;
+        post.LocalPosition = Vector3.Zero;
+        post.LocalScale = Vector3.One;
+        var renderer = post.GameObject.GetComponent<MeshRenderer>()!;
+        renderer.Shape = PrimitiveShape.Custom;
+        renderer.Mesh = StreetShapes.LampPole;
+        return lamp;
+    }
+
+    /// <summary>
+    /// The pavements either side of a street running along Z from <paramref name="from"/> to <paramref name="to"/>:
+    /// raised a hand's width, a kerb of paler stone on the road side, and the road's dashed centre line.
+    /// </summary>
+    public static MeshRenderer Pavements(GameObject parent, float from, float to, float road, float outer)
+    {
+        var b = new MeshBuilder();
+        var (length, middle) = (to - from, (from + to) / 2f);
+        var width = outer - road;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new Vector3(side * (road + width / 2f + 0.1f), 0.05f, middle), new Vector3(width - 0.2f, 0.1f, length), new Color(0.62f, 0.6f, 0.57f));
+            b.Box(new Vector3(side * (road + 0.1f), 0.06f, middle), new Vector3(0.2f, 0.12f, length), new Color(0.78f, 0.76f, 0.72f));
+        }
+        for (var z = from + 2f; z < to - 2f; z += 6f)
+            b.Quad(new Vector3(0, 0.02f, z + 1.5f), new Vector2(0.14f, 3f), new Color(0.85f, 0.8f, 0.55f));
+        return EnvironmentParts.Shape(parent, "Pavements", b.Build("Pavements"), Vector3.Zero, Color.White, surface: Surface.Concrete);
+    }
+
+    /// <summary>A flat piece of dressing with no collider.</summary>
+    private static void Trim(GameObject parent, string name, Vector3 centre, Vector3 size, Color colour, Surface surface = Surface.Concrete)
+    {
+        var piece = Primitives.Mesh(parent.Transform, PrimitiveShape.Box, centre, size, colour);
+        piece.GameObject.Name = name;
+        piece.IsStatic = true;
+        piece.Surface = surface;
+    }
+
+    /// <summary>The glow of a lit pane: a light of its own on the glass, no point light.</summary>
+    private static void Lit(GameObject front, string name, Mesh pane, Vector3 at)
+    {
+        var glow = EnvironmentParts.Shape(front, name, pane, at, GlowPane);
+        glow.Emissive = Glow * 0.75f;
+    }
+
+    /// <summary>The next of a row's rolls, 0 to 1, the same for the same seed in every run.</summary>
+    private static float Deal(ref int seed)
+    {
+        seed = unchecked(seed * 1103515245 + 12345);
+        return ((seed >> 8) & 0xFFFF) / 65536f;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using static HollowDawn.Game.ShapeTurns;
+
+namespace HollowDawn.Game;
+
+/// <summary>The street furniture's meshes, built once and shared: the lamp pole with its arm, the plant on a flat roof.</summary>
+public static class StreetShapes
+{
+    /// <summary>How far the lamp's arm reaches out from the pole, along +X.</summary>
+    public const float LampReach = 1.3f;
+
+    private static readonly Color Iron = new(0.16f, 0.17f, 0.18f);
+    private static readonly Color Housing = new(0.3f, 0.31f, 0.32f);
+    private static readonly Color Galvanised = new(0.55f, 0.56f, 0.55f);
+
+    /// <summary>A pole standing at -<see cref="LampReach"/> on X, its arm out to the lamp's head over the origin (the bulb 3.3 m up).</summary>
+    public static readonly Mesh LampPole = new MeshBuilder()
+        .Cylinder(new Vector3(-LampReach, 0.3f, 0), new Vector3(0.28f, 0.6f, 0.28f), 10, true, Iron)
+        .Cylinder(new Vector3(-LampReach, 2.0f, 0), new Vector3(0.14f, 3.4f, 0.14f), 8, true, Iron)
+        .Box(new Vector3(-LampReach / 2f, 3.68f, 0), new Vector3(LampReach + 0.1f, 0.07f, 0.07f), Iron)
+        .Box(new Vector3(-LampReach + 0.25f, 3.5f, 0), new Vector3(0.5f, 0.06f, 0.06f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f), Iron)
+        .Wedge(new Vector3(0, 3.62f, 0), new Vector3(0.6f, 0.16f, 0.34f), 0.5f, Housing)
+        .Build("LampPole");
+
+    /// <summary>An air-conditioning box with its fan grille and a duct, standing on a flat roof.</summary>
+    public static readonly Mesh RoofUnit = new MeshBuilder()
+        .Box(new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1.0f, 1.1f), Galvanised)
+        .Cylinder(new Vector3(0, 1.02f, 0), new Vector3(0.8f, 0.04f, 0.8f), 12, true, Iron)
+        .Box(new Vector3(0.9f, 0.25f, 0), new Vector3(0.4f, 0.3f, 0.3f), Galvanised)
+        .Cylinder(new Vector3(-0.9f, 0.6f, 0.3f), new Vector3(0.2f, 1.2f, 0.2f), 8, true, Housing)
+        .Build("RoofUnit");
+}
