@@ -11,9 +11,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => new(R, G, B, a);
 
-    /// <summary>The colour darkened (or lightened) by <paramref name="k"/>, its alpha kept: a shade of one paint.</summary>
-    public static Color operator *(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

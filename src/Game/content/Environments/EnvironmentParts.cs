@@ -22,40 +22,6 @@ public static class EnvironmentParts
         return renderer;
     }
 
-    /// <summary>
-    /// A piece drawn from a shared shape mesh (one instanced draw for all its copies) that nothing bumps into: no
-    /// collider, so the walkable grid, shots and walkers pass it. Whatever must block carries a <see cref="Blocker"/>.
-    /// </summary>
-    public static MeshRenderer Shape(GameObject parent, string name, Mesh mesh, Vector3 position, Color color, float yaw = 0f,
-        Engine.Surface surface = Engine.Surface.None)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = position;
-        go.Transform.SetEulerDegrees(0, yaw);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Shape = PrimitiveShape.Custom;
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        renderer.IsStatic = true;
-        renderer.Surface = surface;
-        return renderer;
-    }
-
-    /// <summary>
-    /// An unseen solid box around <paramref name="centre"/>: what walkers, shots and the walkable grid meet of a shape;
-    /// a <paramref name="metal"/> one throws sparks when shot.
-    /// </summary>
-    public static BoxCollider Blocker(GameObject parent, Vector3 centre, Vector3 size, bool metal = false)
-    {
-        var go = new GameObject("Blocker");
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = centre;
-        if (metal)
-            go.AddComponent<MetalSparks>();
-        return go.AddComponent<BoxCollider>(c => c.Size = size);
-    }
-
     public static MeshRenderer Ground(GameObject parent, float size, Color color)
     {
         var ground = Static(parent, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size / 10f, 1, size / 10f), color);

@@ -26,17 +26,17 @@ public static class TownEnvironment
         EnvironmentParts.Ground(root, 120, ground).Wearing(Surface.Asphalt);
         Street.Pavements(root, -45f, 45f, 5.5f, 8f);
 
-        // West side, south to north; then the east side. Fronts face the street.
-        Street.Shops(root, "ShopsWestSouth", new Vector3(-12, 0, -36), new Vector3(8, 6, 10), 1f, new(Plaster, Surface.Concrete, new Color(0.3f, 0.35f, 0.3f), 3, 11));
+        // Houses at either end of the street, shops between; fronts face the street.
+        House(root, "HouseSouthWest", new Vector3(-12, 0, -36), 90f, new Vector3(10, 5.2f, 8), Plaster, 11);
+        House(root, "HouseSouthEast", new Vector3(12, 0, -36), -90f, new Vector3(10, 4.6f, 8), DarkBrick, 61);
+        House(root, "HouseNorthWest", new Vector3(-12, 0, 37), 90f, new Vector3(10, 5.6f, 8), Brick, 53);
+        House(root, "HouseNorthEast", new Vector3(12, 0, 37), -90f, new Vector3(10, 5.2f, 8), Render, 101);
         Street.Shops(root, "ShopsWest1", new Vector3(-12, 0, -20), new Vector3(8, 6, 14), 1f, new(Brick, Surface.Brick, new Color(0.2f, 0.3f, 0.22f), 1, 23));
         Street.Shops(root, "ShopsWest2", new Vector3(-12, 0, 0), new Vector3(8, 8, 14), 1f, new(DarkBrick, Surface.Brick, new Color(0.45f, 0.16f, 0.12f), 0, 37));
         Street.Shops(root, "ShopsWest3", new Vector3(-12, 0, 17), new Vector3(8, 6.5f, 12), 1f, new(Render, Surface.Concrete, new Color(0.18f, 0.22f, 0.35f), 2, 41));
-        Street.Shops(root, "ShopsWestNorth", new Vector3(-12, 0, 37), new Vector3(8, 7, 10), 1f, new(Brick, Surface.Brick, new Color(0.35f, 0.28f, 0.2f), -1, 53));
-        Street.Shops(root, "ShopsEastSouth", new Vector3(12, 0, -36), new Vector3(8, 5, 10), -1f, new(DarkBrick, Surface.Brick, new Color(0.25f, 0.25f, 0.28f), -1, 61));
         Street.Shops(root, "ShopsEast1", new Vector3(12, 0, -20), new Vector3(8, 7, 14), -1f, new(Plaster, Surface.Concrete, new Color(0.5f, 0.32f, 0.12f), 0, 71));
         Street.Shops(root, "Clinic", new Vector3(12, 0, 0), new Vector3(8, 5, 14), -1f, new(ClinicWhite, Surface.Concrete, new Color(0.7f, 0.72f, 0.74f), 2, 83));
         Street.Shops(root, "ShopsEast2", new Vector3(12, 0, 17), new Vector3(8, 6, 12), -1f, new(Brick, Surface.Brick, new Color(0.22f, 0.3f, 0.4f), 1, 97));
-        Street.Shops(root, "ShopsEastNorth", new Vector3(12, 0, 37), new Vector3(8, 6.5f, 10), -1f, new(Render, Surface.Concrete, new Color(0.4f, 0.18f, 0.2f), 3, 101));
 
         Vehicles.Car(root, "ParkedSedan", new Vector3(-4.3f, 0, -30), 0f, CarModel.Sedan, new Color(0.25f, 0.35f, 0.5f));
         Vehicles.Car(root, "BurntHatchback", new Vector3(4.4f, 0, -23), 172f, CarModel.Hatchback, Color.White, burnt: true);
@@ -54,4 +54,20 @@ public static class TownEnvironment
         sirens.GameObject.AddComponent<PlayAudio>(p => p.audioSources = [AmbienceSounds.DistantSiren, AmbienceSounds.Crow]);
         return root;
     }
+
+    /// <summary>A two-storey house at the end of the street, closed up: a solid block under a gable roof.</summary>
+    private static void House(GameObject root, string name, Vector3 centre, float yaw, Vector3 size, Color wall, int seed) =>
+        Buildings.Building(root, name, centre, yaw, size, new BuildingPlan
+        {
+            Wall = wall,
+            WallSurface = wall == Brick || wall == DarkBrick ? Surface.Brick : Surface.Concrete,
+            RoofColour = new Color(0.32f, 0.2f, 0.17f),
+            RoofSurface = Surface.Planks,
+            Storeys = 2,
+            WindowSpacing = 2.6f,
+            Chimney = seed % 2 == 1,
+            Ruin = Ruin.BoardedWindows | Ruin.BrokenWindows | (seed > 60 ? Ruin.RoofHole : Ruin.None),
+            Seed = seed,
+            Hollow = false,
+        });
 }

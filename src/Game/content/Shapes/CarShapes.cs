@@ -118,7 +118,7 @@ public static class CarShapes
         const float length = 1.05f, height = 0.95f;
         var hw = l.Width / 2f;
         trim.Box(new Vector3(-hw - 0.004f, 0.88f, hinge + length / 2f), new Vector3(0.01f, height - 0.1f, length - 0.05f), Soot);
-        var turn = Yaw(-58f);
+        var turn = ShapePieces.Turn(0, -58f);
         var along = Vector3.Transform(new Vector3(0, 0, length / 2f), turn);
         body.Box(new Vector3(-hw, 0.88f, hinge) + along + new Vector3(-0.03f, 0, 0), new Vector3(0.06f, height, length), turn);
     }

@@ -77,10 +77,10 @@ public static class FacadeShapes
             for (var i = 0; i < 4; i++)
             {
                 var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i % 2 == 0 ? 1 : -1) * (0.05f + i * 0.03f));
-                b.Box(new Vector3(-0.55f, 0.85f + i * 0.45f, 0.13f), new Vector3(3.6f, 0.26f, 0.04f), tilt, Board * (0.85f + 0.05f * i));
+                b.Box(new Vector3(-0.55f, 0.85f + i * 0.45f, 0.13f), new Vector3(3.6f, 0.26f, 0.04f), tilt, ShapePieces.Shade(Board, 0.85f + 0.05f * i));
             }
             b.Box(new Vector3(1.8f, 1.2f, 0.1f), new Vector3(0.24f, 2.5f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.38f), Board);
-            b.Box(new Vector3(1.8f, 1.2f, 0.12f), new Vector3(0.24f, 2.5f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.38f), Board * 0.9f);
+            b.Box(new Vector3(1.8f, 1.2f, 0.12f), new Vector3(0.24f, 2.5f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.38f), ShapePieces.Shade(Board, 0.9f));
         }
         else if (state == WindowState.Broken)
         {
@@ -142,7 +142,7 @@ public static class FacadeShapes
         if (state == WindowState.Boarded)
         {
             for (var i = 0; i < 3; i++)
-                b.Box(new Vector3(0, -0.45f + i * 0.45f, 0.11f), new Vector3(WindowWidth + 0.15f, 0.24f, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i - 1) * 0.12f), Board * (0.85f + 0.07f * i));
+                b.Box(new Vector3(0, -0.45f + i * 0.45f, 0.11f), new Vector3(WindowWidth + 0.15f, 0.24f, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i - 1) * 0.12f), ShapePieces.Shade(Board, 0.85f + 0.07f * i));
         }
         else if (state == WindowState.Broken)
         {

@@ -34,10 +34,13 @@ public static class ShapePieces
         });
     }
 
-    /// <summary>A built mesh drawn as trim; its vertex colours are its colours, so the renderer's stays white.</summary>
-    public static MeshRenderer Shape(GameObject parent, string name, Mesh mesh, Surface surface, Vector3 position = default, Quaternion? turn = null)
+    /// <summary>
+    /// A built mesh drawn as trim; its vertex colours are its colours, times <paramref name="colour"/> (white unless
+    /// given: the paint of a car body, of a shop front).
+    /// </summary>
+    public static MeshRenderer Shape(GameObject parent, string name, Mesh mesh, Surface surface, Vector3 position = default, Quaternion? turn = null, Color? colour = null)
     {
-        var renderer = Trim(parent, name, PrimitiveShape.Custom, position, Vector3.One, Color.White, surface, turn);
+        var renderer = Trim(parent, name, PrimitiveShape.Custom, position, Vector3.One, colour ?? Color.White, surface, turn);
         renderer.Mesh = mesh;
         return renderer;
     }

@@ -13,7 +13,4 @@ public static class ShapeTurns
 
     /// <summary>A wedge's slope running along Z (its ridge across X): windscreens, sawtooth roofs, ramps.</summary>
     public static readonly Quaternion SlopeAlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-
-    /// <summary>A turn about the vertical by <paramref name="degrees"/>.</summary>
-    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
 }

@@ -33,15 +33,15 @@ public static class Street
             var x = (i - (units - 1) / 2f) * FacadeShapes.ShopWidth;
             var state = Deal(ref deal) switch { < 0.25f => WindowState.Boarded, < 0.45f => WindowState.Broken, _ => WindowState.Whole };
             var at = new Vector3(x, 0, 0);
-            EnvironmentParts.Shape(front, "ShopPaint", FacadeShapes.ShopPaint, at, look.Paint, surface: Surface.PaintedMetal);
-            EnvironmentParts.Shape(front, "ShopFront", FacadeShapes.ShopFronts[(int)state], at, Color.White);
+            ShapePieces.Shape(front, "ShopPaint", FacadeShapes.ShopPaint, Surface.PaintedMetal, at, colour: look.Paint);
+            ShapePieces.Shape(front, "ShopFront", FacadeShapes.ShopFronts[(int)state], Surface.None, at);
             if (state == WindowState.Whole && Deal(ref deal) < 0.4f)
                 Lit(front, "ShopGlow", FacadeShapes.ShopGlow, at);
             if (look.Awning >= 0)
-                EnvironmentParts.Shape(front, "Awning", FacadeShapes.Awnings[state == WindowState.Whole ? look.Awning : 3], at, Color.White);
+                ShapePieces.Shape(front, "Awning", FacadeShapes.Awnings[state == WindowState.Whole ? look.Awning : 3], Surface.None, at);
         }
         // A string course over the shops; one floor of windows above them where the block is tall enough.
-        Trim(front, "StringCourse", new Vector3(0, FacadeShapes.ShopHeight + 0.08f, 0.08f), new Vector3(length, 0.14f, 0.16f), Stone);
+        ShapePieces.Trim(front, "StringCourse", new Vector3(0, FacadeShapes.ShopHeight + 0.08f, 0.08f), new Vector3(length, 0.14f, 0.16f), Stone);
         const float windowRow = 4.8f;
         if (windowRow + FacadeShapes.WindowHeight / 2f + 0.5f <= size.Y)
         {
@@ -52,23 +52,23 @@ public static class Street
                 var roll = Deal(ref deal);
                 var state = roll switch { < 0.2f => WindowState.Boarded, < 0.38f => WindowState.Broken, _ => WindowState.Whole };
                 var at = new Vector3(x, windowRow, 0);
-                EnvironmentParts.Shape(front, "Window", FacadeShapes.Windows[(int)state], at, Color.White);
+                ShapePieces.Shape(front, "Window", FacadeShapes.Windows[(int)state], Surface.None, at);
                 if (state == WindowState.Whole && roll > 0.72f)
                     Lit(front, "WindowGlow", FacadeShapes.WindowGlow, at);
             }
         }
         // The cornice along the top of the front and the parapet round the flat roof, with its felt.
-        Trim(front, "Cornice", new Vector3(0, size.Y - 0.2f, 0.14f), new Vector3(length + 0.3f, 0.4f, 0.28f), Stone);
+        ShapePieces.Trim(front, "Cornice", new Vector3(0, size.Y - 0.2f, 0.14f), new Vector3(length + 0.3f, 0.4f, 0.28f), Stone);
         var top = centre + new Vector3(0, size.Y, 0);
         var roof = Primitives.Child(parent.Transform, name + "Roof", top);
-        Trim(roof, "Felt", new Vector3(0, 0.02f, 0), new Vector3(size.X - 0.2f, 0.04f, size.Z - 0.2f), RoofFelt);
+        ShapePieces.Trim(roof, "Felt", new Vector3(0, 0.02f, 0), new Vector3(size.X - 0.2f, 0.04f, size.Z - 0.2f), RoofFelt);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Trim(roof, "Parapet", new Vector3(side * (size.X / 2f - 0.12f), 0.3f, 0), new Vector3(0.24f, 0.6f, size.Z), look.Wall * 0.9f, look.Surface);
-            Trim(roof, "Parapet", new Vector3(0, 0.3f, side * (size.Z / 2f - 0.12f)), new Vector3(size.X, 0.6f, 0.24f), look.Wall * 0.9f, look.Surface);
+            ShapePieces.Trim(roof, "Parapet", new Vector3(side * (size.X / 2f - 0.12f), 0.3f, 0), new Vector3(0.24f, 0.6f, size.Z), ShapePieces.Shade(look.Wall, 0.9f), look.Surface);
+            ShapePieces.Trim(roof, "Parapet", new Vector3(0, 0.3f, side * (size.Z / 2f - 0.12f)), new Vector3(size.X, 0.6f, 0.24f), ShapePieces.Shade(look.Wall, 0.9f), look.Surface);
         }
         if (Deal(ref deal) < 0.6f)
-            EnvironmentParts.Shape(roof, "RoofUnit", StreetShapes.RoofUnit, new Vector3(-facing * size.X * 0.2f, 0, size.Z * (Deal(ref deal) - 0.5f) * 0.5f), Color.White, surface: Surface.PaintedMetal);
+            ShapePieces.Shape(roof, "RoofUnit", StreetShapes.RoofUnit, Surface.PaintedMetal, new Vector3(-facing * size.X * 0.2f, 0, size.Z * (Deal(ref deal) - 0.5f) * 0.5f));
         return block;
     }
 
@@ -78,7 +78,7 @@ public static class Street
     /// </summary>
     public static GameObject Lamp(GameObject parent, string name, Vector3 foot, float yaw, Color light, float range = 9f)
     {
-        var turn = ShapeTurns.Yaw(yaw);
+        var turn = ShapePieces.Turn(0, yaw);
         var lamp = EnvironmentProps.LampPost(parent, name, foot + Vector3.Transform(new Vector3(StreetShapes.LampReach, 0, 0), turn), light, range);
         lamp.Transform.LocalRotation = turn;
         // The pole with its arm takes the plain post's place; the post's bulb and light hang under the arm's end.
@@ -107,29 +107,16 @@ public static class Street
         }
         for (var z = from + 2f; z < to - 2f; z += 6f)
             b.Quad(new Vector3(0, 0.02f, z + 1.5f), new Vector2(0.14f, 3f), new Color(0.85f, 0.8f, 0.55f));
-        return EnvironmentParts.Shape(parent, "Pavements", b.Build("Pavements"), Vector3.Zero, Color.White, surface: Surface.Concrete);
-    }
-
-    /// <summary>A flat piece of dressing with no collider.</summary>
-    private static void Trim(GameObject parent, string name, Vector3 centre, Vector3 size, Color colour, Surface surface = Surface.Concrete)
-    {
-        var piece = Primitives.Mesh(parent.Transform, PrimitiveShape.Box, centre, size, colour);
-        piece.GameObject.Name = name;
-        piece.IsStatic = true;
-        piece.Surface = surface;
+        return ShapePieces.Shape(parent, "Pavements", b.Build("Pavements"), Surface.Concrete, Vector3.Zero);
     }
 
     /// <summary>The glow of a lit pane: a light of its own on the glass, no point light.</summary>
     private static void Lit(GameObject front, string name, Mesh pane, Vector3 at)
     {
-        var glow = EnvironmentParts.Shape(front, name, pane, at, GlowPane);
-        glow.Emissive = Glow * 0.75f;
+        var glow = ShapePieces.Shape(front, name, pane, Surface.None, at, colour: GlowPane);
+        glow.Emissive = ShapePieces.Shade(Glow, 0.75f);
     }
 
     /// <summary>The next of a row's rolls, 0 to 1, the same for the same seed in every run.</summary>
-    private static float Deal(ref int seed)
-    {
-        seed = unchecked(seed * 1103515245 + 12345);
-        return ((seed >> 8) & 0xFFFF) / 65536f;
-    }
+    private static float Deal(ref int seed) => ShapePieces.Hash(seed++, 7);
 }

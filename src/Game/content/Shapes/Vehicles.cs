@@ -16,7 +16,7 @@ public static class Vehicles
     {
         var root = Place(parent, name, foot, yaw, CarShapes.Body(model, burnt), CarShapes.Trim(model, burnt), burnt ? BurntPaint : paint, burnt, 1.8f);
         var size = CarShapes.Size(model);
-        EnvironmentParts.Blocker(root, new Vector3(0, size.Y / 2f, 0), size, metal: true);
+        MetalBlocker(root, new Vector3(0, size.Y / 2f, 0), size);
         return root;
     }
 
@@ -25,7 +25,7 @@ public static class Vehicles
     {
         var root = Place(parent, name, foot, yaw, TruckShapes.TruckBody(load), TruckShapes.TruckTrim(load), paint, false, 2.6f);
         foreach (var (centre, size) in TruckShapes.TruckBlocks)
-            EnvironmentParts.Blocker(root, centre, size, metal: true);
+            MetalBlocker(root, centre, size);
         return root;
     }
 
@@ -33,7 +33,7 @@ public static class Vehicles
     {
         var (body, trim) = burnt ? TruckShapes.BurntBus : TruckShapes.Bus;
         var root = Place(parent, name, foot, yaw, body, trim, burnt ? BurntPaint : paint, burnt, 3.6f);
-        EnvironmentParts.Blocker(root, new Vector3(0, TruckShapes.BusSize.Y / 2f, 0), TruckShapes.BusSize, metal: true);
+        MetalBlocker(root, new Vector3(0, TruckShapes.BusSize.Y / 2f, 0), TruckShapes.BusSize);
         return root;
     }
 
@@ -41,17 +41,21 @@ public static class Vehicles
     {
         var root = Place(parent, name, foot, yaw, TruckShapes.Forklift.Body, TruckShapes.Forklift.Trim, paint, false, 1.4f);
         var size = TruckShapes.ForkliftSize;
-        EnvironmentParts.Blocker(root, new Vector3(0, size.Y / 2f, -0.2f), size, metal: true);
+        MetalBlocker(root, new Vector3(0, size.Y / 2f, -0.2f), size);
         return root;
     }
+
+    /// <summary>A plain solid box of the vehicle that throws sparks when shot.</summary>
+    private static void MetalBlocker(GameObject root, Vector3 centre, Vector3 size) =>
+        ShapePieces.Blocker(root, "Blocker", centre, size).GameObject.AddComponent<MetalSparks>();
 
     private static GameObject Place(GameObject parent, string name, Vector3 foot, float yaw, Mesh body, Mesh trim, Color paint, bool burnt, float shadow)
     {
         var root = Primitives.Child(parent.Transform, name, foot);
         root.Transform.SetEulerDegrees(0, yaw);
         root.AddComponent<BlobShadow>(s => { s.Radius = shadow; s.Darkness = 0.5f; });
-        EnvironmentParts.Shape(root, "Body", body, Vector3.Zero, paint, surface: burnt ? Surface.Rust : Surface.PaintedMetal);
-        EnvironmentParts.Shape(root, "Trim", trim, Vector3.Zero, Color.White);
+        ShapePieces.Shape(root, "Body", body, burnt ? Surface.Rust : Surface.PaintedMetal, Vector3.Zero, colour: paint);
+        ShapePieces.Shape(root, "Trim", trim, Surface.None, Vector3.Zero);
         return root;
     }
 }
