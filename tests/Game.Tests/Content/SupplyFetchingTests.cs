@@ -14,6 +14,9 @@ public sealed class SupplyFetchingTests
         var t = GameFixture.InGamePlay(storedLevel: 10);
         foreach (var group in t.World.FindObjectsOfType<AIGroup>())
             group.m_EnableSpawning = false;
+        // Nor the zombies standing in the street: backing away from one treads on loot by chance, wherever it lies.
+        foreach (var zombie in t.World.FindObjectsOfType<Shooter.NpcAgent>())
+            t.World.Destroy(zombie.GameObject);
         var controller = t.Level();
         var vitals = t.World.FindObjectOfType<Shooter.PlayerVitals>()!;
         var player = vitals.Transform;

@@ -38,7 +38,7 @@ public static class TownEnvironment
         Street.Shops(root, "Clinic", new Vector3(12, 0, 0), new Vector3(8, 5, 14), -1f, new(ClinicWhite, Surface.Concrete, new Color(0.7f, 0.72f, 0.74f), 2, 83));
         Street.Shops(root, "ShopsEast2", new Vector3(12, 0, 17), new Vector3(8, 6, 12), -1f, new(Brick, Surface.Brick, new Color(0.22f, 0.3f, 0.4f), 1, 97));
 
-        Vehicles.Car(root, "ParkedSedan", new Vector3(-4.3f, 0, -30), 0f, CarModel.Sedan, new Color(0.25f, 0.35f, 0.5f));
+        Vehicles.Car(root, "ParkedSedan", new Vector3(-4.3f, 0, -24), 0f, CarModel.Sedan, new Color(0.25f, 0.35f, 0.5f));
         Vehicles.Car(root, "BurntHatchback", new Vector3(4.4f, 0, -23), 172f, CarModel.Hatchback, Color.White, burnt: true);
         Vehicles.Car(root, "ParkedVan", new Vector3(4.3f, 0, 44), 180f, CarModel.Van, new Color(0.7f, 0.7f, 0.66f));
         EnvironmentParts.Crate(root, "Dumpster", new Vector3(6, 0, -6), 1.6f, new Color(0.2f, 0.35f, 0.25f)).Wearing(Surface.PaintedMetal);
