@@ -3,7 +3,7 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 7 and 8: the old mill by the river at nightfall.</summary>
+/// <summary>Levels 7 and 8: the old brick mill by the river at nightfall, its race and wheel, a shed, the ford downstream.</summary>
 public static class MillEnvironment
 {
     public static Template Template { get; } = new("MillEnvironment", _ => Build());
@@ -12,15 +12,33 @@ public static class MillEnvironment
     {
         var root = new GameObject("MillEnvironment");
         var ground = new Color(0.2f, 0.24f, 0.2f);
-        var wall = new Color(0.35f, 0.33f, 0.3f);
+        var brick = new Color(0.42f, 0.34f, 0.3f);
         var crate = new Color(0.4f, 0.3f, 0.2f);
         EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
-        EnvironmentParts.Wall(root, "Mill", new Vector3(10, 0, -18), new Vector3(10, 10, 10), wall).Wearing(Engine.Surface.Brick);
-        EnvironmentParts.Wall(root, "Wheel", new Vector3(16, 0, -18), new Vector3(1, 6, 6), crate).Wearing(Engine.Surface.Planks);
+        // The mill: three storeys of brick under a steep roof, shut up, its wheel in the race on the east side.
+        Buildings.Building(root, "Mill", new Vector3(10, 0, -18), 0f, new Vector3(10, 8.5f, 10), new BuildingPlan
+        {
+            Wall = brick, WallSurface = Surface.Brick, RoofColour = new Color(0.22f, 0.22f, 0.25f), Pitch = 0.8f, Storeys = 3, WindowSpacing = 2.6f,
+            Trim = new Color(0.62f, 0.6f, 0.55f), DoorWidth = 2.4f, DoorHeight = 2.8f, Chimney = true, Hollow = false,
+            Ruin = Ruin.BoardedWindows | Ruin.BrokenWindows | Ruin.RoofHole | Ruin.Rubble, Seed = 7,
+        });
+        EnvironmentParts.Wall(root, "Wheel", new Vector3(16, 0, -18), new Vector3(1, 6, 6), new Color(0.36f, 0.35f, 0.33f)).Wearing(Engine.Surface.Brick);
+        Riverside.MillRace(root, "MillRace", 16.5f, 22f, -18, 3.2f);
         EnvironmentParts.Wall(root, "River", new Vector3(26, -0.9f, 0), new Vector3(8, 1, 120), new Color(0.12f, 0.2f, 0.3f)).Wearing(Engine.Surface.None);
-        EnvironmentParts.Wall(root, "Shed", new Vector3(-12, 0, -6), new Vector3(5, 3, 4), wall).Wearing(Engine.Surface.Planks);
-        EnvironmentParts.Crate(root, "Sacks", new Vector3(4, 0, -10), 1.2f, crate).Wearing(Engine.Surface.None);
+        Riverside.Embankment(root, "BankWest", 21.7f, 118f);
+        Riverside.Embankment(root, "BankEast", 30.3f, 118f);
+        Riverside.Footbridge(root, "Footbridge", 21f, 31f, -40f);
+        Riverside.SteppingStones(root, "FordStepping", 22.5f, 29.5f, 32f);
+        Buildings.Building(root, "Shed", new Vector3(-12, 0, -6), 0f, new Vector3(5, 3, 4), new BuildingPlan
+        {
+            Wall = new Color(0.34f, 0.28f, 0.22f), WallSurface = Surface.Planks, Roof = RoofShape.Lean, RoofColour = new Color(0.3f, 0.3f, 0.32f),
+            DoorWidth = 1.4f, DoorHeight = 2.1f, WindowSpacing = 2.6f, Hollow = false, Ruin = Ruin.BoardedWindows, Seed = 4,
+        });
+        Riverside.SackPile(root, "Sacks", new Vector3(4, 0, -10), 15f);
+        Riverside.Millstone(root, "Millstone", new Vector3(2.5f, 0, -15));
         EnvironmentParts.Crate(root, "Crate", new Vector3(-4, 0, 8), 1f, crate).Surface(SurfaceKind.Wood);
+        foreach (var (x, z, kind) in new[] { (-30f, -35f, TreeKind.Pine), (-15f, -40f, TreeKind.Pine), (0f, -38f, TreeKind.Pine), (-35f, 0f, TreeKind.Dead), (-38f, 20f, TreeKind.Pine), (-25f, 35f, TreeKind.Dead), (36f, -20f, TreeKind.Pine), (40f, 10f, TreeKind.Dead), (38f, 30f, TreeKind.Pine) })
+            Trees.Tree(root, "Tree", new Vector3(x, 0, z), 1.2f, kind);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-3, 0, -6));
         EnvironmentProps.FlickeringLamp(root, "MillLamp", new Vector3(4, 0, -13), new Color(0.7f, 0.8f, 1f));
         EnvironmentProps.FlickeringLamp(root, "ShedLamp", new Vector3(-8.5f, 0, -3), new Color(1f, 0.8f, 0.5f), 8f);

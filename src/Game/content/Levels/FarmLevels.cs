@@ -124,13 +124,9 @@ public static class FarmLevels
     {
         var water = new Color(0.12f, 0.22f, 0.32f);
         EnvironmentParts.Static(level, "Creek", PrimitiveShape.Plane, new Vector3(29, 0.02f, 0), new Vector3(0.8f, 1, 7.9f), water);
-        // Kerbs low enough to step over and handrails above them: nobody is caught along the bridge's side.
-        foreach (var (name, z) in new[] { ("BridgeRailNorth", 4.2f), ("BridgeRailSouth", 9.8f) })
-        {
-            EnvironmentParts.Wall(level, name, new Vector3(29, 0, z), new Vector3(12, 0.3f, 0.3f), Stone);
-            Primitives.Mesh(level.Transform, PrimitiveShape.Box, new Vector3(29, 1f, z), new Vector3(12, 0.12f, 0.15f), Stone);
-        }
-        EnvironmentParts.Static(level, "BridgeDeck", PrimitiveShape.Plane, new Vector3(29, 0.04f, 7), new Vector3(1.2f, 1, 0.55f), new Color(0.4f, 0.36f, 0.3f));
+        Roadside.Banks(level, "CreekBanks", new Vector3(29, 0, 0), 0f, 8f, 79f);
+        // Kerbs low enough to step over under the handrails: nobody is caught along the bridge's side.
+        Roadside.Bridge(level, "CreekBridge", new Vector3(29, 0, 7), 90f, 12f, 5.6f, Stone, walled: false);
         // The wreck that blocks the road half way, still burning.
         var wreck = EnvironmentParts.Wall(level, "Wreck", new Vector3(14, 0, 11), new Vector3(4.2f, 1.3f, 2f), new Color(0.16f, 0.13f, 0.12f));
         wreck.Emissive = new Color(0.35f, 0.12f, 0.04f);

@@ -140,11 +140,7 @@ public static class LevelParts
     {
         var root = Child(parent.Transform, "Outskirts", new Vector3(0, -0.02f, 0));
         EnvironmentParts.Ground(root, 120, new Color(0.26f, 0.27f, 0.24f));
-        var concrete = new Color(0.42f, 0.42f, 0.4f);
-        EnvironmentParts.Wall(root, "RadioTower", new Vector3(-14, 0, -22), new Vector3(3, 18, 3), concrete);
-        EnvironmentParts.Wall(root, "TowerHut", new Vector3(-8, 0, -22), new Vector3(5, 3, 4), concrete);
-        EnvironmentParts.Wall(root, "BridgeRailWest", new Vector3(-5, 0, -46), new Vector3(0.4f, 1.1f, 20), concrete);
-        EnvironmentParts.Wall(root, "BridgeRailEast", new Vector3(5, 0, -46), new Vector3(0.4f, 1.1f, 20), concrete);
+        OutskirtsLevels.Place(root);
         EnvironmentParts.Crate(root, "Wreck", new Vector3(14, 0, -6), 1.8f, new Color(0.3f, 0.2f, 0.16f));
         EnvironmentProps.LampPost(root, "TowerLamp", new Vector3(-8, 0, -16), new Color(1f, 0.5f, 0.3f), 14f);
         EnvironmentProps.LampPost(root, "RoadLamp", new Vector3(4, 0, 4), new Color(1f, 0.8f, 0.55f), 12f);

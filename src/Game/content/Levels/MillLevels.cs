@@ -38,8 +38,8 @@ public static class MillLevels
     private static void TheWatch(GameObject level)
     {
         // A sandbagged post looking up the path to the mill, and lamps along it.
-        EnvironmentParts.Wall(level, "SandbagsFront", new Vector3(-5, 0, 11), new Vector3(3.2f, 0.8f, 0.8f), Sandbag);
-        EnvironmentParts.Wall(level, "SandbagsSide", new Vector3(-7.2f, 0, 12.6f), new Vector3(0.8f, 0.8f, 2.4f), Sandbag);
+        Defences.Sandbags(level, "SandbagsFront", new Vector3(-5, 0, 11), new Vector3(3.2f, 0.8f, 0.8f), Sandbag);
+        Defences.Sandbags(level, "SandbagsSide", new Vector3(-7.2f, 0, 12.6f), new Vector3(0.8f, 0.8f, 2.4f), Sandbag);
         EnvironmentProps.LampPost(level, "PathLamp1", new Vector3(-2, 0, 6), LampLight, 12f);
         EnvironmentProps.LampPost(level, "PathLamp2", new Vector3(3, 0, -4), LampLight, 12f);
         EnvironmentProps.FireBarrel(level, "WatchFire", new Vector3(-8, 0, 16));

@@ -44,10 +44,40 @@ public static class OutskirtsLevels
         },
     ];
 
+    /// <summary>
+    /// The outskirts every one of these levels stands in: the road north over the river bridge, a power line along
+    /// it, the radio tower and its hut, two ruined houses off the road, dead trees and firs.
+    /// </summary>
+    public static void Place(GameObject root)
+    {
+        Roadside.Road(root, "Road", Vector3.Zero, 118f, 7f);
+        // The river lies a hair over the ground, under the bridge's deck.
+        EnvironmentParts.Static(root, "River", PrimitiveShape.Plane, new Vector3(0, 0.035f, -46), new Vector3(12f, 1, 1.4f), new Color(0.12f, 0.2f, 0.3f));
+        Roadside.Banks(root, "RiverBanks", new Vector3(0, 0, -46), 90f, 14f, 118f);
+        Roadside.Bridge(root, "Bridge", new Vector3(0, 0, -46), 0f, 20f, 10f, Concrete, walled: true);
+        Roadside.PowerLine(root, "PowerLine", new Vector3(6.5f, 0, 34), 15f, 5);
+        Roadside.RadioTower(root, "RadioTower", new Vector3(-14, 0, -22), 18f);
+        Buildings.Building(root, "TowerHut", new Vector3(-8, 0, -22), 0f, new Vector3(5, 3, 4), new BuildingPlan
+        {
+            Wall = Concrete, Roof = RoofShape.Flat, RoofColour = new Color(0.3f, 0.3f, 0.3f), DoorWidth = 1.2f, DoorHeight = 2.1f, WindowSpacing = 2.4f,
+            Hollow = false, Ruin = Ruin.BoardedWindows | Ruin.BrokenWindows, Seed = 9,
+        });
+        Buildings.Building(root, "RuinedHouse", new Vector3(-34, 0, 30), 90f, new Vector3(9, 3.2f, 7), new BuildingPlan
+        {
+            Wall = new Color(0.66f, 0.62f, 0.55f), WallSurface = Surface.Planks, RoofColour = new Color(0.3f, 0.22f, 0.2f), Chimney = true, Lit = false,
+            Ruin = Ruin.CollapsedEnd | Ruin.Rubble | Ruin.RoofHole | Ruin.BoardedWindows | Ruin.BrokenWindows, Seed = 13,
+        });
+        Buildings.Building(root, "BurntBarn", new Vector3(34, 0, -28), -90f, new Vector3(8, 4f, 6), new BuildingPlan
+        {
+            Wall = new Color(0.3f, 0.22f, 0.19f), WallSurface = Surface.Planks, Roof = RoofShape.FrontGable, RoofColour = new Color(0.16f, 0.15f, 0.15f),
+            DoorWidth = 2.6f, DoorHeight = 3f, WindowSpacing = 0f, Lit = false, Ruin = Ruin.CollapsedEnd | Ruin.RoofHole | Ruin.Rubble, Seed = 17,
+        });
+        foreach (var (x, z, kind) in new[] { (-40f, -20f, TreeKind.Dead), (-45f, 10f, TreeKind.Pine), (40f, 30f, TreeKind.Dead), (45f, -10f, TreeKind.Pine), (-22f, 45f, TreeKind.Pine), (25f, 45f, TreeKind.Dead), (-50f, -45f, TreeKind.Pine), (20f, -10f, TreeKind.Dead) })
+            Trees.Tree(root, "Tree", new Vector3(x, 0, z), 1.2f, kind);
+    }
+
     private static void TheBridge(GameObject level)
     {
-        EnvironmentParts.Static(level, "BridgeDeck", PrimitiveShape.Plane, new Vector3(0, 0.03f, -46), new Vector3(1f, 1, 2f), new Color(0.36f, 0.35f, 0.33f));
-        EnvironmentParts.Static(level, "River", PrimitiveShape.Plane, new Vector3(0, 0.015f, -46), new Vector3(12f, 1, 1.4f), new Color(0.12f, 0.2f, 0.3f));
         PlaceParts.Sign(level, "CitySign", new Vector3(7, 0, -32), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
         Vehicles.Truck(level, "AbandonedTruck", new Vector3(-8, 0, -20), 20f, new Color(0.45f, 0.4f, 0.35f));
         ReactionProps.Talk(level, "MaraTalk", new Vector3(0, 0, 24), new Vector3(4, 2, 2.5f), StoryText.MaraAtTheBridge);
@@ -56,8 +86,8 @@ public static class OutskirtsLevels
 
     private static void TheTower(GameObject level)
     {
-        EnvironmentParts.Wall(level, "SandbagsEast", new Vector3(-3, 0, -15), new Vector3(0.8f, 0.9f, 4f), Sandbag);
-        EnvironmentParts.Wall(level, "SandbagsSouth", new Vector3(-8, 0, -12), new Vector3(5f, 0.9f, 0.8f), Sandbag);
+        Defences.Sandbags(level, "SandbagsEast", new Vector3(-3, 0, -15), new Vector3(0.8f, 0.9f, 4f), Sandbag);
+        Defences.Sandbags(level, "SandbagsSouth", new Vector3(-8, 0, -12), new Vector3(5f, 0.9f, 0.8f), Sandbag);
         EnvironmentProps.LampPost(level, "TowerFloodlight", new Vector3(-12, 0, -17), new Color(1f, 0.9f, 0.7f), 18f);
         EnvironmentProps.FireBarrel(level, "TowerFire", new Vector3(-11, 0, -13));
         MissionProps.Chest(level, "AmmoChest", new Vector3(-6, 0, -19), 0f);

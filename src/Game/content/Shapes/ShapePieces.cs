@@ -64,6 +64,21 @@ public static class ShapePieces
     public static Quaternion Turn(float pitch, float yaw, float roll = 0f) =>
         Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
 
+    /// <summary>A square beam <paramref name="thickness"/> across from <paramref name="from"/> to <paramref name="to"/>: a brace, a leg, a wire.</summary>
+    public static MeshBuilder Strut(this MeshBuilder builder, Vector3 from, Vector3 to, float thickness, Color? colour = null)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-4f)
+            return builder;
+        var way = along / length;
+        var axis = Vector3.Cross(Vector3.UnitY, way);
+        var turn = axis.LengthSquared() < 1e-8f
+            ? (way.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(way.Y, -1f, 1f)));
+        return builder.Box((from + to) / 2f, new Vector3(thickness, length, thickness), turn, colour);
+    }
+
     /// <summary>A colour darkened (below 1) or lightened toward white (above 1) by <paramref name="factor"/>.</summary>
     public static Color Shade(Color colour, float factor) => factor <= 1f
         ? new Color(colour.R * factor, colour.G * factor, colour.B * factor, colour.A)

@@ -62,15 +62,17 @@ public static class Trees
     {
         var b = new MeshBuilder();
         b.Cylinder(new Vector3(0, 1.2f, 0), new Vector3(0.3f, 2.4f, 0.3f), 6, color: Bark);
-        // Tiers narrowing upward, each a shallow eight-sided drum, turned a little against the one below.
-        var tiers = 4 + variant % 2;
+        // Tiers narrowing upward, each two crossed prisms, so from every side the fir shows a stack of triangles.
+        var tiers = 3 + variant % 2;
         for (var i = 0; i < tiers; i++)
         {
             var t = i / (float)tiers;
-            var width = 3.2f * (1f - t * 0.8f) + 0.1f * variant;
-            b.Cylinder(new Vector3(0, 1.9f + i * 1.05f, 0), new Vector3(width, 0.9f, width), Turn(0, i * 22f), 8, color: Shade(Needles, 0.85f + 0.35f * t));
+            var width = 3.4f * (1f - t * 0.7f) + 0.15f * variant;
+            var tall = 2.4f - t * 0.9f;
+            var colour = Shade(Needles, 0.85f + 0.35f * t);
+            foreach (var turn in new[] { 0f, 90f })
+                b.Wedge(new Vector3(0, 1.6f + i * 1.25f + tall / 2f, 0), new Vector3(width, tall, width * 0.7f), Turn(0, turn + i * 30f), 0.5f, colour);
         }
-        b.Cylinder(new Vector3(0, 1.9f + tiers * 1.05f, 0), new Vector3(0.35f, 0.8f, 0.35f), 6, color: Shade(Needles, 1.2f));
         return b.Build("Pine");
     }
 
