@@ -62,7 +62,7 @@ internal sealed class UiRenderer(FontSet fonts)
 
         var text = go.GetComponent<Text>();
         if (text is { Enabled: true } && text.Value.Length > 0)
-            DrawText(text, rect, scale);
+            DrawText(text, rect, scale, Faded(selectable ?? go.Transform.Parent?.GameObject.GetComponent<Selectable>()));
 
         if (selectable is { IsFocused: true, Enabled: true })
             Raylib.DrawRectangleLinesEx(Inflate(rect, 3), Math.Max(2f, 2f * scale), ColorConvert.ToRaylib(SelectableLook.FocusOutline));
@@ -149,7 +149,10 @@ internal sealed class UiRenderer(FontSet fonts)
         }
     }
 
-    private void DrawText(Text text, Rectangle rect, float scale)
+    /// <summary>The words on a control that cannot be used fade with it (a locked level's card, a close button still waiting).</summary>
+    private static bool Faded(Selectable? control) => control is { CanInteract: false } and not Slider;
+
+    private void DrawText(Text text, Rectangle rect, float scale, bool faded)
     {
         var size = text.FontSize * scale;
         if (!float.IsFinite(size) || size < 1f || text.Color.A <= 0f)
@@ -167,8 +170,9 @@ internal sealed class UiRenderer(FontSet fonts)
         };
         if (text.PlateColor is { } plate)
             DrawPlate(lines, rect, y, total, size, column, plate);
-        var color = ColorConvert.ToRaylib(text.Color);
-        var outline = text.OutlineColor is { } o ? ColorConvert.ToRaylib(o, text.Color.A) : default;
+        var ink = faded ? text.Color.WithAlpha(text.Color.A * 0.5f) : text.Color;
+        var color = ColorConvert.ToRaylib(ink);
+        var outline = text.OutlineColor is { } o ? ColorConvert.ToRaylib(o, ink.A) : default;
         var outlineWidth = Math.Max(1f, size / 18f);
         foreach (var line in lines)
         {

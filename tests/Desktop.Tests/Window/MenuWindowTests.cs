@@ -41,6 +41,9 @@ public sealed class MenuWindowTests
         Assert.True(Count(image, 284, 210, 322, 248, Green) >= 100, "the first card shows no open mark");
         Assert.True(Count(image, 486, 210, 524, 248, Green) == 0, "the second card shows an open mark");
         Assert.True(Count(image, 486, 210, 524, 248, Grey) >= 30, "the second card shows no lock");
+        // The locked card's words are faded with it: "Level 2" is not drawn in the bright ink of "Level 1".
+        Assert.True(Count(image, 148, 214, 236, 244, Bright) >= 40, "the first card's caption is not bright");
+        Assert.True(Count(image, 350, 214, 438, 244, Bright) == 0, "the locked card's caption is as bright as an open one's");
     }
 
     [WindowFact]
@@ -77,6 +80,8 @@ public sealed class MenuWindowTests
     private static bool Gold(int r, int g, int b) => r > 200 && g > 160 && b < 140;
 
     private static bool Green(int r, int g, int b) => g > 100 && g > r + 40 && g > b + 30;
+
+    private static bool Bright(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) >= 200;
 
     private static bool Grey(int r, int g, int b) => r > 120 && Math.Abs(r - g) < 12 && Math.Abs(g - b) < 14;
 
