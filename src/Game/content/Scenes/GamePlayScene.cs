@@ -195,10 +195,11 @@ public static class GamePlayScene
     private static GameObject RatePrompt(out Button rate, out Button later)
     {
         var canvas = UiParts.Canvas("RateUs", sortOrder: 20);
-        var panel = UiParts.Panel(canvas, "Panel", UiParts.Centre, Vector2.Zero, new Vector2(480, 220), PanelColour).GameObject;
-        UiParts.Label(panel, "Question", StoryText.RatePrompt, UiParts.TopCentre, new Vector2(0, 30), new Vector2(440, 60), 28);
-        rate = UiParts.Button(panel, "Rate", "Rate", UiParts.BottomCentre, new Vector2(-110, -30), new Vector2(180, 56));
-        later = UiParts.Button(panel, "Later", "Later  [L]", UiParts.BottomCentre, new Vector2(110, -30), new Vector2(180, 56));
+        // Where the chat window stands (the two never show together), so it keeps the crosshair and the view clear.
+        var panel = UiParts.Panel(canvas, "Panel", UiParts.BottomCentre, new Vector2(0, -96), new Vector2(480, 200), PanelColour).GameObject;
+        UiParts.Label(panel, "Question", StoryText.RatePrompt, UiParts.TopCentre, new Vector2(0, 24), new Vector2(440, 60), 28);
+        rate = UiParts.Button(panel, "Rate", "Rate", UiParts.BottomCentre, new Vector2(-110, -26), new Vector2(180, 56));
+        later = UiParts.Button(panel, "Later", "Later  [L]", UiParts.BottomCentre, new Vector2(110, -26), new Vector2(180, 56));
         later.Shortcut = Key.L;
         canvas.AddComponent<CloseOnEscape>().closeButton = later;
         canvas.SetActive(false);
