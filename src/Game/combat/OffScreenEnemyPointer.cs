@@ -47,8 +47,7 @@ public class OffScreenEnemyPointer : Behaviour
             return;
         EdgePoint = edge.Point;
         var opacity = Opacity(Vector3.Distance(camera.Transform.Position, aim));
-        Arrowhead(gui, edge.Point, edge.Direction, 1.3f, Rim.WithAlpha(Rim.A * opacity));
-        Arrowhead(gui, edge.Point, edge.Direction, 1f, colour.WithAlpha(colour.A * opacity));
+        gui.Arrowhead(edge.Point, edge.Direction, 1f, colour.WithAlpha(colour.A * opacity), Rim.WithAlpha(Rim.A * opacity));
     }
 
     /// <summary>How strongly the arrow is drawn for an enemy <paramref name="distance"/> metres away: 1 near, fading to <see cref="farOpacity"/>.</summary>
@@ -58,17 +57,6 @@ public class OffScreenEnemyPointer : Behaviour
         return 1f + (farOpacity - 1f) * t;
     }
 
-    /// <summary>A notched arrowhead around <paramref name="at"/>, its tip along <paramref name="direction"/>, as two triangles.</summary>
-    private static void Arrowhead(IImmediateGui gui, Vector2 at, Vector2 direction, float scale, Color colour)
-    {
-        var side = new Vector2(-direction.Y, direction.X);
-        var tip = at + direction * (16f * scale);
-        var back = at - direction * (12f * scale);
-        var notch = at - direction * (4f * scale);
-        var wing = 14f * scale;
-        gui.Triangle(tip, back + side * wing, notch, colour);
-        gui.Triangle(tip, notch, back - side * wing, colour);
-    }
     /// <summary>The point at the screen's edge toward <paramref name="world"/> and the way to it; null when it is in view.</summary>
     public static (Vector2 Point, Vector2 Direction)? EdgeOf(Camera camera, Vector3 world, Vector2 screen)
     {

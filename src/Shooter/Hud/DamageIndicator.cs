@@ -6,7 +6,8 @@ namespace HollowDawn.Shooter;
 /// <summary>
 /// A mark on a ring around the screen centre pointing toward where the last damage came from (straight up
 /// means ahead), fading out over <see cref="showTime"/>. It follows the attacker while it shows, so a player
-/// turning toward the mark faces the zombie that hit them even if it has moved.
+/// turning toward the mark faces the zombie that hit them even if it has moved. At the mark an arrowhead points
+/// out toward the attacker, so it reads as a way to turn and not as a spot on the screen.
 /// </summary>
 public sealed class DamageIndicator : Behaviour
 {
@@ -15,6 +16,10 @@ public sealed class DamageIndicator : Behaviour
     public Image? markImage;
     public float radius = 140f;
     public float showTime = 1.2f;
+    public Color arrowColour = new(0.95f, 0.1f, 0.08f, 0.95f);
+
+    private static readonly Color Rim = new(0f, 0f, 0f, 0.6f);
+    private float _strength;
 
     /// <summary>Bearing of the damage source relative to the view, degrees clockwise from ahead.</summary>
     public float Bearing { get; private set; }
@@ -50,8 +55,19 @@ public sealed class DamageIndicator : Behaviour
         Bearing = BearingOf(body.Forward, toSource);
         var rad = Bearing * MathF.PI / 180f;
         mark.AnchoredPosition = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * radius;
+        _strength = 1f - since / showTime;
         if (markImage is not null)
-            markImage.Color = markImage.Color.WithAlpha(1f - since / showTime);
+            markImage.Color = markImage.Color.WithAlpha(_strength);
+    }
+
+    protected override void OnGUI(IImmediateGui gui)
+    {
+        if (!IsShowing || mark is null || !mark.GameObject.ActiveInHierarchy)
+            return;
+        var rad = Bearing * MathF.PI / 180f;
+        var at = mark.Transform.Position;
+        gui.Arrowhead(new Vector2(at.X, at.Y), new Vector2(MathF.Sin(rad), -MathF.Cos(rad)), 1.2f,
+            arrowColour.WithAlpha(arrowColour.A * _strength), Rim.WithAlpha(Rim.A * _strength));
     }
 
     /// <summary>Clockwise angle in degrees from <paramref name="forward"/> to <paramref name="toSource"/>, seen from above.</summary>

@@ -43,8 +43,21 @@ public sealed class HudPieceTests
         Assert.True(mark.ActiveSelf);
         Assert.Equal(90f, indicator.Bearing, 2);
         Assert.True(rect.AnchoredPosition.X > 100f);
+        // Drawn as an arrowhead at the mark, its tip (each triangle's first corner) pointing out to the right.
+        var gui = new RecordingGui();
+        gui.Pass(t.World);
+        Assert.NotEmpty(gui.Triangles);
+        var at = mark.Transform.Position;
+        Assert.All(gui.Triangles, tri =>
+        {
+            Assert.True(tri.A.X > tri.B.X && tri.A.X > tri.C.X, $"the arrow does not point right: {tri}");
+            Assert.InRange(tri.A.Y, at.Y - 30f, at.Y + 30f);
+            Assert.InRange(tri.A.X, at.X, at.X + 30f);
+        });
         t.StepSeconds(2);
         Assert.False(mark.ActiveSelf);
+        gui.Pass(t.World);
+        Assert.Empty(gui.Triangles);
 
         // A known attacker is followed while the mark shows: it points where the zombie is now, not where it struck from.
         var attacker = t.Create("Attacker");

@@ -58,17 +58,10 @@ public static class PlayerHud
             b.valueText = points;
         });
 
+        // The indicator draws an arrowhead at the mark, pointing toward the attacker.
         var mark = UiParts.Rect(canvas, "DamageMark", UiParts.Centre, Vector2.Zero, new Vector2(34, 34));
-        var markImage = mark.AddComponent<Image>();
-        markImage.Shape = ImageShape.Circle;
-        markImage.Color = new Color(0.9f, 0.05f, 0.05f, 0.9f);
-        markImage.RaycastTarget = false;
         mark.SetActive(false);
-        canvas.AddComponent<DamageIndicator>(d =>
-        {
-            d.mark = mark.GetComponent<RectTransform>();
-            d.markImage = markImage;
-        });
+        canvas.AddComponent<DamageIndicator>(d => d.mark = mark.GetComponent<RectTransform>());
         return canvas;
     }
 
