@@ -106,8 +106,9 @@ public static class FactoryLevels
     {
         for (var i = 0; i < 3; i++)
         {
-            EnvironmentParts.Wall(level, $"Transformer{i}", new Vector3(24 + i * 6f, 0, -14), new Vector3(3, 3, 2.4f), new Color(0.3f, 0.38f, 0.32f));
-            EnvironmentParts.Wall(level, $"Pylon{i}", new Vector3(24 + i * 6f, 0, -18), new Vector3(0.5f, 9f, 0.5f), Steel);
+            EnvironmentParts.Wall(level, $"Transformer{i}", new Vector3(24 + i * 6f, 0, -14), new Vector3(3, 3, 2.4f), new Color(0.3f, 0.38f, 0.32f)).Wearing(Surface.PaintedMetal);
+            Industrial.TransformerFittings(level, $"Transformer{i}Fittings", new Vector3(24 + i * 6f, 0, -14));
+            Industrial.Pylon(level, $"Pylon{i}", new Vector3(24 + i * 6f, 0, -18), Steel);
             Primitives.Child(level.Transform, $"Arc{i}", new Vector3(24 + i * 6f, 3.4f, -14)).AddComponent<Light>(l =>
             {
                 l.Color = new Color(0.5f, 0.75f, 1f);
@@ -126,7 +127,18 @@ public static class FactoryLevels
         Vehicles.Truck(level, "ConvoyTruck1", new Vector3(-7, 0, 12), 0f, new Color(0.3f, 0.34f, 0.22f), TruckLoad.Tarp);
         Vehicles.Truck(level, "ConvoyTruck2", new Vector3(6, 0, 11), 0f, new Color(0.3f, 0.34f, 0.22f), TruckLoad.Tarp);
         Vehicles.Truck(level, "ConvoyTruck3", new Vector3(-7, 0, 22), 0f, new Color(0.28f, 0.3f, 0.2f), TruckLoad.Tarp);
-        EnvironmentParts.Wall(level, "DepotShed", new Vector3(22, 0, 18), new Vector3(8, 4, 6), Concrete);
+        Buildings.Building(level, "DepotShed", new Vector3(22, 0, 18), -90f, new Vector3(6, 4, 8), new BuildingPlan
+        {
+            Wall = new Color(0.45f, 0.46f, 0.44f),
+            WallSurface = Surface.CorrugatedMetal,
+            Roof = RoofShape.Lean,
+            RoofColour = new Color(0.36f, 0.3f, 0.26f),
+            DoorWidth = 3.2f,
+            DoorHeight = 3f,
+            WindowSpacing = 0f,
+            Hollow = false,
+        });
+        Industrial.FuelTank(level, "DepotFuelTank", new Vector3(22, 0, 26), 90f);
         EnvironmentProps.FireBarrel(level, "DepotFire", new Vector3(2, 0, 20));
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 18), 20);
     }

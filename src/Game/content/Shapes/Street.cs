@@ -88,6 +88,7 @@ public static class Street
         var renderer = post.GameObject.GetComponent<MeshRenderer>()!;
         renderer.Shape = PrimitiveShape.Custom;
         renderer.Mesh = StreetShapes.LampPole;
+        post.GameObject.Layer = Shooter.ShooterLayers.IgnoreRaycast;
         return lamp;
     }
 

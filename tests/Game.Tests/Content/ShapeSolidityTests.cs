@@ -1,0 +1,52 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using HollowDawn.Shooter;
+
+namespace HollowDawn.Game.Tests.Content;
+
+/// <summary>
+/// The towns' and the plant's shapes are drawn in many pieces over a few plain solids: the pieces must never block
+/// (they would cut the walkable ground and stop shots at thin air), and the solids must (a walker through a truck).
+/// </summary>
+public sealed class ShapeSolidityTests
+{
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void Shape_meshes_carry_no_collider_and_let_rays_pass(int level)
+    {
+        var t = GameFixture.InGamePlay(level);
+        var shapes = t.World.FindObjectsOfType<MeshRenderer>().Where(r => r.Shape == PrimitiveShape.Custom).ToList();
+        Assert.NotEmpty(shapes);
+        foreach (var renderer in shapes)
+        {
+            Assert.True(renderer.GetComponent<Collider>() is null, $"level {level}: {renderer.GameObject.Name} under {renderer.Transform.Parent?.GameObject.Name} blocks");
+            Assert.Equal(ShooterLayers.IgnoreRaycast, renderer.GameObject.Layer);
+        }
+    }
+
+    /// <summary>A shot at the side of each piece, 1 m up, from 6 m off along <c>from</c>, stops on the piece.</summary>
+    [Theory]
+    [InlineData(9, "CarWreck", 1f, 0f)]
+    [InlineData(9, "PoliceVan", -1f, 0f)]
+    [InlineData(9, "BurntHatchback", -1f, 0f)]
+    [InlineData(10, "Ambulance", -1f, 0f)]
+    [InlineData(13, "Forklift", 0f, -1f)]
+    [InlineData(13, "Container1", -1f, 0f)]
+    [InlineData(13, "TankNorth", 0f, 1f)]
+    [InlineData(16, "ConvoyTruck1", 1f, 0f)]
+    [InlineData(16, "DepotFuelTank", -1f, 0f)]
+    public void Vehicles_containers_and_tanks_stop_a_shot(int level, string name, float fromX, float fromZ)
+    {
+        var t = GameFixture.InGamePlay(level);
+        var piece = t.World.Objects.Single(o => o.Name == name && !o.IsDestroyed).Transform;
+        var from = new Vector3(fromX, 0, fromZ);
+        var origin = piece.Position + new Vector3(0, 1f, 0) + from * 6f;
+        Assert.True(t.World.Physics.Raycast(origin, -from, out var hit, 12f, ShooterLayers.PlayerRays), $"{name}: the shot flew through");
+        Assert.True(hit.Transform.IsChildOf(piece), $"{name}: the shot stopped on {hit.GameObject.Name}");
+    }
+}
