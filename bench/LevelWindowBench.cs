@@ -6,7 +6,7 @@ namespace HollowDawn.Bench;
 /// <summary>
 /// A story level in the window with 0, 10, 30 and 100 zombies held alive: frame, tick and draw apart. It needs a
 /// display; without one it starts an Xvfb server of its own. Options: zombie counts, --level N,
-/// --quality Q, --no-culling, --no-coarse (measure without a renderer lever), --screenshots DIR.
+/// --quality Q, --no-culling, --no-coarse, --no-merge (measure without a renderer lever), --screenshots DIR.
 /// </summary>
 public sealed class LevelWindowBench : IBenchmark
 {
@@ -33,6 +33,7 @@ public sealed class LevelWindowBench : IBenchmark
                 "--screenshots" when hasValue => options with { Screenshots = args[++i] },
                 "--no-culling" => options with { Culling = false },
                 "--no-coarse" => options with { CoarseFar = false },
+                "--no-merge" => options with { MergeStatic = false },
                 _ => options,
             };
         }

@@ -33,11 +33,12 @@ internal static class LevelBenchmark
             return GameLauncher.ExitNoWindow;
         host.SceneRenderer.Culling = options.Culling;
         host.SceneRenderer.CoarseFar = options.CoarseFar;
+        host.SceneRenderer.MergeStatic = options.MergeStatic;
         world.LoadScene(SceneNames.GamePlay);
         for (var i = 0; i < SettleFrames; i++)
             host.RunFrame(Step);
         var horde = new Horde(world);
-        Console.WriteLine($"level: {level} (story level {level + 1}), {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, quality {world.Quality.Level}, culling {(options.Culling ? "on" : "off")}, coarse far meshes {(options.CoarseFar ? "on" : "off")}, {MeasuredFrames} frames per count at a 60 Hz tick; {MachineLoad.Describe()}");
+        Console.WriteLine($"level: {level} (story level {level + 1}), {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, quality {world.Quality.Level}, culling {(options.Culling ? "on" : "off")}, coarse far meshes {(options.CoarseFar ? "on" : "off")}, still pieces merged {(options.MergeStatic ? "on" : "off")}, {MeasuredFrames} frames per count at a 60 Hz tick; {MachineLoad.Describe()}");
         Console.WriteLine("zombies | frame median / p99 ms | fps at median | tick median / p99 ms | draw median / p99 ms | draw calls | culled | B per frame");
         var tick = new double[MeasuredFrames];
         var draw = new double[MeasuredFrames];

@@ -14,6 +14,8 @@ internal sealed record LevelBenchmarkOptions
 
     public bool CoarseFar { get; init; } = true;
 
+    public bool MergeStatic { get; init; } = true;
+
     /// <summary>A folder for a picture after each count, to see what was measured.</summary>
     public string? Screenshots { get; init; }
 }

@@ -6,6 +6,7 @@ namespace HollowDawn.Desktop.Rendering;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Raylib_cs.Mesh _mesh;
+    private readonly bool _indexed;
 
     public GpuMesh(Engine.Mesh source)
     {
@@ -13,24 +14,31 @@ internal sealed unsafe class GpuMesh : IDisposable
         var normals = source.Normals;
         var indices = source.Indices;
         // The library's index buffers are 16-bit: big meshes are drawn unindexed instead.
-        var indexed = vertices.Length <= ushort.MaxValue;
+        var indexed = _indexed = vertices.Length <= ushort.MaxValue;
         var count = indexed ? vertices.Length : indices.Length;
         _mesh = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = indices.Length / 3 };
         _mesh.AllocVertices();
         _mesh.AllocNormals();
-        // Every mesh carries its colours, white where the source has none, so the shader never reads the
-        // library's default for a missing attribute.
+        // Every mesh carries every attribute the shader reads, so it never meets the library's default for a
+        // missing one: colours white where the source has none, and the texture's place and surface only for
+        // merged still geometry (the second coordinate's 1 marks them; instances take theirs from the instance).
         _mesh.AllocColors();
+        _mesh.AllocTexCoords();
+        _mesh.AllocTexCoords2();
         var pos = _mesh.VerticesAs<System.Numerics.Vector3>();
         var nor = _mesh.NormalsAs<System.Numerics.Vector3>();
         var col = _mesh.ColorsAs<Color>();
-        var colors = source.Colors;
+        var uv = _mesh.TexCoordsAs<System.Numerics.Vector2>();
+        var surface = _mesh.TexCoords2As<System.Numerics.Vector2>();
+        var (colors, metres, surfaces) = (source.Colors, source.SurfaceMetres, source.Surfaces);
         for (var i = 0; i < count; i++)
         {
             var v = indexed ? i : Index(indices, i, vertices.Length);
             pos[i] = vertices[v];
             nor[i] = v < normals.Length ? normals[v] : System.Numerics.Vector3.UnitY;
             col[i] = colors is not null && v < colors.Length ? ColorConvert.ToRaylib(colors[v]) : Color.White;
+            uv[i] = metres is not null && v < metres.Length ? metres[v] : default;
+            surface[i] = surfaces is not null && v < surfaces.Length ? new System.Numerics.Vector2((int)surfaces[v], 1f) : default;
         }
         if (indexed)
         {
@@ -68,6 +76,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public ref Raylib_cs.Mesh Mesh => ref _mesh;
+
+    /// <summary>Sends the source's vertex positions again (a merged piece folded away); the count must be the same.</summary>
+    public void UpdatePositions(System.Numerics.Vector3[] vertices)
+    {
+        if (_mesh.VaoId == 0 || !_indexed || vertices.Length != _mesh.VertexCount)
+            return;
+        fixed (System.Numerics.Vector3* p = vertices)
+            Raylib.UpdateMeshBuffer(_mesh, 0, p, vertices.Length * sizeof(System.Numerics.Vector3), 0);
+    }
 
     // A broken index draws the first vertex rather than reading outside the mesh.
     private static int Index(int[] indices, int i, int vertexCount)

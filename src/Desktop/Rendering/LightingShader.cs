@@ -20,6 +20,8 @@ internal sealed unsafe class LightingShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 viewPos;
@@ -50,8 +52,11 @@ internal sealed unsafe class LightingShader : IDisposable
             vec3 albedo = unpackRgb(model[0][3]) * vertexColor.rgb;
             vec3 emissive = unpackRgb(model[1][3]);
             float alpha = model[2][3] * vertexColor.a;
-            float surface = floor(model[3][3]);
-            float variation = model[3][3] - surface;
+            // Merged still geometry (its second coordinate 1) brings each vertex's surface and the texture's place
+            // in metres, its tint baked into the colour; an instance takes them from its matrix and its scaled shape.
+            bool merged = vertexTexCoord2.y > 0.5;
+            float surface = merged ? vertexTexCoord2.x : floor(model[3][3]);
+            float variation = merged ? 0.0 : model[3][3] - floor(model[3][3]);
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
@@ -72,10 +77,10 @@ internal sealed unsafe class LightingShader : IDisposable
             float fog = clamp(exp(-fogDensity * length(viewPos - world.xyz)), 0.0, 1.0);
             vec3 p = vertexPosition * sqrt(scale2);
             vec3 a = abs(vertexNormal);
-            vec2 metres = a.y >= max(a.x, a.z) ? p.xz : (a.x >= a.z ? vec2(p.z, -p.y) : vec2(p.x, -p.y));
+            vec2 metres = merged ? vertexTexCoord : (a.y >= max(a.x, a.z) ? p.xz : (a.x >= a.z ? vec2(p.z, -p.y) : vec2(p.x, -p.y)));
             surfaceUv = metres / tileMetres[int(surface)] + variation * vec2(7.31, 3.17);
             surfaceCell = vec2(mod(surface, COLUMNS), floor(surface / COLUMNS));
-            float tint = surface > 0.5 ? 0.93 + 0.14 * variation : 1.0;
+            float tint = surface > 0.5 && !merged ? 0.93 + 0.14 * variation : 1.0;
             litColor = vec4(albedo * light * (fog * tint), alpha);
             addColor = emissive * fog + fogColor * (1.0 - fog);
             gl_Position = mvp * world;

@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SurfaceAtlas _atlas = new();
     private readonly BlobShadowRenderer _shadows = new();
     private readonly LightPoolRenderer _pools = new();
+    private readonly StaticChunkRenderer _static = new();
     private readonly MeshSlot?[] _primitives = new MeshSlot?[PrimitiveCount];
     private readonly MeshSlot?[] _coarse = new MeshSlot?[PrimitiveCount];
     private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
@@ -52,7 +53,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws primitives that stand small on screen from coarser meshes (on unless a benchmark measures without it).</summary>
     public bool CoarseFar { get; set; } = true;
 
-    /// <summary>Mesh renderers of the last frame left out because they lay outside the view.</summary>
+    /// <summary>Merges the still pieces into chunks (on unless a benchmark measures without it).</summary>
+    public bool MergeStatic
+    {
+        get => _static.Enabled;
+        set => _static.Enabled = value;
+    }
+
+    /// <summary>The merged still geometry, for the benchmark.</summary>
+    public StaticGeometry StaticGeometry => _static.Geometry;
+
+    /// <summary>Mesh renderers and merged chunks of the last frame left out because they lay outside the view.</summary>
     public int Culled { get; private set; }
 
     public void Draw(World world, int width, int height)
@@ -102,6 +113,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetPointLights(_lights.PointPositions, _lights.PointColors);
 
         DrawBatches(transparent: false);
+        var (chunkDraws, chunksCulled) = _static.Draw(view, _material, Culling);
+        DrawCalls += chunkDraws;
+        Culled += chunksCulled;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var darkness = LightPoolRenderer.Darkness(Daylight.OnOpenGround(ambientLight, _lights.SunColor, _lights.SunDirection));
@@ -152,10 +166,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             slot.Clear();
         _renderers.Clear();
         world.FindObjectsOfType(_renderers);
+        _static.Update(world, _renderers, _primitiveDetail);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || r.IsDestroyed)
+            if (!r.Enabled || r.IsDestroyed || _static.Covers(r))
                 continue;
             var slot = SlotFor(r);
             if (slot is null)
@@ -173,7 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 && ((r.Shape == PrimitiveShape.Box && radius < SmallBoxRadius) || view.ScreenShare(centre, radius) < coarseShare))
                 slot = _coarse[(int)r.Shape]!;
             var color = r.Color;
-            var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? Variation(matrix.Translation) : 0f);
+            var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? StaticGeometry.Variation(matrix.Translation) : 0f);
             if (color.A < 0.999f)
             {
                 if (color.A > 0.001f)
@@ -184,13 +199,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 slot.Opaque.Add(instance);
             }
         }
-    }
-
-    // Pieces that never move are told apart by where they stand; moving ones keep one look so it does not swim.
-    private static float Variation(Vector3 p)
-    {
-        var h = MathF.Sin(p.X * 12.9898f + p.Y * 37.719f + p.Z * 78.233f) * 43758.5453f;
-        return h - MathF.Floor(h);
     }
 
     private static float LargestScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
@@ -294,6 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _custom.Clear();
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
+        _static.Dispose();
         _particles.Dispose();
         _atlas.Dispose();
         _shadows.Dispose();

@@ -27,28 +27,47 @@ public sealed class Transform
 
     public Transform Root => Parent?.Root ?? this;
 
+    /// <summary>Counts the changes of this transform's own placement and parent, so a merged still piece notices it was moved.</summary>
+    internal int Changes { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value != _localPosition)
+                Changes++;
+            _localPosition = value;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation != _localRotation)
+                Changes++;
+            _localRotation = rotation;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value != _localScale)
+                Changes++;
+            _localScale = value;
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -147,6 +166,7 @@ public sealed class Transform
         var rotation = Rotation;
         Parent?._children.Remove(this);
         Parent = parent;
+        Changes++;
         parent?._children.Add(this);
         if (worldPositionStays)
         {
@@ -160,6 +180,7 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Changes++;
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -19,6 +19,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
+    private readonly List<Matrix4x4> _parts = new();
     private bool _coloured;
     private Matrix4x4 _place = Matrix4x4.Identity;
     private Matrix4x4 _normalPlace = Matrix4x4.Identity;
@@ -34,6 +35,7 @@ public sealed class MeshBuilder
     public MeshBuilder Box(Vector3 centre, Vector3 size, Quaternion rotation, Color? color = null)
     {
         Place(centre, rotation, size, color);
+        _parts.Add(_place);
         UnitBox(Cells(size.X), Cells(size.Y), Cells(size.Z));
         return this;
     }
@@ -49,6 +51,7 @@ public sealed class MeshBuilder
     {
         apex = Math.Clamp(apex, 0f, 1f);
         Place(centre, rotation, size, color);
+        _parts.Add(_place);
         var ridge = apex - 0.5f;
         Grid(new Vector3(0, -0.5f, 0), Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitY, Cells(size.X), Cells(size.Z));
         var slopeCells = Cells(MathF.Max(MathF.Max(apex, 1f - apex) * size.X, size.Y));
@@ -73,6 +76,7 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(Vector3 centre, Vector3 size, Quaternion rotation, int segments = 12, bool caps = true, Color? color = null)
     {
         Place(centre, rotation, size, color);
+        _parts.Add(_place);
         UnitCylinder(Math.Max(3, segments), Cells(size.Y), caps);
         return this;
     }
@@ -83,6 +87,7 @@ public sealed class MeshBuilder
     public MeshBuilder Quad(Vector3 centre, Vector2 size, Quaternion rotation, Color? color = null)
     {
         Place(centre, rotation, new Vector3(size.X, 1f, size.Y), color);
+        _parts.Add(Matrix4x4.CreateScale(1f, 0.01f, 1f) * _place);
         Grid(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, Cells(size.X), Cells(size.Y));
         return this;
     }
@@ -92,6 +97,8 @@ public sealed class MeshBuilder
     {
         _place = transform;
         _normalPlace = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        foreach (var part in mesh.Parts ?? [BoundsBox(mesh.Vertices)])
+            _parts.Add(part * transform);
         SetColor(color);
         var tint = _color;
         var first = _vertices.Count;
@@ -125,7 +132,21 @@ public sealed class MeshBuilder
             if (Vector3.Dot(face, n) < 0)
                 (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
         }
-        return new Mesh(name, _vertices.ToArray(), _normals.ToArray(), indices, _coloured ? _colors.ToArray() : null);
+        return new Mesh(name, _vertices.ToArray(), _normals.ToArray(), indices, _coloured ? _colors.ToArray() : null) { Parts = _parts.Count > 0 ? _parts.ToArray() : null };
+    }
+
+    /// <summary>The unit cube under this transform covers every vertex.</summary>
+    internal static Matrix4x4 BoundsBox(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.IsEmpty)
+            return Matrix4x4.CreateScale(0f);
+        var (min, max) = (vertices[0], vertices[0]);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return Matrix4x4.CreateScale(Vector3.Max(max - min, new Vector3(0.01f))) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
     }
 
     internal int Count => _vertices.Count;

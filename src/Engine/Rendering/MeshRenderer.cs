@@ -17,4 +17,7 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>The texture tiled over the faces in world units, so it never stretches; the colour tints it.</summary>
     public Surface Surface { get; set; }
+
+    /// <summary>What the still geometry knows of this renderer, once it is marked <see cref="IsStatic"/> and seen.</summary>
+    internal StaticPiece? StaticPiece { get; set; }
 }
