@@ -15,7 +15,7 @@ public static class DrawBatchCount
             if (!r.Enabled || r.IsDestroyed || r.Color.A <= 0.001f || merged?.Covers(r) == true)
                 continue;
             object? kind = r.Shape == PrimitiveShape.Custom ? r.Mesh : r.Shape;
-            if (kind is null)
+            if (kind is null || r.Mesh is { Indices.Length: < 3 } && r.Shape == PrimitiveShape.Custom)
                 continue;
             var transparent = r.Color.A < 0.999f;
             kinds.Add((kind, transparent));

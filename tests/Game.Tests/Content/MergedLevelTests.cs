@@ -20,12 +20,14 @@ public sealed class MergedLevelTests
             Assert.True(t.StepUntil(() => controller.afterCutScene!.ActiveSelf, 60 * 10));
         t.Step(2);
         var renderers = t.World.FindObjectsOfType<MeshRenderer>();
-        var merged = new StaticGeometry();
+        var merged = new StaticGeometry { Log = t.World.Log };
         merged.Update(renderers, 16);
         merged.Finish();
 
-        var opaqueStill = renderers.Where(r => r.IsStatic && r.Color.A >= 0.999f && r.Emissive == Color.Black).ToList();
+        // A shape with nothing in it (a building's masonry when it has no gables) draws nothing either way.
+        var opaqueStill = renderers.Where(r => r.IsStatic && r.Color.A >= 0.999f && r.Emissive == Color.Black && r.Mesh is null or { Indices.Length: >= 3 }).ToList();
         Assert.NotEmpty(opaqueStill);
+        Assert.Empty(t.Errors);
         Assert.All(opaqueStill, r => Assert.True(merged.Covers(r), $"{r.GameObject.Name} is drawn on its own"));
         Assert.InRange(DrawBatchCount.Count(renderers, merged), 1, DrawBudget);
     }
