@@ -21,12 +21,12 @@ public sealed class SoakBench : IBenchmark
         var log = new LogTally();
         var every = Math.Max(1, playThroughs / 20);
         var started = Stopwatch.GetTimestamp();
-        Console.WriteLine($"{playThroughs} play-throughs of {levels} levels, seed {seed}; after each scene load: objects, managed MB");
+        Console.WriteLine($"{playThroughs} play-throughs of {levels} levels, seed {seed}; after each scene load: objects, managed MB, destroyed objects and components still reachable");
         var givenUp = StorySoak.Play(seed, playThroughs, levels, log, s =>
         {
             samples.Add(s);
             if (s.PlayThrough % every == 0 || s.PlayThrough == 1)
-                Console.WriteLine($"  play-through {s.PlayThrough,4}, load {s.Load,4} {s.Scene,-9} {s.Objects,6} objects {s.ManagedBytes / 1e6,8:F1} MB");
+                Console.WriteLine($"  play-through {s.PlayThrough,4}, load {s.Load,4} {s.Scene,-9} {s.Objects,6} objects {s.ManagedBytes / 1e6,8:F1} MB {s.LeftBehind,6} left behind");
         });
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Console.WriteLine($"{playThroughs - givenUp.Count} of {playThroughs} play-throughs completed in {seconds:0} s ({seconds / playThroughs:F1} s each)");
@@ -42,7 +42,7 @@ public sealed class SoakBench : IBenchmark
             var head = of.Take(Math.Max(1, of.Count / 10)).ToList();
             var tail = of.Skip(of.Count - head.Count).ToList();
             Console.WriteLine($"{scene}: {of.Count} loads; objects first {of[0].Objects}, range {of.Min(s => s.Objects)}–{of.Max(s => s.Objects)}, last {of[^1].Objects}; "
-                + $"managed MB first tenth median {Median(head) / 1e6:F1}, last tenth {Median(tail) / 1e6:F1}, slope {Slope(of) * 100 / 1e6:F2} MB per 100 loads");
+                + $"left behind range {of.Min(s => s.LeftBehind)}–{of.Max(s => s.LeftBehind)}; managed MB first tenth median {Median(head) / 1e6:F1}, last tenth {Median(tail) / 1e6:F1}, slope {Slope(of) * 100 / 1e6:F2} MB per 100 loads");
         }
     }
 

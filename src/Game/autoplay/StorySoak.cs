@@ -21,8 +21,13 @@ public static class StorySoak
         HollowDawnGame.Register(world);
         var playThrough = 0;
         var loads = 0;
-        void Sample(string scene) =>
-            sampled(new SoakSample(++loads, playThrough, scene, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true)));
+        var leftBehind = new LeftBehind();
+        void Sample(string scene)
+        {
+            var bytes = SettledManagedBytes();
+            sampled(new SoakSample(++loads, playThrough, scene, world.Objects.Count, bytes, leftBehind.Count()));
+            leftBehind.Note(world);
+        }
         world.SceneLoaded += Sample;
         world.MakeCurrent();
         var givenUp = new List<string>();
@@ -34,5 +39,25 @@ public static class StorySoak
                 givenUp.Add($"play-through {playThrough}: {failure}");
         }
         return givenUp;
+    }
+
+    /// <summary>
+    /// Managed memory in use once nothing unreachable is left: full compacting collections with the finalizers run
+    /// between them, until the figure stops falling. GC.GetTotalMemory(true) stops once two readings lie within 5 %,
+    /// which left up to 9 MB of garbage in some samples and none in others.
+    /// </summary>
+    private static long SettledManagedBytes()
+    {
+        var bytes = long.MaxValue;
+        for (var i = 0; i < 10; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            var now = GC.GetTotalMemory(forceFullCollection: false);
+            if (now >= bytes)
+                break;
+            bytes = now;
+        }
+        return bytes;
     }
 }

@@ -8,6 +8,12 @@ namespace HollowDawn.Game.Tests.Content;
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
 public sealed class SoakTests
 {
+    /// <summary>
+    /// Memory collected to the end varies by under a tenth of a megabyte between two play-throughs here; a cache or a
+    /// listener list that grows with every play-through shows above it.
+    /// </summary>
+    private const long GrowthLimit = 512 * 1024;
+
     [Fact]
     public void Play_throughs_in_one_world_leave_no_objects_or_memory_behind()
     {
@@ -24,11 +30,13 @@ public sealed class SoakTests
         {
             var second = Assert.Single(samples, s => s.PlayThrough == 2 && s.Scene == scene);
             var third = Assert.Single(samples, s => s.PlayThrough == 3 && s.Scene == scene);
+            // Objects the world still lists show in the count; destroyed ones that something still holds (a static list,
+            // a listener never taken off) in those left behind: the scene last unloaded is let go at a later load, so
+            // their number stays the same from one play-through to the next unless some are kept for good.
             Assert.Equal(second.Objects, third.Objects);
-            // Objects left behind show in the count; memory held elsewhere (a cache, a listener list) shows here, over
-            // the collector's own noise, which stays well under a megabyte between two such samples.
-            Assert.True(third.ManagedBytes - second.ManagedBytes < 1_000_000,
-                $"{scene}: {second.ManagedBytes / 1e6:F1} MB after the second play-through, {third.ManagedBytes / 1e6:F1} MB after the third");
+            Assert.Equal(second.LeftBehind, third.LeftBehind);
+            Assert.True(third.ManagedBytes - second.ManagedBytes < GrowthLimit,
+                $"{scene}: {second.ManagedBytes / 1e6:F2} MB after the second play-through, {third.ManagedBytes / 1e6:F2} MB after the third");
         }
     }
 }
