@@ -536,27 +536,33 @@ public sealed partial class AutoPlayer
         input.AddMouseDelta(new Vector2(0, Math.Clamp(camera.Pitch * 0.3f / perPixel, -100f, 100f)));
     }
 
-    /// <summary>Walks toward <paramref name="goal"/> along a path on the navigation grid, facing the next corner.</summary>
+    /// <summary>
+    /// Walks toward <paramref name="goal"/> along a path on the navigation grid, facing the next corner; by way of a point
+    /// aside when walking there has got nowhere for a while (see <see cref="WatchProgress"/>).
+    /// </summary>
     private void WalkTo(World world, Input input, FirstPersonController controller, PlayerCamera camera, Transform body, Vector3 goal, double now)
     {
         var position = body.Position;
-        if (now >= _nextPath || Vector3.DistanceSquared(goal, _pathGoal) > 4f)
+        var steer = Steer(goal, position, now);
+        if (now >= _nextPath || Vector3.DistanceSquared(steer, _pathGoal) > 4f)
         {
             _nextPath = now + 0.5;
-            _pathGoal = goal;
+            _pathGoal = steer;
             _pathIndex = 0;
-            if (!world.Navigation.CalculatePath(FeetOf(position), goal, _path))
+            if (!world.Navigation.CalculatePath(FeetOf(position), steer, _path))
                 _path.Clear();
         }
         var corners = _path.Corners;
         while (_pathIndex < corners.Count && Flat(corners[_pathIndex] - position).Length() < 0.6f)
             _pathIndex++;
-        var next = _pathIndex < corners.Count ? corners[_pathIndex] : goal;
+        var next = _pathIndex < corners.Count ? corners[_pathIndex] : steer;
         Look(input, controller, camera, body, new Vector3(next.X, camera.Transform.Position.Y, next.Z));
         Press(PlayerAction.MoveForward);
         if (Flat(goal - position).Length() > 8f)
             Press(PlayerAction.Sprint);
         Unstick(position, now);
+        if (steer == goal)
+            WatchProgress(world, goal, position, now);
     }
 
     /// <summary>Sidesteps for a moment when walking gets nowhere (a crate, another zombie).</summary>

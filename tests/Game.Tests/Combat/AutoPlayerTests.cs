@@ -1,3 +1,6 @@
+using HollowDawn.Engine;
+using System.Numerics;
+using HollowDawn.Shooter;
 using HollowDawn.TestSupport;
 
 namespace HollowDawn.Game.Tests.Combat;
@@ -109,6 +112,38 @@ public class AutoPlayerTests
         var full = world.StepUntilDriven(bot, () => gun.bulletsInMag == gun.bulletsPerMag, seconds: world.World.Time.Time + 5);
 
         Assert.True(full, $"{gun.bulletsInMag}/{gun.ammo} in the magazine");
+    }
+
+    [Theory]
+    [InlineData(1f)]  // the pocket's closed side on its right: a sidestep that way only slides into its corner
+    [InlineData(-1f)] // and on its left
+    public void Wedged_in_a_pocket_the_walkable_grid_does_not_know_the_automated_player_backs_out_and_goes_round(float closedSide)
+    {
+        var t = new TestWorld();
+        var vitals = OpenGround.PlacePlayer(t);
+        var body = vitals.Transform;
+        var start = body.Position;
+        var ahead = Vector3.Normalize(body.Forward with { Y = 0 });
+        var right = Vector3.Cross(ahead, Vector3.UnitY) * -1f;
+        // A wreck's panels the grid sees through (on the layer rays pass), across the straight way and down one side.
+        void Panel(Vector3 centre, Vector3 size, Vector3 along)
+        {
+            var panel = t.Create("Wreck panel");
+            panel.Layer = ShooterLayers.IgnoreRaycast;
+            panel.Transform.Position = centre;
+            panel.Transform.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, along, Vector3.UnitY));
+            panel.AddComponent<BoxCollider>(c => c.Size = size);
+        }
+        Panel(start + ahead * 4f + new Vector3(0, 0.5f, 0), new Vector3(6f, 3f, 0.4f), ahead);
+        Panel(start + ahead * 2f + right * (3f * closedSide) + new Vector3(0, 0.5f, 0), new Vector3(0.4f, 3f, 4.4f), ahead);
+        t.World.Navigation.Build();
+        var goal = start + ahead * 12f;
+        var bot = new AutoPlayer { Destination = goal, lootRange = 0f, seekRange = 0f };
+
+        var arrived = t.StepUntilDriven(bot, () => Vector2.Distance(new(body.Position.X, body.Position.Z), new(goal.X, goal.Z)) < 1.2f,
+            seconds: t.World.Time.Time + 40);
+
+        Assert.True(arrived, $"the player is at {body.Position}, the goal at {goal}");
     }
 
     /// <summary>The gameplay scene at level 0 with its zombies gone and its groups spawning none.</summary>
