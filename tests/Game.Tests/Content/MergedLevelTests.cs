@@ -24,8 +24,9 @@ public sealed class MergedLevelTests
         merged.Update(renderers, 16);
         merged.Finish();
 
-        // A shape with nothing in it (a building's masonry when it has no gables) draws nothing either way.
-        var opaqueStill = renderers.Where(r => r.IsStatic && r.Color.A >= 0.999f && r.Emissive == Color.Black && r.Mesh is null or { Indices.Length: >= 3 }).ToList();
+        // A disabled piece (the solid mast inside a pylon's lattice) or a shape with nothing in it (a building's masonry
+        // when it has no gables) draws nothing either way.
+        var opaqueStill = renderers.Where(r => r.IsStatic && r.Enabled && r.Color.A >= 0.999f && r.Emissive == Color.Black && r.Mesh is null or { Indices.Length: >= 3 }).ToList();
         Assert.NotEmpty(opaqueStill);
         Assert.Empty(t.Errors);
         Assert.All(opaqueStill, r => Assert.True(merged.Covers(r), $"{r.GameObject.Name} is drawn on its own"));
