@@ -16,6 +16,8 @@ public class UI_Controller : Behaviour
     public Image[] weaponImages = [];
     public TypewritterEffectNew? typewritterEffect;
     public GameObject? chatCloseButton;
+    /// <summary>Names who speaks the line on show; optional.</summary>
+    public Text? speakerText;
     public Text? coinText;
     public int lastImageActive;
     /// <summary>Real seconds since the start at the last accepted hide.</summary>
@@ -53,6 +55,8 @@ public class UI_Controller : Behaviour
             yield break;
         }
         typer.ResetTyper();
+        if (speakerText is not null)
+            speakerText.Value = ChatSpeaker.Of(chatString); // up with the window, before the words come
         FireChatTrigger(typer);
         yield return HalfSecond;
         typer.m_text = chatString;

@@ -44,7 +44,7 @@ public static class GamePlayScene
         var pointers = new GameObject("EnemyPointers");
         pointers.Transform.SetParent(ui.Transform, false);
         pointers.AddComponent<EnemyPointers>();
-        var typer = ChatWindow(ui, out var chatCloseButton);
+        var typer = ChatWindow(ui, out var chatCloseButton, out var speaker);
         var weaponPanel = WeaponWindow(ui, out var weaponImages, out var weaponOk);
 
         var rateUs = RatePrompt(out var rateButton, out var laterButton);
@@ -72,6 +72,7 @@ public static class GamePlayScene
         var controller = scene.Create("UI_Controller").AddComponent<UI_Controller>(c =>
         {
             c.typewritterEffect = typer;
+            c.speakerText = speaker;
             c.chatCloseButton = chatCloseButton.GameObject;
             c.coinText = coins;
             c.weaponPickedPanel = weaponPanel;
@@ -142,7 +143,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The chat window: the animator toggles the visuals and the typer, which slows the world while the window is up.</summary>
-    private static TypewritterEffectNew ChatWindow(GameObject ui, out Button closeButton)
+    private static TypewritterEffectNew ChatWindow(GameObject ui, out Button closeButton, out Text speaker)
     {
         var window = UiParts.Rect(ui, "ChatWindow", UiParts.BottomCentre, new Vector2(0, -96), new Vector2(820, 170)); // clears the health and ammunition panels
         window.AddComponent<Animator>().Controller = AnimatorController.Toggle("Hidden", "Shown", Constants.ChatAnimationTrigger);
@@ -150,7 +151,8 @@ public static class GamePlayScene
         var background = visuals.AddComponent<Image>();
         background.Shape = ImageShape.Rounded;
         background.Color = PanelColour;
-        UiParts.Label(visuals, "Speaker", "Radio", UiParts.TopLeft, new Vector2(20, 10), new Vector2(300, 30), 20, TextAnchor.MiddleLeft).Color = new Color(0.7f, 0.85f, 1f);
+        speaker = UiParts.Label(visuals, "Speaker", ChatSpeaker.Radio, UiParts.TopLeft, new Vector2(20, 10), new Vector2(300, 30), 20, TextAnchor.MiddleLeft);
+        speaker.Color = new Color(0.7f, 0.85f, 1f);
         closeButton = UiParts.Button(visuals, "CloseButton", "OK  [Enter]", new Vector2(1, 1), new Vector2(-16, -14), new Vector2(150, 46));
         closeButton.Shortcut = Key.Enter;
         closeButton.GameObject.AddComponent<CloseOnEscape>().closeButton = closeButton; // Esc answers while OK shows
