@@ -74,7 +74,7 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
     {
         BindingKind.Key => Code is >= (int)Engine.Key.D0 and <= (int)Engine.Key.D9 ? ((char)Code).ToString() : Words(((Key)Code).ToString()),
         BindingKind.Mouse => $"{(MouseButton)Code} mouse button",
-        BindingKind.PadButton => $"Pad {(GamepadButton)Code}",
+        BindingKind.PadButton => "Pad " + ButtonName((GamepadButton)Code),
         BindingKind.AxisPositive => $"Pad {AxisName((GamepadAxis)Code, true)}",
         BindingKind.AxisNegative => $"Pad {AxisName((GamepadAxis)Code, false)}",
         BindingKind.WheelUp => "Wheel up",
@@ -97,6 +97,26 @@ public readonly record struct InputBinding(BindingKind Kind, int Code)
         }
         return text.ToString();
     }
+
+    /// <summary>Face buttons by the letters most pads print on them (as the menus say "Enter or A"), the rest in words.</summary>
+    private static string ButtonName(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftBumper => "left bumper",
+        GamepadButton.RightBumper => "right bumper",
+        GamepadButton.Back => "Back",
+        GamepadButton.Start => "Start",
+        GamepadButton.LeftStick => "left stick press",
+        GamepadButton.RightStick => "right stick press",
+        GamepadButton.DpadUp => "d-pad up",
+        GamepadButton.DpadRight => "d-pad right",
+        GamepadButton.DpadDown => "d-pad down",
+        GamepadButton.DpadLeft => "d-pad left",
+        _ => button.ToString(),
+    };
 
     private static string AxisName(GamepadAxis axis, bool positive) => axis switch
     {

@@ -129,7 +129,11 @@ public sealed class InputActionsTests
         { InputBinding.Of(Key.F11), "F11" },
         { InputBinding.Of(MouseButton.Right), "Right mouse button" },
         { InputBinding.Of(MouseButton.Back), "Back mouse button" },
-        { InputBinding.Of(GamepadButton.South), "Pad South" },
+        { InputBinding.Of(GamepadButton.South), "Pad A" }, // as the pad prints it, and the menus say it
+        { InputBinding.Of(GamepadButton.West), "Pad X" },
+        { InputBinding.Of(GamepadButton.LeftBumper), "Pad left bumper" },
+        { InputBinding.Of(GamepadButton.RightStick), "Pad right stick press" },
+        { InputBinding.Of(GamepadButton.DpadDown), "Pad d-pad down" },
         { InputBinding.Of(GamepadAxis.LeftY, false), "Pad left stick up" },
         { InputBinding.Of(GamepadAxis.RightTrigger, true), "Pad right trigger" },
         { InputBinding.Wheel(up: false), "Wheel down" },
