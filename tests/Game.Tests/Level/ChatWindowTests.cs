@@ -123,6 +123,19 @@ public sealed class ChatWindowTests
         Assert.All(chat.weaponImages, image => Assert.False(image.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(3, "ShotGun 0")]
+    [InlineData(11, "M4 2")]
+    public void The_weapon_window_names_the_gun_it_shows(int id, string name)
+    {
+        var t = GameFixture.InGamePlay(0, _ => { });
+        var chat = t.Chat();
+
+        chat.SetWeaponImage(id);
+
+        Assert.Equal(name, chat.weaponImages[id].GetComponentInChildren<Text>()!.Value);
+    }
+
     [Fact]
     public void Weapon_pictures_stack_and_hiding_takes_away_only_the_last()
     {
