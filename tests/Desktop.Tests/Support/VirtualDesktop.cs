@@ -19,7 +19,10 @@ internal sealed class VirtualDesktop : IDisposable
 
     public static bool ToolsPresent => VirtualDisplay.Xvfb is not null && Tools.Find("xdotool") is not null && Tools.Find("import") is not null;
 
-    public static VirtualDesktop Start() => new(VirtualDisplay.Start());
+    public const string MissingTools = "Driving the window needs Xvfb, xdotool and ImageMagick's import (apt-get install xvfb xdotool imagemagick).";
+
+    public static VirtualDesktop Start() =>
+        ToolsPresent ? new(VirtualDisplay.Start()) : throw new InvalidOperationException(MissingTools);
 
     /// <summary>Starts the game on this display and waits until its window is there.</summary>
     public void Launch(params string[] args)
@@ -57,6 +60,8 @@ internal sealed class VirtualDesktop : IDisposable
     {
         FocusGame();
         Run("xdotool", "mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        // The pointer has come to rest before the tap, as a finger's does: a busy machine may draw a frame or two first.
+        Thread.Sleep(250);
         Run("xdotool", "click", "1");
     }
 

@@ -4,14 +4,9 @@ namespace HollowDawn.Desktop.Tests.Window;
 
 public sealed class PauseInWindowTests
 {
-    [WindowFact]
+    [DesktopFact]
     public void Esc_in_play_shows_the_pause_panel_and_the_game_keeps_running()
     {
-        if (!VirtualDesktop.ToolsPresent)
-        {
-            Assert.False(GameProcess.WindowRequired, "driving the window needs Xvfb, xdotool and ImageMagick's import");
-            return;
-        }
         using var data = new TempFolder();
         using var desktop = VirtualDesktop.Start();
         PauseLevelZero(desktop, data.Path);
@@ -23,14 +18,9 @@ public sealed class PauseInWindowTests
         Assert.False(ShowsPausePanel(Look(desktop, Path.Combine(data.Path, "resumed.png"))), "the second Esc did not resume");
     }
 
-    [WindowFact]
+    [DesktopFact]
     public void A_quick_tap_on_the_pause_panel_s_resume_button_presses_it()
     {
-        if (!VirtualDesktop.ToolsPresent)
-        {
-            Assert.False(GameProcess.WindowRequired, "driving the window needs Xvfb, xdotool and ImageMagick's import");
-            return;
-        }
         using var data = new TempFolder();
         using var desktop = VirtualDesktop.Start();
         PauseLevelZero(desktop, data.Path);
