@@ -3,24 +3,30 @@ using HollowDawn.Engine;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Weak references to the objects and components alive at one scene load, to tell at a later load how many of them
-/// were destroyed since and are still reachable: held by something that forgot them (a static list, a listener never
-/// taken off), which the world's own object count cannot show.
+/// Weak references to the objects and components alive at each scene load, to tell at later loads how many of them were
+/// destroyed and are still reachable: held by something that forgot them (a static list, a listener never taken off),
+/// which the world's own object count cannot show. Those destroyed by the load under way may still be in the last
+/// frame's lists (the UI drawn, the callbacks due), so an object is judged from the second load after it was noted.
 /// </summary>
 internal sealed class LeftBehind
 {
-    private readonly List<WeakReference<object>> _noted = new();
+    private readonly List<(WeakReference<object> Target, int Load)> _noted = new();
+    private int _load;
 
-    /// <summary>Those noted that were destroyed and are still reachable; call it right after a full collection.</summary>
+    /// <summary>Those noted two loads ago or earlier that were destroyed and are still reachable; call it right after a full collection.</summary>
     public int Count()
     {
+        _load++;
         var count = 0;
-        _noted.RemoveAll(w =>
+        _noted.RemoveAll(n =>
         {
-            var destroyed = w.TryGetTarget(out var target) && target is GameObject { IsDestroyed: true } or Component { IsDestroyed: true };
-            if (destroyed)
+            if (!n.Target.TryGetTarget(out var target))
+                return true;
+            if (target is not (GameObject { IsDestroyed: true } or Component { IsDestroyed: true }))
+                return true; // alive: noted again
+            if (n.Load <= _load - 2)
                 count++;
-            return !destroyed; // the live ones are noted again, the destroyed ones stay in sight
+            return false;
         });
         return count;
     }
@@ -29,9 +35,9 @@ internal sealed class LeftBehind
     {
         foreach (var go in world.Objects)
         {
-            _noted.Add(new WeakReference<object>(go));
+            _noted.Add((new WeakReference<object>(go), _load));
             foreach (var c in go.Components)
-                _noted.Add(new WeakReference<object>(c));
+                _noted.Add((new WeakReference<object>(c), _load));
         }
     }
 }

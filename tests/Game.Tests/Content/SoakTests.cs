@@ -31,8 +31,8 @@ public sealed class SoakTests
             var second = Assert.Single(samples, s => s.PlayThrough == 2 && s.Scene == scene);
             var third = Assert.Single(samples, s => s.PlayThrough == 3 && s.Scene == scene);
             // Objects the world still lists show in the count; destroyed ones that something still holds (a static list,
-            // a listener never taken off) in those left behind: the scene last unloaded is let go at a later load, so
-            // their number stays the same from one play-through to the next unless some are kept for good.
+            // a listener never taken off) in those left behind. None at the menu; at the gameplay scene the last one's
+            // objects that the gameplay scene's cached look-ups keep until used again. Kept for good, they would grow.
             Assert.Equal(second.Objects, third.Objects);
             Assert.Equal(second.LeftBehind, third.LeftBehind);
             Assert.True(third.ManagedBytes - second.ManagedBytes < GrowthLimit,
