@@ -14,7 +14,6 @@ namespace HollowDawn.Desktop.Benchmarks;
 /// </summary>
 internal static class LevelShots
 {
-    private const double Step = 1.0 / 60.0;
     private const int OpeningFrames = 90;
     private const double PlaySeconds = 10;
     /// <summary>A prompt left unanswered holds game time nearly still; the picture is taken anyway after this long.</summary>
@@ -31,31 +30,20 @@ internal static class LevelShots
         foreach (var level in levels)
         {
             host.Bot = null;
-            PlayerPrefLevelControllers.SetCurrentLevel(level);
-            world.LoadScene(SceneNames.GamePlay);
+            PlayedLevel.Load(world, level);
             var name = Path.Combine(folder, "level" + level.ToString("00", CultureInfo.InvariantCulture));
             var start = world.Time.Time;
             for (var i = 1; i < OpeningFrames; i++)
-                host.RunFrame(Step);
-            host.RunFrame(Step, name + "-opening.png");
+                host.RunFrame(PlayedLevel.Step);
+            host.RunFrame(PlayedLevel.Step, name + "-opening.png");
             host.Bot = new AutoPlayer();
             var until = Math.Max(start + LevelTable.Levels[level].CutSceneTime, world.Time.Time) + PlaySeconds;
             for (var i = 0; i < MostPlayFrames && world.Time.Time < until; i++)
-            {
-                Heal(world);
-                host.RunFrame(Step);
-            }
-            host.RunFrame(Step, name + "-play.png");
+                PlayedLevel.Frame(world, host);
+            PlayedLevel.Frame(world, host, name + "-play.png");
             Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png ({world.Time.Time - start:0.0} s of game time)");
         }
         host.Bot = null;
         return 0;
-    }
-
-    /// <summary>A fallen player's failure panel would hide the level; the picture is of play.</summary>
-    private static void Heal(World world)
-    {
-        if (world.FindObjectOfType<PlayerVitals>() is { } vitals && vitals.hitPoints < vitals.maximumHitPoints)
-            vitals.HealPlayer(vitals.maximumHitPoints);
     }
 }

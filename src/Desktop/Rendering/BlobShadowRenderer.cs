@@ -6,13 +6,15 @@ namespace HollowDawn.Desktop.Rendering;
 
 /// <summary>
 /// Every blob shadow as a flat soft quad, drawn after the opaque scene without writing depth. Far ones are left
-/// out: a quality level keeps only as many as it can afford, and past a few tens of metres the fog hides them anyway.
+/// out: a quality level keeps only as many of the nearest as it can afford, and past a few tens of metres the fog
+/// hides them anyway.
 /// </summary>
 internal sealed class BlobShadowRenderer : IDisposable
 {
     private const float MaxDistance = 35f;
 
     private readonly List<BlobShadow> _shadows = new();
+    private readonly GroundMarks _marks = new();
     private Texture2D _texture;
 
     /// <summary>Shadows drawn by the last frame, for the benchmark.</summary>
@@ -25,25 +27,21 @@ internal sealed class BlobShadowRenderer : IDisposable
         world.FindObjectsOfType(_shadows);
         if (_shadows.Count == 0 || budget <= 0)
             return;
-        EnsureTexture();
-        Rlgl.SetTexture(_texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < _shadows.Count && Drawn < budget; i++)
+        _marks.Clear();
+        for (var i = 0; i < _shadows.Count; i++)
         {
             var shadow = _shadows[i];
             if (!shadow.IsActiveAndEnabled)
                 continue;
-            var (centre, radius) = GroundQuad.Under(shadow.Transform, shadow.Radius, shadow.Drop);
+            var (centre, radius) = GroundMarks.Under(shadow.Transform, shadow.Radius, shadow.Drop);
             var distance = Vector3.Distance(eye, centre);
             if (distance > MaxDistance || radius <= 0f || !view.Sees(centre, radius))
                 continue;
             var alpha = Math.Clamp(shadow.Darkness, 0f, 1f) * MathF.Exp(-fogDensity * distance);
-            Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
-            GroundQuad.Add(centre, radius);
-            Drawn++;
+            _marks.Add(centre, radius, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255f)), distance);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EnsureTexture();
+        Drawn = _marks.Draw(_texture.Id, budget);
     }
 
     private void EnsureTexture()

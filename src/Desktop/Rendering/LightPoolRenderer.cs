@@ -15,6 +15,7 @@ internal sealed class LightPoolRenderer : IDisposable
     private const int TextureSize = 64;
 
     private readonly List<LightPool> _pools = new();
+    private readonly GroundMarks _marks = new();
     private Texture2D _texture;
 
     /// <summary>Pools drawn by the last frame, for the benchmark.</summary>
@@ -45,6 +46,9 @@ internal sealed class LightPoolRenderer : IDisposable
         return (colour / peak, Math.Clamp(peak * intensity * 0.28f * darkness, 0f, 1f));
     }
 
+    /// <summary>The light a pool follows: its source, or the light on its own object, or none.</summary>
+    public static Light? LightOf(LightPool pool) => pool.Source ?? pool.GetComponent<Light>();
+
     public void Draw(World world, in ViewFrustum view, Vector3 eye, float fogDensity, float darkness, float maxDistance, int budget)
     {
         Drawn = 0;
@@ -54,29 +58,25 @@ internal sealed class LightPoolRenderer : IDisposable
         world.FindObjectsOfType(_pools);
         if (_pools.Count == 0)
             return;
-        EnsureTexture();
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(_texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < _pools.Count && Drawn < budget; i++)
+        _marks.Clear();
+        for (var i = 0; i < _pools.Count; i++)
         {
             var pool = _pools[i];
             if (!pool.IsActiveAndEnabled)
                 continue;
-            var (centre, radius) = GroundQuad.Under(pool.Transform, pool.Radius, pool.Drop);
+            var (centre, radius) = GroundMarks.Under(pool.Transform, pool.Radius, pool.Drop);
             var distance = Vector3.Distance(eye, centre);
             if (!(radius > 0f) || distance - radius > maxDistance || !view.Sees(centre, radius))
                 continue;
-            var (colour, strength) = Glow(pool, pool.GetComponent<Light>(), darkness);
+            var (colour, strength) = Glow(pool, LightOf(pool), darkness);
             strength *= MathF.Exp(-fogDensity * MathF.Max(0f, distance - radius * 0.5f));
             if (strength < 1f / 255f)
                 continue;
-            Rlgl.Color4ub(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), Byte(strength));
-            GroundQuad.Add(centre, radius);
-            Drawn++;
+            _marks.Add(centre, radius, new Raylib_cs.Color(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), Byte(strength)), distance);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EnsureTexture();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Drawn = _marks.Draw(_texture.Id, budget);
         Raylib.EndBlendMode();
     }
 

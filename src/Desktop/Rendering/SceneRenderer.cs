@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Material _material;
     private int _primitiveDetail = -1;
     private RenderTexture2D _target;
+    private TextureFilter _targetFilter;
     private int _frame;
 
     public SceneRenderer()
@@ -84,7 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scaled = profile.RenderScale < 1f;
         if (scaled)
         {
-            EnsureTarget(Math.Max(1, (int)(width * profile.RenderScale)), Math.Max(1, (int)(height * profile.RenderScale)));
+            EnsureTarget(Math.Max(1, (int)(width * profile.RenderScale)), Math.Max(1, (int)(height * profile.RenderScale)), profile.RenderScale == 0.5f);
             Raylib.BeginTextureMode(_target);
         }
         var viewWidth = scaled ? _target.Texture.Width : width;
@@ -134,7 +135,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.EndTextureMode();
             var tex = _target.Texture;
+            // The picture is whole, so it is copied up without blending: software GL then never reads the window back.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         EvictUnusedMeshes();
     }
@@ -263,14 +269,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetAtlas(tileSize);
     }
 
-    private void EnsureTarget(int width, int height)
+    // At half size each pixel of the picture covers two by two of the window's, so the nearest is as sharp as a
+    // filtered one is soft, and software GL reads one texel for it instead of four (a third of the copy's cost).
+    private void EnsureTarget(int width, int height, bool half)
     {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        var filter = half ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height && filter == _targetFilter)
             return;
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_target.Texture, filter);
+        _targetFilter = filter;
     }
 
     // Meshes of objects long gone leave the GPU; a scene's procedural meshes would pile up otherwise.

@@ -37,7 +37,7 @@ public sealed class LightPoolTests
     }
 
     [Fact]
-    public void A_pool_takes_its_lamps_colour_and_flicker_goes_out_with_it_and_without_a_lamp_glows_its_own_colour()
+    public void A_pool_takes_its_lights_colour_and_flicker_goes_out_with_it_and_without_one_glows_its_own_colour()
     {
         var t = new TestWorld();
         Light light = null!;
@@ -51,6 +51,8 @@ public sealed class LightPoolTests
         }));
         t.World.LoadScene("Street");
 
+        Assert.Same(light, LightPoolRenderer.LightOf(pool));
+        Assert.Null(LightPoolRenderer.LightOf(window));
         var (colour, steady) = LightPoolRenderer.Glow(pool, light, 1f);
         Assert.Equal(new System.Numerics.Vector3(1f, 0.5f, 0.2f), colour);
         light.Intensity = 2f;
@@ -65,5 +67,8 @@ public sealed class LightPoolTests
         var (own, glow) = LightPoolRenderer.Glow(window, null, 1f);
         Assert.Equal(new System.Numerics.Vector3(0.5f, 1f, 0.25f), own);
         Assert.True(glow > 0f);
+        // A pool may follow a light elsewhere: a shot's flash over the ground at the player's feet.
+        window.Source = light;
+        Assert.Same(light, LightPoolRenderer.LightOf(window));
     }
 }

@@ -61,6 +61,13 @@ public static class PlayerPrefab
         var weapons = WeaponPrefabs.BuildWeaponsRoot();
         weapons.Transform.SetParent(camera.Transform, false);
         weapons.AddComponent<ViewModelFill>();
+        // A shot lights the ground round the player's feet, which stay put when the camera crouches.
+        new GameObject("MuzzleGlow").AddComponent<LightPool>(p =>
+        {
+            p.Source = weapons.Transform.Find("MuzzleLight")!.GameObject.GetComponent<Light>();
+            p.Drop = Height / 2f;
+            p.Radius = 4.5f;
+        }).Transform.SetParent(root.Transform, false);
         camera.AddComponent<PlayerCamera>(c =>
         {
             c.weaponsRoot = weapons;

@@ -33,6 +33,7 @@ public static class WeaponPrefabs
         root.AddComponent<SelectedGunLoadout>(); // the shop's gun in hand from the first frame
         var flash = new GameObject("MuzzleLight");
         flash.Transform.SetParent(root.Transform, false);
+        flash.AddComponent<Light>(l => l.Intensity = 0f); // here from the start, for the pool the player casts
         flash.AddComponent<MuzzleLight>();
         return root;
     }
