@@ -3,7 +3,7 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Game;
 
-/// <summary>Levels 0 to 6: the farm at the edge of Hollow Creek, fenced fields and a barn.</summary>
+/// <summary>Levels 0 to 6: the farm at the edge of Hollow Creek: fenced fields, the red barn and its silos, a fallen-in shed, the well, woods all round.</summary>
 public static class FarmlandEnvironment
 {
     public static Template Template { get; } = new("FarmlandEnvironment", _ => Build());
@@ -15,6 +15,7 @@ public static class FarmlandEnvironment
         var fence = new Color(0.45f, 0.3f, 0.19f);
         var crate = new Color(0.55f, 0.42f, 0.25f);
         EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
+        Trees.TreeLine(root, "Woods", 120, new Color(0.2f, 0.32f, 0.17f));
         // The barn is entered by its doors on the south, where the levels hang the door that swings.
         Farmstead.Barn(root, "Barn", new Vector3(-14, 0, -22), 0f, new Vector3(12, 4.6f, 9), doorWidth: 3f, doorHeight: 3.3f);
         Farmstead.Silo(root, "Silo", new Vector3(-26, 0, -19.5f), 3.6f, 9f, new Color(0.72f, 0.72f, 0.7f));

@@ -15,10 +15,11 @@ public static class MillEnvironment
         var brick = new Color(0.42f, 0.34f, 0.3f);
         var crate = new Color(0.4f, 0.3f, 0.2f);
         EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
+        Trees.TreeLine(root, "Woods", 120, new Color(0.12f, 0.2f, 0.14f));
         // The mill: three storeys of brick under a steep roof, shut up, its wheel in the race on the east side.
         Buildings.Building(root, "Mill", new Vector3(10, 0, -18), 0f, new Vector3(10, 8.5f, 10), new BuildingPlan
         {
-            Wall = brick, WallSurface = Surface.Brick, RoofColour = new Color(0.22f, 0.22f, 0.25f), Pitch = 0.8f, Storeys = 3, WindowSpacing = 2.6f,
+            Wall = brick, WallSurface = Surface.Brick, RoofColour = new Color(0.22f, 0.22f, 0.25f), Pitch = 0.8f, Storeys = 3, WindowSpacing = 3.2f,
             Trim = new Color(0.62f, 0.6f, 0.55f), DoorWidth = 2.4f, DoorHeight = 2.8f, Chimney = true, Hollow = false,
             Ruin = Ruin.BoardedWindows | Ruin.BrokenWindows | Ruin.RoofHole | Ruin.Rubble, Seed = 7,
         });

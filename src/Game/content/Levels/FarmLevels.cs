@@ -128,8 +128,7 @@ public static class FarmLevels
         // Kerbs low enough to step over under the handrails: nobody is caught along the bridge's side.
         Roadside.Bridge(level, "CreekBridge", new Vector3(29, 0, 7), 90f, 12f, 5.6f, Stone, walled: false);
         // The wreck that blocks the road half way, still burning.
-        var wreck = EnvironmentParts.Wall(level, "Wreck", new Vector3(14, 0, 11), new Vector3(4.2f, 1.3f, 2f), new Color(0.16f, 0.13f, 0.12f));
-        wreck.Emissive = new Color(0.35f, 0.12f, 0.04f);
+        Vehicles.Car(level, "Wreck", new Vector3(14, 0, 11), 90f, CarModel.Sedan, new Color(0.3f, 0.32f, 0.36f), burnt: true);
         EnvironmentProps.FireBarrel(level, "WreckFire", new Vector3(14, 0, 14.5f));
     }
 

@@ -46,10 +46,12 @@ public static class OutskirtsLevels
 
     /// <summary>
     /// The outskirts every one of these levels stands in: the road north over the river bridge, a power line along
-    /// it, the radio tower and its hut, two ruined houses off the road, dead trees and firs.
+    /// it, the radio tower and its hut, a ruined house and a burnt barn off the road, cars left by the roadside, dead trees
+    /// and firs, and the woods all round.
     /// </summary>
     public static void Place(GameObject root)
     {
+        Trees.TreeLine(root, "Woods", 120, new Color(0.2f, 0.24f, 0.17f));
         Roadside.Road(root, "Road", Vector3.Zero, 118f, 7f);
         // The river lies a hair over the ground, under the bridge's deck.
         EnvironmentParts.Static(root, "River", PrimitiveShape.Plane, new Vector3(0, 0.035f, -46), new Vector3(12f, 1, 1.4f), new Color(0.12f, 0.2f, 0.3f));
@@ -72,6 +74,8 @@ public static class OutskirtsLevels
             Wall = new Color(0.3f, 0.22f, 0.19f), WallSurface = Surface.Planks, Roof = RoofShape.FrontGable, RoofColour = new Color(0.16f, 0.15f, 0.15f),
             DoorWidth = 2.6f, DoorHeight = 3f, WindowSpacing = 0f, Lit = false, Ruin = Ruin.CollapsedEnd | Ruin.RoofHole | Ruin.Rubble, Seed = 17,
         });
+        Vehicles.Car(root, "BurntCar", new Vector3(-13, 0, 40), 25f, CarModel.Sedan, new Color(0.3f, 0.3f, 0.3f), burnt: true);
+        Vehicles.Car(root, "DitchedCar", new Vector3(17, 0, -1), -60f, CarModel.Hatchback, new Color(0.35f, 0.45f, 0.55f));
         foreach (var (x, z, kind) in new[] { (-40f, -20f, TreeKind.Dead), (-45f, 10f, TreeKind.Pine), (40f, 30f, TreeKind.Dead), (45f, -10f, TreeKind.Pine), (-22f, 45f, TreeKind.Pine), (25f, 45f, TreeKind.Dead), (-50f, -45f, TreeKind.Pine), (20f, -10f, TreeKind.Dead) })
             Trees.Tree(root, "Tree", new Vector3(x, 0, z), 1.2f, kind);
     }
@@ -96,8 +100,9 @@ public static class OutskirtsLevels
 
     private static void TheLastNight(GameObject level)
     {
-        EnvironmentParts.Wall(level, "CarBarricadeWest", new Vector3(-6, 0, 10), new Vector3(4.2f, 1.3f, 2f), new Color(0.3f, 0.3f, 0.34f));
-        EnvironmentParts.Wall(level, "CarBarricadeEast", new Vector3(6, 0, 9), new Vector3(4.2f, 1.3f, 2f), new Color(0.4f, 0.2f, 0.15f));
+        // Two wrecks pushed across the road for a barricade.
+        Vehicles.Car(level, "CarBarricadeWest", new Vector3(-6, 0, 10), 90f, CarModel.Van, new Color(0.3f, 0.3f, 0.34f), burnt: true);
+        Vehicles.Car(level, "CarBarricadeEast", new Vector3(6, 0, 9), -88f, CarModel.Sedan, new Color(0.45f, 0.2f, 0.15f));
         EnvironmentProps.FireBarrel(level, "LastFire", new Vector3(0, 0, 20));
         EnvironmentProps.FlickeringLamp(level, "LastLamp", new Vector3(3, 0, 18), new Color(1f, 0.7f, 0.45f), 14f);
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 13), 25);

@@ -237,8 +237,6 @@ public static class Buildings
         trim.Box(side.At(u, y, face + 0.03f), side.Size(WindowWidth + 0.2f, tall + 0.2f, 0.06f), colour);
         trim.Box(side.At(u, y, face + 0.05f), side.Size(WindowWidth, tall, 0.06f), state == WindowState.Whole ? Glass : Dark);
         trim.Box(side.At(u, y - tall / 2f - 0.12f, face + 0.09f), side.Size(WindowWidth + 0.34f, 0.08f, 0.18f), colour);
-        if (state == WindowState.Whole)
-            trim.Box(side.At(u, y, face + 0.085f), side.Size(0.06f, tall, 0.02f), colour);
         if (state == WindowState.Smashed)
             trim.Box(side.At(u - WindowWidth * 0.28f, y - tall * 0.22f, face + 0.085f), side.Size(0.3f, 0.5f, 0.02f), side.Slant(32f), Shade(Glass, 1.3f));
         if (state == WindowState.Boarded)
@@ -373,11 +371,21 @@ public static class Buildings
         var down = new Vector3(0, -sin, cos);
         var up = new Vector3(0, cos, sin);
         var (s0, s1) = (-plan.Eaves / cos, 2f * hz / cos + plan.Eaves / cos);
-        parts.Roofing.Box(high + down * ((s0 + s1) / 2f) + up * (SlabThick / 2f), new Vector3(2f * hx + 2f * plan.Eaves, SlabThick, s1 - s0), Turn(angle * 180f / MathF.PI, 0), colour);
+        var slant = Turn(angle * 180f / MathF.PI, 0);
+        // Over a fallen end the roof stops short, its rafters bare.
+        var broken = shape.Collapsed is not null;
+        var (x0, x1) = (-hx - plan.Eaves, broken ? hx - 1.6f : hx + plan.Eaves);
+        parts.Roofing.Box(high + new Vector3((x0 + x1) / 2f, 0, 0) + down * ((s0 + s1) / 2f) + up * (SlabThick / 2f), new Vector3(x1 - x0, SlabThick, s1 - s0), slant, colour);
+        if (broken)
+        {
+            foreach (var (x, reach) in new[] { (hx - 1.1f, 0.8f), (hx - 0.4f, 0.45f) })
+                parts.Roofing.Box(high + new Vector3(x, 0, 0) + down * (s1 * reach / 2f) - up * 0.08f, new Vector3(0.12f, 0.16f, s1 * reach), slant, Rafter);
+        }
         // Turned a quarter, the ramp's high side stands on the back wall.
-        parts.Masonry.Wedge(new Vector3(0, top + rise / 2f, 0), new Vector3(2f * hz, rise, 2f * hx + Thick), Turn(0, 90), 1f, plan.Wall);
+        var (a0, a1) = (-hx - Thick / 2f, broken ? x1 : hx + Thick / 2f);
+        parts.Masonry.Wedge(new Vector3((a0 + a1) / 2f, top + rise / 2f, 0), new Vector3(2f * hz, rise, a1 - a0), Turn(0, 90), 1f, plan.Wall);
         if (plan.Chimney)
-            Chimney(parts.Trim, new Vector3(hx * 0.5f, top, -hz + 0.6f), rise + 1f);
+            Chimney(parts.Trim, new Vector3((broken ? -0.5f : 0.5f) * hx, top, -hz + 0.6f), rise + 1f);
     }
 
     private static void Chimney(MeshBuilder trim, Vector3 foot, float height)

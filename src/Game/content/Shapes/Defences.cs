@@ -8,7 +8,7 @@ namespace HollowDawn.Game;
 /// <summary>What survivors threw up against the dead: walls of sandbags.</summary>
 public static class Defences
 {
-    private const float BagLength = 0.6f;
+    private const float BagWidth = 0.45f;
     private const float BagHeight = 0.2f;
 
     private static readonly ConcurrentDictionary<Vector3, Mesh> Walls = new();
@@ -34,28 +34,23 @@ public static class Defences
         var b = new MeshBuilder();
         var courses = Math.Max(1, (int)MathF.Round(size.Y / BagHeight));
         var height = size.Y / courses;
-        var rows = Math.Max(1, (int)MathF.Round(size.Z / 0.45f));
-        var deep = size.Z / rows;
         for (var c = 0; c < courses; c++)
         {
-            // Every other course starts half a bag in, and the top course sits a little back.
-            var shift = c % 2 == 0 ? 0f : BagLength / 2f;
-            var count = (int)MathF.Ceiling((size.X - shift) / BagLength);
-            for (var r = 0; r < rows; r++)
+            // The bags lie across the wall, every other course shifted half a bag, as they are laid in the field.
+            var shift = c % 2 == 0 ? 0f : BagWidth / 2f;
+            var count = (int)MathF.Ceiling((size.X - shift) / BagWidth);
+            for (var i = 0; i < count; i++)
             {
-                for (var i = 0; i < count; i++)
-                {
-                    var x0 = -size.X / 2f + shift + i * BagLength;
-                    var x1 = Math.Min(size.X / 2f, x0 + BagLength);
-                    if (x1 - x0 < 0.15f)
-                        continue;
-                    var luck = Hash(c, r, i);
-                    var at = new Vector3((x0 + x1) / 2f, height * (c + 0.5f), -size.Z / 2f + deep * (r + 0.5f));
-                    // A capsule laid along X and squashed: a filled bag, bulging a little over its neighbours.
-                    var place = Matrix4x4.CreateScale(height * 1.3f, (x1 - x0) * 0.52f, deep * 1.02f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f)
-                        * Matrix4x4.CreateRotationY((luck - 0.5f) * 0.15f) * Matrix4x4.CreateTranslation(at);
-                    b.Add(Bag, place, Shade(Color.White, 0.82f + 0.3f * luck));
-                }
+                var x0 = -size.X / 2f + shift + i * BagWidth;
+                var x1 = Math.Min(size.X / 2f, x0 + BagWidth);
+                if (x1 - x0 < 0.15f)
+                    continue;
+                var luck = Hash(c, i, 3);
+                var at = new Vector3((x0 + x1) / 2f, height * (c + 0.5f), 0);
+                // A capsule laid along Z and squashed: a filled bag, bulging a little over its neighbours.
+                var place = Matrix4x4.CreateScale(x1 - x0 + 0.04f, size.Z * 0.5f, height * 1.3f) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+                    * Matrix4x4.CreateRotationY((luck - 0.5f) * 0.15f) * Matrix4x4.CreateTranslation(at);
+                b.Add(Bag, place, Shade(Color.White, 0.82f + 0.3f * luck));
             }
         }
         return b.Build("Sandbags");
