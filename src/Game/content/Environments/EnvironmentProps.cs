@@ -66,13 +66,24 @@ public static class EnvironmentProps
         return root;
     }
 
+    /// <summary>A tower narrowing in three courses of brick, a door and a window, under a boarded cap with a pitched roof.</summary>
+    private static readonly Mesh WindmillBody = new MeshBuilder()
+        .Cylinder(new Vector3(0, 1.75f, 0), new Vector3(3f, 3.5f, 3f), 8, color: new Color(0.55f, 0.5f, 0.44f))
+        .Cylinder(new Vector3(0, 5f, 0), new Vector3(2.6f, 3f, 2.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f), 8, color: new Color(0.5f, 0.46f, 0.4f))
+        .Cylinder(new Vector3(0, 7.75f, 0), new Vector3(2.2f, 2.5f, 2.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f), 8, color: new Color(0.47f, 0.43f, 0.38f))
+        .Box(new Vector3(0, 1f, 1.45f), new Vector3(0.9f, 2f, 0.12f), new Color(0.22f, 0.15f, 0.1f))
+        .Box(new Vector3(0, 5.4f, 1.25f), new Vector3(0.5f, 0.7f, 0.12f), new Color(0.05f, 0.05f, 0.06f))
+        .Box(new Vector3(0, 9.3f, 0.2f), new Vector3(1.8f, 0.8f, 2.4f), new Color(0.3f, 0.2f, 0.15f))
+        .Wedge(new Vector3(0, 10.05f, 0.2f), new Vector3(2.1f, 0.7f, 2.7f), 0.5f, new Color(0.22f, 0.16f, 0.12f))
+        .Build("Windmill");
+
     /// <summary>A windmill: a tower, its cap, and four sails turning slowly in the wind.</summary>
     public static GameObject Windmill(GameObject parent, string name, Vector3 foot, float yawDegrees)
     {
         var root = Node(parent, name, foot);
         root.Transform.SetEulerDegrees(0, yawDegrees);
-        EnvironmentParts.Wall(root, "Tower", Vector3.Zero, new Vector3(2.2f, 9f, 2.2f), new Color(0.5f, 0.46f, 0.4f)).Wearing(Surface.Brick);
-        EnvironmentParts.Static(root, "Cap", PrimitiveShape.Box, new Vector3(0, 9.4f, 0.2f), new Vector3(1.8f, 0.8f, 2.4f), new Color(0.3f, 0.2f, 0.15f)).Wearing(Surface.Planks);
+        ShapePieces.Blocker(root, "Tower", new Vector3(0, 4.5f, 0), new Vector3(2.6f, 9f, 2.6f));
+        ShapePieces.Shape(root, "Body", WindmillBody, Surface.Brick);
         var sails = Rotor(root, "Sails", new Vector3(0, 9.2f, 1.5f), Vector3.UnitZ, 4, 4.2f, 0.7f, 35f, BladeColour);
         Moving(sails, "Nose", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f), MetalColour);
         return root;
