@@ -37,22 +37,14 @@ public static class Trees
         return root;
     }
 
-    /// <summary>The trees of a tree line: a fir of two tiers and a round crown, each a few crossed prisms a metre high (one cell a face) and no trunk.</summary>
-    private static readonly Mesh[] FarTrees =
-    [
-        new MeshBuilder()
-            .Wedge(new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.6f, 0.35f), 0.5f).Wedge(new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.6f, 0.35f), Turn(0, 90), 0.5f)
-            .Wedge(new Vector3(0, 0.7f, 0), new Vector3(0.33f, 0.55f, 0.25f), Turn(0, 30), 0.5f, Shade(Color.White, 1.1f))
-            .Wedge(new Vector3(0, 0.7f, 0), new Vector3(0.33f, 0.55f, 0.25f), Turn(0, 120), 0.5f, Shade(Color.White, 1.1f))
-            .Build("FarFir"),
-        new MeshBuilder()
-            .Wedge(new Vector3(0, 0.55f, 0), new Vector3(0.75f, 0.7f, 0.55f), 0.5f).Wedge(new Vector3(0, 0.55f, 0), new Vector3(0.75f, 0.7f, 0.55f), Turn(0, 90), 0.5f)
-            .Build("FarCrown"),
-    ];
+    /// <summary>A fir of a tree line: two thin crossed triangles a metre high (one cell a face), so from every side its silhouette is a fir's; no trunk.</summary>
+    private static readonly Mesh FarFir = new MeshBuilder()
+        .Wedge(new Vector3(0, 0.5f, 0), new Vector3(0.45f, 1f, 0.06f), 0.5f).Wedge(new Vector3(0, 0.5f, 0), new Vector3(0.45f, 1f, 0.06f), Turn(0, 90), 0.5f)
+        .Build("FarFir");
 
     /// <summary>
-    /// A wood standing just beyond the edge of a ground <paramref name="size"/> metres across, so its rim reads as
-    /// a tree line in the haze rather than a wall: drawn only, every tree a copy of one of two shared shapes (one
+    /// A wood of firs standing just beyond the edge of a ground <paramref name="size"/> metres across, so its rim
+    /// reads as a tree line in the haze rather than a wall: drawn only, every tree a copy of one shared shape (one
     /// instanced draw, each culled on its own), their feet hidden by the rim.
     /// </summary>
     public static GameObject TreeLine(GameObject parent, string name, float size, Color leaves)
@@ -62,14 +54,14 @@ public static class Trees
         for (var side = 0; side < 4; side++)
         {
             var i = 0;
-            for (var u = -half - 6f; u < half + 6f; u += 5f, i++)
+            for (var u = -half - 6f; u < half + 6f; u += 7f, i++)
             {
                 var depth = half + 1.5f + 5f * Hash(side, i, 1);
                 var tall = 7f + 6f * Hash(side, i, 2);
                 var at = side switch { 0 => new Vector3(u, 0, -depth), 1 => new Vector3(u, 0, depth), 2 => new Vector3(-depth, 0, u), _ => new Vector3(depth, 0, u) };
-                var tree = Shape(root, "Tree", FarTrees[Hash(side, i, 6) < 0.35f ? 1 : 0], Surface.None, at, Turn(0, 90f * Hash(side, i, 5)),
+                var tree = Shape(root, "Tree", FarFir, Surface.None, at, Turn(0, 90f * Hash(side, i, 5)),
                     Shade(leaves, 0.7f + 0.5f * Hash(side, i, 4)));
-                tree.Transform.LocalScale = new Vector3(tall * (0.9f + 0.4f * Hash(side, i, 3)), tall, tall);
+                tree.Transform.LocalScale = new Vector3(tall * (0.8f + 0.5f * Hash(side, i, 3)), tall, tall);
             }
         }
         return root;
