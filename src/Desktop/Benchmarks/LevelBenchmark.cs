@@ -40,7 +40,7 @@ internal static class LevelBenchmark
             host.RunFrame(Step);
         var horde = new Horde(world);
         Console.WriteLine($"level: {level} (story level {level + 1}), {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, quality {world.Quality.Level}, culling {(options.Culling ? "on" : "off")}, coarse far meshes {(options.CoarseFar ? "on" : "off")}, still pieces merged {(options.MergeStatic ? "on" : "off")}, {MeasuredFrames} frames per count at a 60 Hz tick; {MachineLoad.Describe()}");
-        Console.WriteLine("zombies | frame median / p99 ms | fps at median | tick median / p99 ms | draw median / p99 ms | draw calls | culled | B per frame | CPU ms per frame");
+        Console.WriteLine("zombies | frame median / p99 ms | fps at median | tick median / p99 ms | draw median / p99 ms | draw calls | culled | B per frame | CPU ms per frame | still pieces: bakes, set apart");
         var tick = new double[MeasuredFrames];
         var draw = new double[MeasuredFrames];
         var total = new double[MeasuredFrames];
@@ -66,7 +66,7 @@ internal static class LevelBenchmark
             var (drawMedian, drawTail) = FrameSpread.Of(draw);
             if (options.Screenshots is not null)
                 host.RunFrame(Step, Path.Combine(options.Screenshots, $"level{level}-zombies{count}.png"));
-            Console.WriteLine($"{horde.Alive,7} | {frameMedian,6:0.00} / {frameTail,6:0.00} | {1000 / frameMedian,6:0} | {tickMedian,6:0.00} / {tickTail,6:0.00} | {drawMedian,6:0.00} / {drawTail,6:0.00} | {host.SceneRenderer.DrawCalls,4} | {host.SceneRenderer.Culled,5} | {perFrame,5:0} | {cpuPerFrame,6:0.00}");
+            Console.WriteLine($"{horde.Alive,7} | {frameMedian,6:0.00} / {frameTail,6:0.00} | {1000 / frameMedian,6:0} | {tickMedian,6:0.00} / {tickTail,6:0.00} | {drawMedian,6:0.00} / {drawTail,6:0.00} | {host.SceneRenderer.DrawCalls,4} | {host.SceneRenderer.Culled,5} | {perFrame,5:0} | {cpuPerFrame,6:0.00} | {host.SceneRenderer.StaticGeometry.Generation}, {host.SceneRenderer.StaticGeometry.Demoted}");
         }
         return 0;
     }

@@ -20,9 +20,9 @@ public sealed class StaticGeometry
 {
     /// <summary>The edge of a chunk's square of ground.</summary>
     /// <summary>
-    /// The edge of a chunk's square of ground, the origin in the middle of one. Measured in <c>bench -- level</c>: a
-    /// draw call costs software GL about as much as a few thousand vertices, and a level is about 150 m across, so
-    /// squares of 48 m (nine for a level) draw the same as the unmerged level, where 24 m (36) cost more.
+    /// The edge of a chunk's square of ground, the origin in the middle of one. A draw call costs software GL about
+    /// as much as a few thousand lit vertices and a level is about 150 m across: squares of 24 m made 36 chunks, more
+    /// draws than the whole unmerged level took before it was built of shapes; 48 m make nine.
     /// </summary>
     public const float ChunkMetres = 48f;
 
