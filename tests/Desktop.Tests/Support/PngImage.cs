@@ -30,6 +30,43 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>Colours told apart at 6 bits a channel in every other pixel of the box: a lit 3D view holds many, a flat fill few.</summary>
+    public int DistinctColours(int x0, int y0, int x1, int y1)
+    {
+        var seen = new HashSet<int>();
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = this[x, y];
+                seen.Add((r >> 2) << 12 | (g >> 2) << 6 | (b >> 2));
+            }
+        }
+        return seen.Count;
+    }
+
+    /// <summary>Pixels of the box whose colour matches.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (match(r, g, b))
+                    n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The luminance the window tests weigh colours by, 0 to 255.</summary>
+    public static int Luminance(int r, int g, int b) => (r * 3 + g * 6 + b) / 10;
+
+    /// <summary>Near white, as the HUD's and the menus' letters are.</summary>
+    public static bool Bright(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) >= 200;
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -16,9 +16,9 @@ public sealed class MenuWindowTests
 
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Error}");
         var image = PngImage.Load(png);
-        Assert.True(Count(image, 1030, 30, 1250, 85, Gold) >= 40, "no gold coin figures in the coin badge");
+        Assert.True(image.Count(1030, 30, 1250, 85, Gold) >= 40, "no gold coin figures in the coin badge");
         // The backdrop is lit 3D scenery, not a flat colour, in the view right of the menu buttons.
-        Assert.True(Shades(image, 420, 150, 1250, 700) > 30, $"the backdrop holds {Shades(image, 420, 150, 1250, 700)} shades, too few for a lit 3D scene");
+        Assert.True(image.DistinctColours(420, 150, 1250, 700) > 30, $"the backdrop holds {image.DistinctColours(420, 150, 1250, 700)} shades, too few for a lit 3D scene");
         Assert.Equal(100, Coins(data.Path));
 
         var second = GameProcess.RunWindowed("--screenshot", png, "--frames", "30", "--data", data.Path);
@@ -38,12 +38,12 @@ public sealed class MenuWindowTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(png);
         // Card 0 wears the green open mark at its top right; card 1 has only the grey lock there.
-        Assert.True(Count(image, 284, 210, 322, 248, Green) >= 100, "the first card shows no open mark");
-        Assert.True(Count(image, 486, 210, 524, 248, Green) == 0, "the second card shows an open mark");
-        Assert.True(Count(image, 486, 210, 524, 248, Grey) >= 30, "the second card shows no lock");
+        Assert.True(image.Count(284, 210, 322, 248, Green) >= 100, "the first card shows no open mark");
+        Assert.True(image.Count(486, 210, 524, 248, Green) == 0, "the second card shows an open mark");
+        Assert.True(image.Count(486, 210, 524, 248, Grey) >= 30, "the second card shows no lock");
         // The locked card's words are faded with it: "Level 2" is not drawn in the bright ink of "Level 1".
-        Assert.True(Count(image, 148, 214, 236, 244, Bright) >= 40, "the first card's caption is not bright");
-        Assert.True(Count(image, 350, 214, 438, 244, Bright) == 0, "the locked card's caption is as bright as an open one's");
+        Assert.True(image.Count(148, 214, 236, 244, PngImage.Bright) >= 40, "the first card's caption is not bright");
+        Assert.True(image.Count(350, 214, 438, 244, PngImage.Bright) == 0, "the locked card's caption is as bright as an open one's");
     }
 
     [WindowFact]
@@ -81,36 +81,5 @@ public sealed class MenuWindowTests
 
     private static bool Green(int r, int g, int b) => g > 100 && g > r + 40 && g > b + 30;
 
-    private static bool Bright(int r, int g, int b) => Math.Min(r, Math.Min(g, b)) >= 200;
-
     private static bool Grey(int r, int g, int b) => r > 120 && Math.Abs(r - g) < 12 && Math.Abs(g - b) < 14;
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (match(r, g, b))
-                    n++;
-            }
-        }
-        return n;
-    }
-
-    private static int Shades(PngImage image, int x0, int y0, int x1, int y1)
-    {
-        var seen = new HashSet<int>();
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                var (r, g, b) = image[x, y];
-                seen.Add((r >> 2) << 12 | (g >> 2) << 6 | (b >> 2));
-            }
-        }
-        return seen.Count;
-    }
 }

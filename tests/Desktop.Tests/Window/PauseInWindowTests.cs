@@ -89,7 +89,7 @@ public sealed class PauseInWindowTests
             for (var x = 470; x < 810; x += 2)
             {
                 var (r, g, b) = image[x, y];
-                var l = (r * 3 + g * 6 + b) / 10;
+                var l = PngImage.Luminance(r, g, b);
                 all++;
                 if (l < 35)
                     dark++;

@@ -15,16 +15,16 @@ public sealed class ScreenshotTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(png);
         Assert.Equal((1280, 800), (image.Width, image.Height));
-        Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 50, "the picture is (nearly) one flat colour");
+        Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 50, "the picture is (nearly) one flat colour");
         // The HUD's counters and captions are light text in the top band of the window.
-        Assert.True(CountTextPixels(image, 0, 0, image.Width, image.Height / 5) >= 20, "no text-coloured pixels in the HUD band");
+        Assert.True(image.Count(0, 0, image.Width, image.Height / 5, PngImage.Bright) >= 20, "no text-coloured pixels in the HUD band");
         // The objective's light letters stand on a dark plate, not on the bright sky (over the sky most of the band was light).
         var (ox0, oy0, ox1, oy1) = (image.Width / 2 - 100, 86, image.Width / 2 + 100, 104);
-        Assert.True(ShareDarkerThan(image, 110, ox0, oy0, ox1, oy1) > 0.6, "the objective line has no dark plate behind it");
-        Assert.True(CountTextPixels(image, ox0, oy0, ox1, oy1) >= 20, "no letters on the objective's plate");
+        Assert.True(image.Count(ox0, oy0, ox1, oy1, (r, g, b) => PngImage.Luminance(r, g, b) < 110) > 0.6 * (ox1 - ox0) * (oy1 - oy0), "the objective line has no dark plate behind it");
+        Assert.True(image.Count(ox0, oy0, ox1, oy1, PngImage.Bright) >= 20, "no letters on the objective's plate");
         // Lit geometry: many shades, from shadowed to lit, in the middle of the view.
         var (x0, y0, x1, y1) = (image.Width / 5, image.Height * 35 / 100, image.Width * 4 / 5, image.Height * 65 / 100);
-        Assert.True(DistinctColours(image, x0, y0, x1, y1) > 30, "the 3D view holds too few colours for lit geometry");
+        Assert.True(image.DistinctColours(x0, y0, x1, y1) > 30, "the 3D view holds too few colours for lit geometry");
         Assert.True(LuminanceRange(image, x0, y0, x1, y1) > 40, "the 3D view shows no light and shade");
         Assert.True(File.Exists(Path.Combine(data.Path, "hollowdawn.log")), "the log goes to the data folder given on the command line");
         Assert.True(File.Exists(Path.Combine(data.Path, "prefs.db")), "the saves go to the data folder given on the command line");
@@ -41,7 +41,7 @@ public sealed class ScreenshotTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
         var image = PngImage.Load(png);
         Assert.Equal((320, 200), (image.Width, image.Height));
-        Assert.True(DistinctColours(image, 0, 0, image.Width, image.Height) > 3, "the small window drew nothing");
+        Assert.True(image.DistinctColours(0, 0, image.Width, image.Height) > 3, "the small window drew nothing");
     }
 
     [VirtualDisplayFact]
@@ -61,50 +61,6 @@ public sealed class ScreenshotTests
         Assert.Equal((320, 200), (image.Width, image.Height));
     }
 
-    private static int DistinctColours(PngImage image, int x0, int y0, int x1, int y1)
-    {
-        var seen = new HashSet<int>();
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                var (r, g, b) = image[x, y];
-                seen.Add((r >> 2) << 12 | (g >> 2) << 6 | (b >> 2));
-            }
-        }
-        return seen.Count;
-    }
-
-    private static int CountTextPixels(PngImage image, int x0, int y0, int x1, int y1)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (Math.Min(r, Math.Min(g, b)) >= 200)
-                    count++;
-            }
-        }
-        return count;
-    }
-
-    private static double ShareDarkerThan(PngImage image, int luminance, int x0, int y0, int x1, int y1)
-    {
-        var dark = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if ((r * 3 + g * 6 + b) / 10 < luminance)
-                    dark++;
-            }
-        }
-        return dark / (double)((x1 - x0) * (y1 - y0));
-    }
-
     private static int LuminanceRange(PngImage image, int x0, int y0, int x1, int y1)
     {
         int min = 255, max = 0;
@@ -113,7 +69,7 @@ public sealed class ScreenshotTests
             for (var x = x0; x < x1; x += 2)
             {
                 var (r, g, b) = image[x, y];
-                var l = (r * 3 + g * 6 + b) / 10;
+                var l = PngImage.Luminance(r, g, b);
                 min = Math.Min(min, l);
                 max = Math.Max(max, l);
             }
