@@ -59,7 +59,7 @@ public class UI_Controller : Behaviour
             speakerText.Value = ChatSpeaker.Of(chatString); // up with the window, before the words come
         FireChatTrigger(typer);
         yield return HalfSecond;
-        typer.m_text = chatString;
+        typer.m_text = speakerText is null ? chatString : ChatSpeaker.Words(chatString); // the header names the speaker
     }
 
     /// <summary>Closes the window and clears it; ignored within half a real second of the last close.</summary>

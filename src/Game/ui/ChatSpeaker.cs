@@ -14,6 +14,9 @@ public static class ChatSpeaker
     /// <summary>The name before the line's colon, or <see cref="Radio"/> when the line names nobody.</summary>
     public static string Of(string line) => NameIn(line) ?? Radio;
 
+    /// <summary>What is said: the line without its "Name: ", which the window's header shows.</summary>
+    public static string Words(string line) => NameIn(line) is { } name ? line[(name.Length + 2)..] : line;
+
     /// <summary>The name before the line's colon, or null when the line names nobody.</summary>
     public static string? NameIn(string line)
     {

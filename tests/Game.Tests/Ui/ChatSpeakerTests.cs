@@ -17,6 +17,7 @@ public class ChatSpeakerTests
     public void A_line_is_spoken_by_the_name_before_its_colon_or_comes_over_the_radio(string line, string? speaker)
     {
         Assert.Equal(speaker ?? ChatSpeaker.Radio, ChatSpeaker.Of(line));
+        Assert.Equal(speaker is null ? line : line[(speaker.Length + 2)..], ChatSpeaker.Words(line));
     }
 
     [Fact]
@@ -39,5 +40,7 @@ public class ChatSpeakerTests
                 seen.Add(speaker.Value); // named as the window comes up, before its words
         }
         Assert.Equal(["Mara", "You"], seen);
+        Assert.True(t.StepUntil(() => ui.typewritterEffect!.m_text.Length > 0, 120));
+        Assert.Equal("Keep behind me. The east gate, then the mill road.", ui.typewritterEffect!.m_text); // the header names who says it
     }
 }
