@@ -10,6 +10,7 @@ public static class HeadShotBanner
     {
         var text = UiParts.Label(ui, "HeadShotBanner", "HEAD SHOT", UiParts.Centre, new Vector2(0, -140), new Vector2(420, 70), 52);
         text.Color = new Color(0.95f, 0.2f, 0.12f);
+        text.OutlineColor = UiParts.TextOutline; // red over a dusk or rainy sky needs its edge
         var banner = text.GameObject;
         banner.AddComponent<EnableDisableHeadShot>();
         banner.SetActive(false);

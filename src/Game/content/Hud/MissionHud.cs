@@ -15,7 +15,7 @@ public static class MissionHud
         // Light text over a hazy or rainy sky: the objective and the count (a pill on the kill bar, or alone for tasks)
         // stand on dark plates like the HUD's other plates.
         objective.PlateColor = count.PlateColor = UiParts.HudPlate;
-        count.OutlineColor = objective.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
+        count.OutlineColor = objective.OutlineColor = UiParts.TextOutline;
         hudRoot.AddComponent<ObjectiveDisplay>(d =>
         {
             d.objectiveText = objective;
@@ -25,6 +25,7 @@ public static class MissionHud
         var prompt = UiParts.Label(hudRoot, "UsePrompt", "", UiParts.Centre, new Vector2(0, 56), new Vector2(300, 30), 22);
         var miss = UiParts.Label(hudRoot, "UseMissed", "", UiParts.Centre, new Vector2(0, 56), new Vector2(300, 30), 22);
         miss.Color = new Color(1f, 0.55f, 0.45f);
+        prompt.OutlineColor = miss.OutlineColor = UiParts.TextOutline; // under the crosshair, over whatever is in view
         miss.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 1f);
         miss.GameObject.SetActive(false);
         hudRoot.AddComponent<UsePrompt>(u =>

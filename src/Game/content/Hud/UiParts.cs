@@ -16,6 +16,9 @@ public static class UiParts
     /// <summary>The soft dark plate the HUD's counters and lines stand on, so they read over any sky.</summary>
     public static readonly Color HudPlate = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>The dark edge of HUD words that stand on the view itself.</summary>
+    public static readonly Color TextOutline = new(0f, 0f, 0f, 0.85f);
+
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var go = new GameObject(name);
