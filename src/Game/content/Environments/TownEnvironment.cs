@@ -36,6 +36,7 @@ public static class TownEnvironment
         Street.Shops(root, "ShopsWest3", new Vector3(-12, 0, 17), new Vector3(8, 6.5f, 12), 1f, new(Render, Surface.Concrete, new Color(0.18f, 0.22f, 0.35f), 2, 41));
         Street.Shops(root, "ShopsEast1", new Vector3(12, 0, -20), new Vector3(8, 7, 14), -1f, new(Plaster, Surface.Concrete, new Color(0.5f, 0.32f, 0.12f), 0, 71));
         Street.Shops(root, "Clinic", new Vector3(12, 0, 0), new Vector3(8, 5, 14), -1f, new(ClinicWhite, Surface.Concrete, new Color(0.7f, 0.72f, 0.74f), 2, 83));
+        ClinicFront(root, new Vector3(8, 0, 0));
         Street.Shops(root, "ShopsEast2", new Vector3(12, 0, 17), new Vector3(8, 6, 12), -1f, new(Brick, Surface.Brick, new Color(0.22f, 0.3f, 0.4f), 1, 97));
 
         Vehicles.Car(root, "ParkedSedan", new Vector3(-4.3f, 0, -24), 0f, CarModel.Sedan, new Color(0.25f, 0.35f, 0.5f));
@@ -53,6 +54,20 @@ public static class TownEnvironment
         var sirens = EnvironmentProps.Calls(root, "Sirens", new Vector3(0, 10, -50), 0.45f, 120f);
         sirens.GameObject.AddComponent<PlayAudio>(p => p.audioSources = [AmbienceSounds.DistantSiren, AmbienceSounds.Crow]);
         return root;
+    }
+
+    /// <summary>The clinic's name board over its shop fronts, a red cross at each end, on the front facing the street (-X).</summary>
+    private static void ClinicFront(GameObject root, Vector3 face)
+    {
+        var red = new Color(0.8f, 0.08f, 0.08f);
+        var board = ShapePieces.Node(root, "ClinicBoard", face + new Vector3(-0.08f, 4.15f, 0));
+        ShapePieces.Trim(board, "Board", Vector3.Zero, new Vector3(0.06f, 0.75f, 9f), ClinicWhite).Emissive = new Color(0.2f, 0.2f, 0.2f);
+        ShapePieces.Trim(board, "Lettering", new Vector3(-0.04f, 0, 0), new Vector3(0.02f, 0.3f, 4.5f), red);
+        foreach (var z in (ReadOnlySpan<float>)[-5.6f, 5.6f])
+        {
+            ShapePieces.Trim(board, "Cross", new Vector3(-0.04f, 0, z), new Vector3(0.04f, 0.7f, 0.22f), red).Emissive = red;
+            ShapePieces.Trim(board, "Cross", new Vector3(-0.04f, 0, z), new Vector3(0.04f, 0.22f, 0.7f), red).Emissive = red;
+        }
     }
 
     /// <summary>A two-storey house at the end of the street, closed up: a solid block under a gable roof.</summary>

@@ -71,7 +71,7 @@ public static class FactoryLevels
     private static void TheGates(GameObject level)
     {
         YardFence(level, gateOpensOnApproach: true);
-        PlaceParts.Sign(level, "FactorySign", new Vector3(-7, 0, 23), 0f, new Color(0.2f, 0.3f, 0.5f), height: 3.6f);
+        Street.Sign(level, "FactorySign", new Vector3(-7, 0, 23), 0f, new Color(0.2f, 0.3f, 0.5f), height: 3.6f);
         MissionProps.ClimbableLedge(level, "LoadingDock", new Vector3(-12, 0, -16), 0f, new Vector3(8, 1.2f, 3), Concrete);
         MissionProps.Crate(level, "DockCrate", new Vector3(-7, 0, -13));
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 28), 15);
@@ -94,7 +94,7 @@ public static class FactoryLevels
             new BuildingPlan { Wall = new Color(0.62f, 0.6f, 0.55f), WallSurface = Surface.Brick, Roof = RoofShape.Flat });
         var door = ReactionProps.Door(offices, "OfficeDoor", new Vector3(0, 0, 4), 0f, opensOnApproach: false, width: 1.8f);
         EnvironmentParts.Wall(offices, "Desk", new Vector3(-2.5f, 0, -1), new Vector3(2.4f, 0.8f, 1f), new Color(0.35f, 0.25f, 0.18f));
-        PlaceParts.Sign(level, "OfficeSign", new Vector3(-14, 0, 7.5f), 0f, new Color(0.3f, 0.32f, 0.36f), height: 3.2f);
+        Street.Sign(level, "OfficeSign", new Vector3(-14, 0, 7.5f), 0f, new Color(0.3f, 0.32f, 0.36f), height: 3.2f);
         // The keycards the mission counts lie in the yard; the manager's card by the containers opens the offices.
         ReactionProps.Keycard(level, "ManagersKeycard", new Vector3(10, 0, -1.5f), door);
         ReactionProps.Coin(offices, "PettyCash", new Vector3(2, 0, -2), 25);

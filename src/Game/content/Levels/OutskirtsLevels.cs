@@ -82,7 +82,7 @@ public static class OutskirtsLevels
 
     private static void TheBridge(GameObject level)
     {
-        PlaceParts.Sign(level, "CitySign", new Vector3(7, 0, -32), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
+        Street.Sign(level, "CitySign", new Vector3(7, 0, -32), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
         Vehicles.Truck(level, "AbandonedTruck", new Vector3(-8, 0, -20), 20f, new Color(0.45f, 0.4f, 0.35f));
         ReactionProps.Talk(level, "MaraTalk", new Vector3(0, 0, 24), new Vector3(4, 2, 2.5f), StoryText.MaraAtTheBridge);
         ReactionProps.Coin(level, "Coins", new Vector3(0, 0, 26), 20);

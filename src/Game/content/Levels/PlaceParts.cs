@@ -5,35 +5,10 @@ using static HollowDawn.Game.Primitives;
 
 namespace HollowDawn.Game;
 
-/// <summary>The pieces the levels' named places are built of: a fuel canopy, signs, people.</summary>
+/// <summary>The pieces the levels' named places are built of: a fuel canopy, people.</summary>
 public static class PlaceParts
 {
     private static readonly Color Glass = new(0.25f, 0.32f, 0.38f);
-
-    /// <summary>
-    /// A board on two posts with a coloured face, so a place reads from afar; with <paramref name="cross"/> a cross on
-    /// its face (a clinic's) on the side the board faces (its local +Z, turned by <paramref name="yaw"/>).
-    /// </summary>
-    public static GameObject Sign(GameObject parent, string name, Vector3 foot, float yaw, Color face, Color? cross = null, float height = 3f)
-    {
-        var root = Child(parent.Transform, name, foot);
-        root.Transform.SetEulerDegrees(0, yaw);
-        var post = new Color(0.2f, 0.2f, 0.22f);
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(-0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post);
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0.9f, height / 2f, 0), new Vector3(0.1f, height, 0.1f), post);
-        Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0), new Vector3(2.2f, 1.2f, 0.12f), face, new Color(face.R * 0.3f, face.G * 0.3f, face.B * 0.3f));
-        if (cross is { } mark)
-        {
-            Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(0.9f, 0.25f, 0.02f), mark, mark);
-            Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(0.25f, 0.9f, 0.02f), mark, mark);
-        }
-        else
-        {
-            // Lettering, as a light band across the board.
-            Mesh(root.Transform, PrimitiveShape.Box, new Vector3(0, height, 0.07f), new Vector3(1.7f, 0.22f, 0.02f), new Color(0.9f, 0.9f, 0.85f));
-        }
-        return root;
-    }
 
     /// <summary>A fuel station: a roof on four posts over two pumps, and the kiosk on its south side.</summary>
     public static void FuelStation(GameObject parent, string name, Vector3 centre)

@@ -39,7 +39,7 @@ public static class TownLevels
 
     private static void MainStreet(GameObject level)
     {
-        PlaceParts.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
+        Street.Sign(level, "MainStreetSign", new Vector3(-7, 0, 30), 0f, new Color(0.15f, 0.4f, 0.2f), height: 3.4f);
         Vehicles.Car(level, "PoliceVan", new Vector3(5, 0, 34), 15f, CarModel.Van, new Color(0.15f, 0.2f, 0.45f));
         ReactionProps.GiftGun(level, "PoliceGunCase", new Vector3(2.5f, 0, 36.5f), 6);
         Vehicles.Car(level, "CarWreck", new Vector3(-4.5f, 0, 22), 0f, CarModel.Sedan, new Color(0.5f, 0.48f, 0.3f), burnt: true);
@@ -52,7 +52,7 @@ public static class TownLevels
 
     private static void TheClinic(GameObject level)
     {
-        PlaceParts.Sign(level, "ClinicCross", new Vector3(6.5f, 0, -6), 180f, MedicalWhite, CrossRed, 3.6f);
+        Street.Sign(level, "ClinicCross", new Vector3(6.5f, 0, -6), 180f, MedicalWhite, CrossRed, 3.6f);
         Vehicles.Truck(level, "Ambulance", new Vector3(4, 0, 15), 0f, MedicalWhite, TruckLoad.Ambulance);
         // The clinic's back lot, fenced, behind a door that opens as the player walks up.
         Fences.Fence(level, "BackLotFenceWest", new Vector3(16, 0, 8), new Vector3(16.9f, 0, 8), Plank, 2f);
@@ -70,6 +70,10 @@ public static class TownLevels
         EnvironmentParts.Wall(level, "BoardsSouth", new Vector3(-7.4f, 0, 4), new Vector3(0.3f, 2.2f, 5), Plank);
         EnvironmentParts.Crate(level, "BarricadeCrate1", new Vector3(-4, 0, -6), 1.1f, Plank);
         EnvironmentParts.Crate(level, "BarricadeCrate2", new Vector3(-4, 0, 7), 1.1f, Plank);
+        // The barricade's outer line: a burnt car pushed across the west half of the street, concrete barriers behind the store.
+        Vehicles.Car(level, "BarricadeCar", new Vector3(-3.6f, 0, -9.5f), 90f, CarModel.Sedan, Color.White, burnt: true);
+        Street.Barrier(level, "BarrierNorth1", new Vector3(-6, 0, 11.5f), 0f);
+        Street.Barrier(level, "BarrierNorth2", new Vector3(-2.9f, 0, 11.8f), 8f);
         EnvironmentProps.FireBarrel(level, "SurvivorsFire", new Vector3(-4.5f, 0, 1));
         PlaceParts.Person(level, "Mara", new Vector3(-2.5f, 0, 3), 60f, new Color(0.22f, 0.42f, 0.3f), new Color(0.45f, 0.18f, 0.1f));
         PlaceParts.Person(level, "Ellen", new Vector3(-6, 0, 2.5f), 90f, new Color(0.55f, 0.2f, 0.3f), new Color(0.2f, 0.15f, 0.1f));

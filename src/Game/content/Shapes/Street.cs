@@ -92,6 +92,42 @@ public static class Street
         return lamp;
     }
 
+    /// <summary>A concrete road barrier along <paramref name="yaw"/> (0 along X): walkers and shots meet its plain box.</summary>
+    public static GameObject Barrier(GameObject parent, string name, Vector3 foot, float yaw)
+    {
+        var root = ShapePieces.Node(parent, name, foot, ShapePieces.Turn(0, yaw));
+        ShapePieces.Shape(root, "Barrier", StreetShapes.Barrier, Surface.Concrete, colour: new Color(0.66f, 0.65f, 0.61f));
+        ShapePieces.Blocker(root, "Blocker", new Vector3(0, 0.4f, 0), new Vector3(StreetShapes.BarrierLength, 0.8f, 0.6f));
+        return root;
+    }
+
+    /// <summary>
+    /// A board on two round posts, framed, with a coloured face that glows a little so the place reads from afar and
+    /// two lines of lettering; with <paramref name="cross"/> a cross on its face instead (a clinic's). The face looks
+    /// along the board's local +Z, turned by <paramref name="yaw"/>.
+    /// </summary>
+    public static GameObject Sign(GameObject parent, string name, Vector3 foot, float yaw, Color face, Color? cross = null, float height = 3f)
+    {
+        var root = ShapePieces.Node(parent, name, foot, ShapePieces.Turn(0, yaw));
+        var post = new Color(0.2f, 0.2f, 0.22f);
+        foreach (var x in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+            ShapePieces.Trim(root, "Post", PrimitiveShape.Cylinder, new Vector3(x, (height - 0.3f) / 2f, -0.02f), new Vector3(0.12f, (height - 0.3f) / 2f, 0.12f), post, Surface.PaintedMetal);
+        ShapePieces.Trim(root, "Frame", new Vector3(0, height, -0.02f), new Vector3(2.35f, 1.35f, 0.1f), ShapePieces.Shade(face, 0.45f), Surface.PaintedMetal);
+        ShapePieces.Trim(root, "Face", new Vector3(0, height, 0.04f), new Vector3(2.15f, 1.15f, 0.04f), face).Emissive = ShapePieces.Shade(face, 0.3f);
+        var ink = new Color(0.92f, 0.9f, 0.84f);
+        if (cross is { } mark)
+        {
+            ShapePieces.Trim(root, "Cross", new Vector3(0, height, 0.07f), new Vector3(0.9f, 0.25f, 0.02f), mark).Emissive = mark;
+            ShapePieces.Trim(root, "Cross", new Vector3(0, height, 0.07f), new Vector3(0.25f, 0.9f, 0.02f), mark).Emissive = mark;
+        }
+        else
+        {
+            ShapePieces.Trim(root, "Lettering", new Vector3(0, height + 0.2f, 0.07f), new Vector3(1.7f, 0.24f, 0.02f), ink);
+            ShapePieces.Trim(root, "Lettering", new Vector3(-0.25f, height - 0.22f, 0.07f), new Vector3(1.2f, 0.14f, 0.02f), ink);
+        }
+        return root;
+    }
+
     /// <summary>
     /// The pavements either side of a street running along Z from <paramref name="from"/> to <paramref name="to"/>:
     /// raised a hand's width, a kerb of paler stone on the road side, and the road's dashed centre line.

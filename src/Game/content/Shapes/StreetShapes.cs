@@ -23,6 +23,18 @@ public static class StreetShapes
         .Wedge(new Vector3(0, 3.62f, 0), new Vector3(0.6f, 0.16f, 0.34f), 0.5f, Housing)
         .Build("LampPole");
 
+    /// <summary>How long one concrete road barrier is, along X.</summary>
+    public const float BarrierLength = 3f;
+
+    /// <summary>A concrete road barrier along X: a wide foot sloping in to a narrow top, chipped at one end.</summary>
+    public static readonly Mesh Barrier = new MeshBuilder()
+        .Box(new Vector3(0, 0.12f, 0), new Vector3(BarrierLength, 0.24f, 0.62f))
+        .Wedge(new Vector3(0, 0.52f, 0), new Vector3(0.62f, 0.56f, BarrierLength), SlopeAlongZ, 0.5f)
+        .Box(new Vector3(0, 0.7f, 0), new Vector3(BarrierLength, 0.2f, 0.2f))
+        .Box(new Vector3(1.2f, 0.72f, 0.08f), new Vector3(0.5f, 0.16f, 0.1f), new Color(0.55f, 0.54f, 0.5f))
+        .Box(new Vector3(-0.8f, 0.45f, 0.32f), new Vector3(0.9f, 0.12f, 0.01f), new Color(0.85f, 0.2f, 0.15f))
+        .Build("Barrier");
+
     /// <summary>An air-conditioning box with its fan grille and a duct, standing on a flat roof.</summary>
     public static readonly Mesh RoofUnit = new MeshBuilder()
         .Box(new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1.0f, 1.1f), Galvanised)
