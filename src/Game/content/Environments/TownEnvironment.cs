@@ -79,7 +79,6 @@ public static class TownEnvironment
             RoofColour = new Color(0.32f, 0.2f, 0.17f),
             RoofSurface = Surface.Planks,
             Storeys = 2,
-            WindowSpacing = 2.6f,
             Chimney = seed % 2 == 1,
             Ruin = Ruin.BoardedWindows | Ruin.BrokenWindows | (seed > 60 ? Ruin.RoofHole : Ruin.None),
             Seed = seed,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using static HollowDawn.Game.ShapeTurns;
 
 namespace HollowDawn.Game;
 
@@ -43,10 +44,10 @@ public static class FacadeShapes
     public static readonly Mesh[] Windows = [BuildWindow(WindowState.Whole), BuildWindow(WindowState.Boarded), BuildWindow(WindowState.Broken)];
 
     /// <summary>The pane of a lit window, drawn over the glass in the light given off.</summary>
-    public static readonly Mesh WindowGlow = new MeshBuilder().Box(new Vector3(0, 0, 0.05f), new Vector3(WindowWidth - 0.16f, WindowHeight - 0.16f, 0.01f)).Build("WindowGlow");
+    public static readonly Mesh WindowGlow = new MeshBuilder().Quad(new Vector3(0, 0, 0.04f), new Vector2(WindowWidth - 0.16f, WindowHeight - 0.16f), FacingZ).Build("WindowGlow");
 
     /// <summary>The lit display window of a shop front.</summary>
-    public static readonly Mesh ShopGlow = new MeshBuilder().Box(new Vector3(-0.55f, 1.5f, 0.07f), new Vector3(3.2f, 1.8f, 0.01f)).Build("ShopGlow");
+    public static readonly Mesh ShopGlow = new MeshBuilder().Quad(new Vector3(-0.55f, 1.5f, 0.06f), new Vector2(3.2f, 1.8f), FacingZ).Build("ShopGlow");
 
     private static Mesh BuildShopPaint()
     {
@@ -57,21 +58,21 @@ public static class FacadeShapes
         b.Box(new Vector3(0, 3.0f, 0.1f), new Vector3(ShopWidth + 0.1f, 0.62f, 0.2f));
         b.Box(new Vector3(0, 3.36f, 0.16f), new Vector3(ShopWidth + 0.24f, 0.1f, 0.32f));
         // Window bars and the door's frame.
-        b.Box(new Vector3(-0.55f, 2.44f, 0.09f), new Vector3(3.5f, 0.08f, 0.1f));
-        b.Box(new Vector3(-0.55f, 1.5f, 0.09f), new Vector3(0.07f, 1.9f, 0.08f));
+        b.Quad(new Vector3(-0.55f, 2.44f, 0.09f), new Vector2(3.5f, 0.08f), FacingZ);
+        b.Quad(new Vector3(-0.55f, 1.5f, 0.09f), new Vector2(0.07f, 1.9f), FacingZ);
         b.Box(new Vector3(1.25f, 1.2f, 0.09f), new Vector3(0.1f, 2.4f, 0.1f));
-        b.Box(new Vector3(1.8f, 2.44f, 0.09f), new Vector3(1.2f, 0.1f, 0.1f));
+        b.Quad(new Vector3(1.8f, 2.44f, 0.09f), new Vector2(1.2f, 0.1f), FacingZ);
         return b.Build("ShopPaint");
     }
 
     private static Mesh BuildShopFront(WindowState state)
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(-0.55f, 1.5f, 0.04f), new Vector3(3.4f, 1.9f, 0.04f), state == WindowState.Whole ? Glass : Soot);
+        b.Quad(new Vector3(-0.55f, 1.5f, 0.05f), new Vector2(3.4f, 1.9f), FacingZ, state == WindowState.Whole ? Glass : Soot);
         b.Box(new Vector3(1.8f, 1.2f, 0.04f), new Vector3(1.0f, 2.4f, 0.06f), DoorWood);
-        b.Box(new Vector3(1.8f, 1.7f, 0.075f), new Vector3(0.56f, 0.7f, 0.02f), state == WindowState.Whole ? Glass : Soot);
+        b.Quad(new Vector3(1.8f, 1.7f, 0.075f), new Vector2(0.56f, 0.7f), FacingZ, state == WindowState.Whole ? Glass : Soot);
         b.Box(new Vector3(1.45f, 1.1f, 0.09f), new Vector3(0.05f, 0.2f, 0.05f), Frame);
-        b.Box(new Vector3(0, 3.0f, 0.205f), new Vector3(3.2f, 0.26f, 0.01f), Lettering);
+        b.Quad(new Vector3(0, 3.0f, 0.205f), new Vector2(3.2f, 0.26f), FacingZ, Lettering);
         if (state == WindowState.Boarded)
         {
             for (var i = 0; i < 4; i++)
@@ -97,14 +98,14 @@ public static class FacadeShapes
         foreach (var p in pieces)
         {
             var spot = centre + new Vector3(p.X * (hx - 0.15f), p.Y * (hy - 0.15f), 0);
-            b.Box(spot, new Vector3(0.35f, 0.5f, 0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.Z), Shard);
+            b.Quad(spot, new Vector2(0.35f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.Z) * FacingZ, Shard);
         }
     }
 
     private static Mesh BuildAwning(Color colour, bool torn)
     {
         var b = new MeshBuilder();
-        const int stripes = 6;
+        const int stripes = 4;
         const float depth = 1.5f, drop = 0.55f;
         var slope = MathF.Atan2(drop, depth);
         var length = MathF.Sqrt(depth * depth + drop * drop);
@@ -114,7 +115,7 @@ public static class FacadeShapes
             var stripe = i % 2 == 0 ? colour : Lettering;
             var x = -ShopWidth / 2f + width * (i + 0.5f);
             // A torn awning hangs down in rags at one end.
-            var sag = torn && i >= stripes - 2 ? 0.9f : 0f;
+            var sag = torn && i == stripes - 1 ? 0.9f : 0f;
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, slope + sag);
             var half = Vector3.Transform(new Vector3(0, 0, length / 2f), turn);
             b.Box(new Vector3(x, 3.25f, 0) + half, new Vector3(width, 0.04f, length), turn, stripe);
@@ -131,12 +132,12 @@ public static class FacadeShapes
     {
         var b = new MeshBuilder();
         var (hw, hh) = (WindowWidth / 2f, WindowHeight / 2f);
-        b.Box(new Vector3(0, 0, 0.03f), new Vector3(WindowWidth - 0.1f, WindowHeight - 0.1f, 0.02f), state == WindowState.Whole ? Glass : Soot);
+        b.Quad(new Vector3(0, 0, 0.03f), new Vector2(WindowWidth - 0.1f, WindowHeight - 0.1f), FacingZ, state == WindowState.Whole ? Glass : Soot);
         foreach (var x in (ReadOnlySpan<float>)[-hw, hw])
             b.Box(new Vector3(x, 0, 0.05f), new Vector3(0.09f, WindowHeight, 0.08f), Frame);
         b.Box(new Vector3(0, hh, 0.05f), new Vector3(WindowWidth, 0.09f, 0.08f), Frame);
-        b.Box(new Vector3(0, 0.05f, 0.05f), new Vector3(WindowWidth, 0.06f, 0.05f), Frame);
-        b.Box(new Vector3(0, 0, 0.05f), new Vector3(0.05f, WindowHeight, 0.05f), Frame);
+        b.Quad(new Vector3(0, 0.05f, 0.06f), new Vector2(WindowWidth, 0.06f), FacingZ, Frame);
+        b.Quad(new Vector3(0, 0, 0.061f), new Vector2(0.05f, WindowHeight), FacingZ, Frame);
         b.Box(new Vector3(0, -hh - 0.05f, 0.09f), new Vector3(WindowWidth + 0.2f, 0.09f, 0.18f), Stone);
         b.Box(new Vector3(0, hh + 0.08f, 0.05f), new Vector3(WindowWidth + 0.16f, 0.14f, 0.1f), Stone);
         if (state == WindowState.Boarded)

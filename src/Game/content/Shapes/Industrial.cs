@@ -52,8 +52,8 @@ public static class Industrial
         for (var x = -hx; x <= hx + 0.01f; x += 5f)
             b.Box(new Vector3(x, h / 2f, hz + 0.15f), new Vector3(0.4f, h, 0.3f), Girder);
         b.Box(new Vector3(0, h - 1.5f, hz + 0.03f), new Vector3(size.X - 1.2f, 1.1f, 0.05f), Glass);
-        for (var x = -hx + 1.2f; x < hx - 0.6f; x += 1.25f)
-            b.Box(new Vector3(x, h - 1.5f, hz + 0.06f), new Vector3(0.06f, 1.1f, 0.04f), Girder);
+        for (var x = -hx + 2.5f; x < hx - 1f; x += 2.5f)
+            b.Quad(new Vector3(x, h - 1.5f, hz + 0.06f), new Vector2(0.08f, 1.1f), FacingZ, Girder);
         b.Box(new Vector3(0, h - 0.2f, hz + 0.12f), new Vector3(size.X + 0.4f, 0.4f, 0.24f), Girder);
         foreach (var (x, raised) in (ReadOnlySpan<(float, float)>)[(-hx + 7f, 0f), (hx - 7f, 1.6f)])
             RollerDoor(b, new Vector3(x, 0, hz), raised);
@@ -71,8 +71,8 @@ public static class Industrial
             b.Box(foot + new Vector3(0, raised / 2f, 0.02f), new Vector3(width, raised, 0.02f), Dark);
         var curtain = height - raised;
         b.Box(foot + new Vector3(0, raised + curtain / 2f, 0.06f), new Vector3(width, curtain, 0.06f), DoorPaint);
-        for (var y = raised + 0.3f; y < height; y += 0.32f)
-            b.Box(foot + new Vector3(0, y, 0.1f), new Vector3(width, 0.05f, 0.03f), ShapePieces.Shade(DoorPaint, 0.8f));
+        for (var y = raised + 0.4f; y < height; y += 0.6f)
+            b.Quad(foot + new Vector3(0, y, 0.1f), new Vector2(width, 0.06f), FacingZ, ShapePieces.Shade(DoorPaint, 0.8f));
         b.Box(foot + new Vector3(0, raised + 0.08f, 0.12f), new Vector3(width, 0.16f, 0.06f), Hazard);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             b.Box(foot + new Vector3(side * (width / 2f + 0.12f), height / 2f, 0.1f), new Vector3(0.24f, height, 0.2f), Girder);
@@ -88,7 +88,7 @@ public static class Industrial
         b.Box(new Vector3(0, deck + 0.1f, hz + depth + 0.28f), new Vector3(length, 0.14f, 0.03f), Hazard);
         foreach (var y in (ReadOnlySpan<float>)[0.55f, 1.05f])
             b.Box(new Vector3(0, deck + y, hz + depth + 0.25f), new Vector3(length, 0.05f, 0.05f), Hazard);
-        for (var x = -length / 2f; x <= length / 2f + 0.01f; x += 2f)
+        for (var x = -length / 2f; x <= length / 2f + 0.01f; x += 3f)
             b.Box(new Vector3(x, deck + 0.55f, hz + depth + 0.25f), new Vector3(0.05f, 1.1f, 0.05f), Hazard);
         var strut = MathF.Atan2(1.0f, depth);
         for (var x = -length / 2f + 1f; x < length / 2f; x += 4f)
@@ -96,7 +96,7 @@ public static class Industrial
         var ladder = -length / 2f - 0.5f;
         foreach (var x in (ReadOnlySpan<float>)[-0.25f, 0.25f])
             b.Box(new Vector3(ladder + x, (deck + 1.1f) / 2f, hz + 0.35f), new Vector3(0.05f, deck + 1.1f, 0.05f), Girder);
-        for (var y = 0.3f; y < deck; y += 0.3f)
+        for (var y = 0.4f; y < deck; y += 0.5f)
             b.Box(new Vector3(ladder, y, hz + 0.35f), new Vector3(0.5f, 0.04f, 0.04f), Girder);
     }
 
@@ -111,7 +111,7 @@ public static class Industrial
             b.Cylinder(new Vector3(end, y, hz + z), new Vector3(d * 1.25f, d * 1.25f, d * 1.25f), 10, true, ShapePieces.Shade(colour, 0.8f));
             for (var x = -hx + 2f; x < end - 0.5f; x += 4f)
             {
-                b.Cylinder(new Vector3(x, y, hz + z), new Vector3(d + 0.14f, 0.1f, d + 0.14f), AlongX, 10, true, ShapePieces.Shade(colour, 0.75f));
+                b.Cylinder(new Vector3(x, y, hz + z), new Vector3(d + 0.14f, 0.1f, d + 0.14f), AlongX, 8, false, ShapePieces.Shade(colour, 0.75f));
                 b.Box(new Vector3(x + 0.3f, y - d / 2f - 0.04f, hz + z / 2f), new Vector3(0.08f, 0.08f, z + 0.1f), Girder);
             }
             b.Cylinder(new Vector3(end, 0.1f, hz + z), new Vector3(d + 0.4f, 0.2f, d + 0.4f), 10, true, Girder);

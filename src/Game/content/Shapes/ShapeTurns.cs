@@ -11,6 +11,9 @@ public static class ShapeTurns
     /// <summary>A cylinder's axis along Z: tanks lying down, pipes running north-south.</summary>
     public static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
+    /// <summary>A quad facing +Z instead of up, its second size running up: a pane, a sign's lettering on a wall.</summary>
+    public static readonly Quaternion FacingZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
     /// <summary>A wedge's slope running along Z (its ridge across X): windscreens, sawtooth roofs, ramps.</summary>
     public static readonly Quaternion SlopeAlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 }

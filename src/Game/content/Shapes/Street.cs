@@ -13,7 +13,6 @@ public static class Street
     private static readonly Color Glow = new(1f, 0.72f, 0.38f);
     private static readonly Color GlowPane = new(0.45f, 0.32f, 0.18f);
     private static readonly Color Stone = new(0.6f, 0.58f, 0.53f);
-    private static readonly Color RoofFelt = new(0.2f, 0.2f, 0.21f);
 
     /// <summary>
     /// A row of shops: the solid block <paramref name="size"/> standing on <paramref name="centre"/>, its front on the
@@ -40,8 +39,7 @@ public static class Street
             if (look.Awning >= 0)
                 ShapePieces.Shape(front, "Awning", FacadeShapes.Awnings[state == WindowState.Whole ? look.Awning : 3], Surface.None, at);
         }
-        // A string course over the shops; one floor of windows above them where the block is tall enough.
-        ShapePieces.Trim(front, "StringCourse", new Vector3(0, FacadeShapes.ShopHeight + 0.08f, 0.08f), new Vector3(length, 0.14f, 0.16f), Stone);
+        // One floor of windows above the shops where the block is tall enough.
         const float windowRow = 4.8f;
         if (windowRow + FacadeShapes.WindowHeight / 2f + 0.5f <= size.Y)
         {
@@ -57,19 +55,28 @@ public static class Street
                     Lit(front, "WindowGlow", FacadeShapes.WindowGlow, at);
             }
         }
-        // The cornice along the top of the front and the parapet round the flat roof, with its felt.
-        ShapePieces.Trim(front, "Cornice", new Vector3(0, size.Y - 0.2f, 0.14f), new Vector3(length + 0.3f, 0.4f, 0.28f), Stone);
-        var top = centre + new Vector3(0, size.Y, 0);
-        var roof = Primitives.Child(parent.Transform, name + "Roof", top);
-        ShapePieces.Trim(roof, "Felt", new Vector3(0, 0.02f, 0), new Vector3(size.X - 0.2f, 0.04f, size.Z - 0.2f), RoofFelt);
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            ShapePieces.Trim(roof, "Parapet", new Vector3(side * (size.X / 2f - 0.12f), 0.3f, 0), new Vector3(0.24f, 0.6f, size.Z), ShapePieces.Shade(look.Wall, 0.9f), look.Surface);
-            ShapePieces.Trim(roof, "Parapet", new Vector3(0, 0.3f, side * (size.Z / 2f - 0.12f)), new Vector3(size.X, 0.6f, 0.24f), ShapePieces.Shade(look.Wall, 0.9f), look.Surface);
-        }
+        // The string course over the shops, the cornice along the top of the front and the parapet round the flat roof.
+        ShapePieces.Shape(parent, name + "Roofline", Roofline(size, facing, look.Wall), look.Surface, centre);
+        var roof = ShapePieces.Node(parent, name + "Roof", centre + new Vector3(0, size.Y, 0));
         if (Deal(ref deal) < 0.6f)
             ShapePieces.Shape(roof, "RoofUnit", StreetShapes.RoofUnit, Surface.PaintedMetal, new Vector3(-facing * size.X * 0.2f, 0, size.Z * (Deal(ref deal) - 0.5f) * 0.5f));
         return block;
+    }
+
+    /// <summary>The stone bands along a block's front and the parapet round its roof, as one mesh in the block's frame.</summary>
+    private static Mesh Roofline(Vector3 size, float facing, Color wall)
+    {
+        var b = new MeshBuilder();
+        var front = facing * size.X / 2f;
+        b.Box(new Vector3(front + facing * 0.08f, FacadeShapes.ShopHeight + 0.08f, 0), new Vector3(0.16f, 0.14f, size.Z), Stone);
+        b.Box(new Vector3(front + facing * 0.14f, size.Y - 0.2f, 0), new Vector3(0.28f, 0.4f, size.Z + 0.3f), Stone);
+        var parapet = ShapePieces.Shade(wall, 0.9f);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new Vector3(side * (size.X / 2f - 0.12f), size.Y + 0.3f, 0), new Vector3(0.24f, 0.6f, size.Z), parapet);
+            b.Box(new Vector3(0, size.Y + 0.3f, side * (size.Z / 2f - 0.12f)), new Vector3(size.X - 0.5f, 0.6f, 0.24f), parapet);
+        }
+        return b.Build("Roofline");
     }
 
     /// <summary>
