@@ -38,10 +38,11 @@ internal static class LevelShots
             host.RunFrame(PlayedLevel.Step, name + "-opening.png");
             host.Bot = new AutoPlayer();
             var until = Math.Max(start + LevelTable.Levels[level].CutSceneTime, world.Time.Time) + PlaySeconds;
-            for (var i = 0; i < MostPlayFrames && world.Time.Time < until; i++)
+            // A level won sooner (a short chat) is taken as it ends, not as the next one begins.
+            for (var i = 0; i < MostPlayFrames && world.Time.Time < until && PlayerPrefLevelControllers.GetCurrentLevel() == level; i++)
                 PlayedLevel.Frame(world, host);
             PlayedLevel.Frame(world, host, name + "-play.png");
-            Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png ({world.Time.Time - start:0.0} s of game time)");
+            Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png ({world.Time.Time - start:0.0} s of game time{(PlayerPrefLevelControllers.GetCurrentLevel() == level ? "" : ", won")})");
         }
         host.Bot = null;
         return 0;

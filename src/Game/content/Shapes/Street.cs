@@ -35,7 +35,15 @@ public static class Street
             ShapePieces.Shape(front, "ShopPaint", FacadeShapes.ShopPaint, Surface.PaintedMetal, at, colour: look.Paint);
             ShapePieces.Shape(front, "ShopFront", FacadeShapes.ShopFronts[(int)state], Surface.None, at);
             if (state == WindowState.Whole && Deal(ref deal) < 0.4f)
+            {
                 Lit(front, "ShopGlow", FacadeShapes.ShopGlow, at);
+                // The shop's light on the pavement in front of it, with no point light of its own.
+                Primitives.Child(front.Transform, "ShopLight", at + new Vector3(-0.55f, 0.1f, 1.6f)).AddComponent<LightPool>(p =>
+                {
+                    p.Color = Glow;
+                    p.Radius = 2.6f;
+                });
+            }
             if (look.Awning >= 0)
                 ShapePieces.Shape(front, "Awning", FacadeShapes.Awnings[state == WindowState.Whole ? look.Awning : 3], Surface.None, at);
         }
