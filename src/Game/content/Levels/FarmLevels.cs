@@ -145,7 +145,7 @@ public static class FarmLevels
 
     private static void TheGasStation(GameObject level)
     {
-        PlaceParts.FuelStation(level, "GasStation", new Vector3(20, 0, 22));
+        Street.FuelStation(level, "GasStation", new Vector3(20, 0, 22));
         Street.Sign(level, "FuelSign", new Vector3(26, 0, 17), 0f, new Color(0.85f, 0.15f, 0.12f), height: 4.5f);
         EnvironmentProps.LampPost(level, "ForecourtLamp", new Vector3(12, 0, 22), new Color(1f, 0.85f, 0.6f), 12f);
         MissionProps.Crate(level, "Crate1", new Vector3(15, 0, 16));

@@ -64,7 +64,7 @@ public static class CarShapes
         {
             body.Box(new Vector3(0, 0.72f, -hl + 0.42f), new Vector3(l.Width, 0.76f, 0.84f));
             body.Box(new Vector3(0, 1.3f, 0.42f), new Vector3(l.Width, 1.92f, l.Length - 0.84f));
-            trim.Wedge(new Vector3(0, 1.55f, -hl + 1.0f), new Vector3(0.34f, 1.0f, l.Width - 0.12f), SlopeAlongZ, 0f, glass);
+            trim.Box(new Vector3(0, 1.68f, -hl + 0.82f), new Vector3(l.Width - 0.2f, 0.72f, 0.04f), glass);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 trim.Box(new Vector3(side * (hw + 0.005f), 1.72f, -hl + 1.55f), new Vector3(0.02f, 0.55f, 0.8f), glass);
             // The sliding door's seam.

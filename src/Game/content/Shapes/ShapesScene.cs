@@ -4,7 +4,7 @@ using HollowDawn.Engine;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// The shapes of the towns and works on show: every vehicle and street and plant piece in a ring on a yard, under
+/// The shapes of the towns and works on show: every vehicle in a ring on a yard round a fuel station, under
 /// a camera circling them in daylight. Started from the command line with <c>--scene Shapes</c>; it is how their
 /// looks are judged by eye.
 /// </summary>
@@ -36,6 +36,7 @@ public static class ShapesScene
             d.speed = 0.35f;
         });
 
+        Street.FuelStation(stage, "FuelStation", new Vector3(0, 0, -3));
         var grey = new Color(0.7f, 0.7f, 0.68f);
         Action<GameObject, Vector3, float>[] pieces =
         [

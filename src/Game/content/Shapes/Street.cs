@@ -107,6 +107,31 @@ public static class Street
         return lamp;
     }
 
+    /// <summary>
+    /// A fuel station: a red canopy with a white band on four posts over two pumps on their island, and the kiosk on
+    /// its south side with its window and door toward the pumps, its light lighting the forecourt.
+    /// </summary>
+    public static void FuelStation(GameObject parent, string name, Vector3 centre)
+    {
+        var root = ShapePieces.Node(parent, name, centre);
+        var steel = new Color(0.75f, 0.75f, 0.72f);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-4f, -3f), (4f, -3f), (-4f, 3f), (4f, 3f)])
+            ShapePieces.Solid(root, "Post", new Vector3(x, 2f, z), new Vector3(0.3f, 4f, 0.3f), steel, Surface.PaintedMetal);
+        ShapePieces.Shape(root, "Canopy", StreetShapes.FuelCanopy, Surface.PaintedMetal, new Vector3(0, 4.2f, 0));
+        ShapePieces.Trim(root, "CanopyLamps", new Vector3(0, 3.98f, 0), new Vector3(6f, 0.04f, 0.5f), new Color(0.9f, 0.9f, 0.85f)).Emissive = new Color(0.7f, 0.7f, 0.6f);
+        ShapePieces.Trim(root, "Island", new Vector3(0, 0.07f, 0), new Vector3(6.2f, 0.14f, 1.3f), new Color(0.62f, 0.6f, 0.56f), Surface.Concrete);
+        foreach (var (x, pump) in (ReadOnlySpan<(float, string)>)[(-1.8f, "Pump1"), (1.8f, "Pump2")])
+        {
+            ShapePieces.Solid(root, pump, new Vector3(x, 0.8f, 0), new Vector3(0.7f, 1.6f, 0.5f), new Color(0.85f, 0.8f, 0.2f), Surface.PaintedMetal);
+            ShapePieces.Shape(root, pump + "Fittings", StreetShapes.PumpFittings, Surface.None, new Vector3(x, 0, 0));
+        }
+        ShapePieces.Solid(root, "Kiosk", new Vector3(0, 1.6f, 8f), new Vector3(8f, 3.2f, 4f), new Color(0.7f, 0.68f, 0.6f), Surface.Concrete);
+        ShapePieces.Shape(root, "KioskFront", StreetShapes.KioskFront, Surface.None, new Vector3(0, 0, 6f));
+        var canopyLight = ShapePieces.Node(root, "CanopyLight", new Vector3(0, 3.8f, 0));
+        canopyLight.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 1.6f; l.Range = 12f; });
+        canopyLight.AddComponent<LightPool>(p => { p.Drop = 3.8f; p.Radius = 6.5f; });
+    }
+
     /// <summary>A concrete road barrier along <paramref name="yaw"/> (0 along X): walkers and shots meet its plain box.</summary>
     public static GameObject Barrier(GameObject parent, string name, Vector3 foot, float yaw)
     {

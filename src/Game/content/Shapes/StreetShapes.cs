@@ -35,6 +35,33 @@ public static class StreetShapes
         .Box(new Vector3(-0.8f, 0.45f, 0.32f), new Vector3(0.9f, 0.12f, 0.01f), new Color(0.85f, 0.2f, 0.15f))
         .Build("Barrier");
 
+    /// <summary>A fuel station's canopy, 10 × 8 m: the red slab with a white band round its edge.</summary>
+    public static readonly Mesh FuelCanopy = new MeshBuilder()
+        .Box(Vector3.Zero, new Vector3(10f, 0.4f, 8f), new Color(0.8f, 0.15f, 0.12f))
+        .Box(new Vector3(0, 0.05f, 4.01f), new Vector3(10.04f, 0.14f, 0.02f), new Color(0.92f, 0.9f, 0.86f))
+        .Box(new Vector3(0, 0.05f, -4.01f), new Vector3(10.04f, 0.14f, 0.02f), new Color(0.92f, 0.9f, 0.86f))
+        .Box(new Vector3(5.01f, 0.05f, 0), new Vector3(0.02f, 0.14f, 8.04f), new Color(0.92f, 0.9f, 0.86f))
+        .Box(new Vector3(-5.01f, 0.05f, 0), new Vector3(0.02f, 0.14f, 8.04f), new Color(0.92f, 0.9f, 0.86f))
+        .Build("FuelCanopy");
+
+    /// <summary>What a fuel pump's box wears: the dial window and price panel on both faces, the hose and its nozzle.</summary>
+    public static readonly Mesh PumpFittings = new MeshBuilder()
+        .Quad(new Vector3(0, 1.25f, 0.255f), new Vector2(0.5f, 0.3f), FacingZ, new Color(0.1f, 0.12f, 0.14f))
+        .Quad(new Vector3(0, 0.85f, 0.255f), new Vector2(0.5f, 0.22f), FacingZ, new Color(0.9f, 0.9f, 0.85f))
+        .Quad(new Vector3(0, 1.25f, -0.255f), new Vector2(0.5f, 0.3f), FacingZ * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), new Color(0.1f, 0.12f, 0.14f))
+        .Box(new Vector3(0, 1.65f, 0), new Vector3(0.74f, 0.1f, 0.54f), new Color(0.8f, 0.15f, 0.12f))
+        .Cylinder(new Vector3(0.38f, 0.9f, 0.1f), new Vector3(0.06f, 1.1f, 0.06f), 6, true, Iron)
+        .Box(new Vector3(0.4f, 1.05f, 0.2f), new Vector3(0.08f, 0.25f, 0.12f), Iron)
+        .Build("PumpFittings");
+
+    /// <summary>The kiosk's front toward the pumps (its wall at z = 0, facing -Z): a wide window, a door, the fascia band.</summary>
+    public static readonly Mesh KioskFront = new MeshBuilder()
+        .Box(new Vector3(-1.2f, 1.5f, -0.03f), new Vector3(4.2f, 1.4f, 0.06f), new Color(0.2f, 0.26f, 0.31f))
+        .Box(new Vector3(2.4f, 1.1f, -0.04f), new Vector3(1.0f, 2.2f, 0.08f), new Color(0.3f, 0.2f, 0.13f))
+        .Box(new Vector3(0, 2.85f, -0.1f), new Vector3(8.1f, 0.5f, 0.2f), new Color(0.8f, 0.15f, 0.12f))
+        .Box(new Vector3(0, 2.85f, -0.205f), new Vector3(3f, 0.22f, 0.01f), new Color(0.92f, 0.9f, 0.84f))
+        .Build("KioskFront");
+
     /// <summary>An air-conditioning box with its fan grille and a duct, standing on a flat roof.</summary>
     public static readonly Mesh RoofUnit = new MeshBuilder()
         .Box(new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1.0f, 1.1f), Galvanised)
