@@ -17,11 +17,12 @@ internal static class AmbientOcclusion
     public const float Strength = 0.75f;
 
     private const float Lift = 0.02f;
+    private const float BuriedDepth = 0.25f;
     private static readonly Vector3[] Rays = Hemisphere(16);
 
     /// <summary>
     /// The light left at a point of piece <paramref name="owner"/>: 1 in the open, down to 1 - <see cref="Strength"/>
-    /// for a point buried in another piece (the ground under a wall), so the shade runs up to the wall's foot.
+    /// for a point buried in another piece (the ground under a crate), so the shade runs up to the crate's foot.
     /// </summary>
     public static float Light(Vector3 point, Vector3 normal, List<Occluder> candidates, int owner)
     {
@@ -34,8 +35,10 @@ internal static class AmbientOcclusion
                 continue;
             if (candidates[i].Contains(origin))
             {
-                // A box of its own shape the point lies in (a sphere's, a wedge's) lets its rays out.
-                if (candidates[i].Owner != owner)
+                // Covered deep by another piece (the ground under a crate, a wall's end inside the next wall) it is
+                // dark; a box it only just lies in (a window's frame standing out of the wall, its own sphere's
+                // box) lets its rays out.
+                if (candidates[i].Owner != owner && candidates[i].Contains(point + normal * BuriedDepth))
                     return 1f - Strength;
                 continue;
             }
