@@ -114,6 +114,35 @@ public sealed class StaticGeometryTests
                 .Select(i => (range.Chunk.Mesh.Normals[i], range.Chunk.Mesh.SurfaceMetres![i], range.Chunk.Mesh.Surfaces![i])));
     }
 
+    [Fact]
+    public void A_square_holding_more_vertices_than_a_16_bit_index_reaches_is_split_between_pieces()
+    {
+        var t = new TestWorld();
+        // Two fine floors of 40,401 vertices each (a 40 m square in 200 × 200 cells), one above the other in one square.
+        const int n = 200;
+        var vertices = new Vector3[(n + 1) * (n + 1)];
+        for (var i = 0; i < vertices.Length; i++)
+            vertices[i] = new Vector3(i % (n + 1) * 0.2f - 20f, 0, i / (n + 1) * 0.2f - 20f);
+        var indices = new List<int>();
+        for (var z = 0; z < n; z++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                var a = z * (n + 1) + x;
+                indices.AddRange([a, a + n + 1, a + 1, a + 1, a + n + 1, a + n + 2]);
+            }
+        }
+        var fine = new Mesh("Fine", vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), indices.ToArray());
+        var floors = new[] { 0f, 3f }.Select(y => Piece(t, "Floor", PrimitiveShape.Custom, new Vector3(0, y, 0), Vector3.One, Grass, mesh: fine)).ToArray();
+        var merged = new StaticGeometry();
+        Settle(t, merged);
+
+        Assert.All(floors, f => Assert.True(merged.Covers(f)));
+        Assert.True(merged.Chunks.Count >= 2);
+        Assert.All(merged.Chunks, c => Assert.InRange(c.Mesh.Vertices.Length, 1, ushort.MaxValue));
+        Assert.Equal(2 * 40f * 40f, DrawnArea(merged), 4f); // summed in floats over 80,000 triangles
+    }
+
     private static float MeshArea(Mesh mesh)
     {
         var area = 0f;
