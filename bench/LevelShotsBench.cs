@@ -6,7 +6,8 @@ namespace HollowDawn.Bench;
 /// <summary>
 /// Pictures of every story level in the window, at its start and after ten seconds of the automated player's play,
 /// to review by eye (montage them to compare). It needs a display; without one it starts an Xvfb server of its own.
-/// Options: the folder (default a temporary one), then the levels to take (0 to 19; default all).
+/// Options: the folder (default a temporary one), then the levels to take (0 to 19; default all) and --quality Q
+/// (default the game's).
 /// </summary>
 public sealed class LevelShotsBench : IBenchmark
 {
@@ -18,15 +19,22 @@ public sealed class LevelShotsBench : IBenchmark
     {
         var folder = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "hollowdawn-level-shots");
         var levels = new List<int>();
-        foreach (var arg in args.Skip(1))
+        int? quality = null;
+        for (var i = 1; i < args.Length; i++)
         {
-            if (!int.TryParse(arg, out var level) || level < 0 || level >= LevelTable.Levels.Length)
+            if (args[i] == "--quality" && i + 1 < args.Length && int.TryParse(args[i + 1], out var q))
             {
-                Console.WriteLine($"level-shots: \"{arg}\" is not a level number (0 to {LevelTable.Levels.Length - 1}).");
+                quality = q;
+                i++;
+            }
+            else if (int.TryParse(args[i], out var level) && level >= 0 && level < LevelTable.Levels.Length)
+                levels.Add(level);
+            else
+            {
+                Console.WriteLine($"level-shots: \"{args[i]}\" is not a level number (0 to {LevelTable.Levels.Length - 1}) or --quality Q.");
                 return;
             }
-            levels.Add(level);
         }
-        LevelShots.Run(folder, levels.Count > 0 ? levels : Enumerable.Range(0, LevelTable.Levels.Length).ToList());
+        LevelShots.Run(folder, levels.Count > 0 ? levels : Enumerable.Range(0, LevelTable.Levels.Length).ToList(), quality);
     }
 }

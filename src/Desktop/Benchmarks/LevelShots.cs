@@ -19,10 +19,12 @@ internal static class LevelShots
     /// <summary>A prompt left unanswered holds game time nearly still; the picture is taken anyway after this long.</summary>
     private const int MostPlayFrames = 60 * 60;
 
-    public static int Run(string folder, IReadOnlyList<int> levels)
+    public static int Run(string folder, IReadOnlyList<int> levels, int? quality = null)
     {
         Directory.CreateDirectory(folder);
         var world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferences() });
+        if (quality is { } q)
+            world.Quality.Level = q;
         HollowDawnGame.Register(world);
         using var host = BenchmarkWindow.Open(world);
         if (host is null)
