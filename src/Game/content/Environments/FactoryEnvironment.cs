@@ -19,6 +19,7 @@ public static class FactoryEnvironment
         var crate = new Color(0.5f, 0.35f, 0.15f);
         EnvironmentParts.Ground(root, 120, ground).Wearing(Engine.Surface.Concrete);
         Industrial.Hall(root, "Hall", new Vector3(0, 0, -30), new Vector3(40, 12, 16));
+        Industrial.YardMarkings(root, "YardMarkings", new Vector3(0, 0, -22));
         // The stack rises out of the hall's roof, where nobody walks.
         Industrial.Stack(root, "Chimney", new Vector3(16, 0, -36));
         EnvironmentParts.Wall(root, "YardWall", new Vector3(-24, 0, 0), new Vector3(1, 4, 50), wall);

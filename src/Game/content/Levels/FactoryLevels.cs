@@ -64,6 +64,17 @@ public static class FactoryLevels
         var gate = ReactionProps.Gate(level, "YardGate", new Vector3(0, 0, 20), 0f, 5f, gateOpensOnApproach);
         if (!gateOpensOnApproach)
             gate.Transform.LocalPosition = new Vector3(0, 2.8f, 0);
+        Industrial.GateArch(level, "GateArch", new Vector3(0, 0, 20), 5f);
+        Buildings.Building(level, "GuardBooth", new Vector3(6.6f, 0, 23.2f), 0f, new Vector3(2.4f, 2.6f, 2.4f), new BuildingPlan
+        {
+            Wall = new Color(0.55f, 0.56f, 0.52f),
+            Roof = RoofShape.Flat,
+            DoorWidth = 0f,
+            WindowSpacing = 1.2f,
+            Ruin = Ruin.BrokenWindows,
+            Seed = 5,
+            Hollow = false,
+        });
         EnvironmentProps.LampPost(level, "GateLampWest", new Vector3(-4.5f, 0, 21.5f), LampLight, 12f);
         EnvironmentProps.LampPost(level, "GateLampEast", new Vector3(4.5f, 0, 21.5f), LampLight, 12f);
     }

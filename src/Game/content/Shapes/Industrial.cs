@@ -204,6 +204,53 @@ public static class Industrial
     public static void TransformerFittings(GameObject parent, string name, Vector3 foot) =>
         ShapePieces.Shape(parent, name, IndustrialShapes.TransformerFittings, Surface.PaintedMetal, foot, colour: new Color(0.4f, 0.48f, 0.42f));
 
+    /// <summary>
+    /// The works' gateway over a gate <paramref name="width"/> wide along X at <paramref name="foot"/>: a brick pier each
+    /// side and a girder arch high over the raised gate carrying the works' name board; the yard fence runs on through the
+    /// piers, so they are trim that nothing meets like the arch.
+    /// </summary>
+    public static void GateArch(GameObject parent, string name, Vector3 foot, float width)
+    {
+        var root = ShapePieces.Node(parent, name, foot);
+        var pier = width / 2f + 0.85f;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            ShapePieces.Trim(root, side < 0 ? "PierWest" : "PierEast", new Vector3(side * pier, 3f, 0), new Vector3(1f, 6f, 1f), StackBrick, Surface.Brick);
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0, 5.7f, 0), new Vector3(pier * 2f + 0.6f, 0.35f, 0.5f), Girder);
+        b.Box(new Vector3(0, 6.6f, 0.05f), new Vector3(width + 1.2f, 1.4f, 0.12f), new Color(0.2f, 0.3f, 0.5f));
+        b.Quad(new Vector3(0, 6.75f, 0.12f), new Vector2(width - 0.2f, 0.36f), FacingZ, new Color(0.92f, 0.9f, 0.84f));
+        b.Quad(new Vector3(0, 6.3f, 0.12f), new Vector2(width * 0.6f, 0.2f), FacingZ, new Color(0.92f, 0.9f, 0.84f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.Box(new Vector3(side * pier, 6.1f, 0), new Vector3(1.15f, 0.3f, 1.15f), Band);
+            b.Box(new Vector3(side * (width / 2f + 0.2f), 6.4f, 0), new Vector3(0.12f, 1.1f, 0.12f), Girder);
+        }
+        ShapePieces.Shape(root, "Arch", b.Build(name), Surface.None);
+    }
+
+    /// <summary>Yellow lines painted on the yard's concrete: bays by the containers and a hatched loading zone before the hall's doors.</summary>
+    public static void YardMarkings(GameObject parent, string name, Vector3 hallFront)
+    {
+        var b = new MeshBuilder();
+        var paint = new Color(0.78f, 0.64f, 0.18f);
+        // The loading zone before each roller door: a frame with diagonal hatching.
+        foreach (var x in (ReadOnlySpan<float>)[-13f, 13f])
+        {
+            var c = hallFront + new Vector3(x, 0.02f, 3.5f);
+            b.Quad(c + new Vector3(0, 0, -3f), new Vector2(6f, 0.15f), paint);
+            b.Quad(c + new Vector3(0, 0, 3f), new Vector2(6f, 0.15f), paint);
+            b.Quad(c + new Vector3(-3f, 0, 0), new Vector2(0.15f, 6f), paint);
+            b.Quad(c + new Vector3(3f, 0, 0), new Vector2(0.15f, 6f), paint);
+            for (var k = -2; k <= 2; k++)
+                b.Quad(c + new Vector3(k * 1.1f, 0, 0), new Vector2(0.15f, 6.4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f), paint);
+        }
+        // A walkway along the hall's front, and bays along the yard.
+        b.Quad(hallFront + new Vector3(0, 0.02f, 8f), new Vector2(40f, 0.15f), paint);
+        for (var x = -18f; x <= 18f; x += 4.5f)
+            b.Quad(hallFront + new Vector3(x, 0.02f, 10.5f), new Vector2(0.12f, 5f), paint);
+        ShapePieces.Shape(parent, name, b.Build(name), Surface.Concrete);
+    }
+
     /// <summary>Posts every 3 m along a straight fence from <paramref name="from"/> to <paramref name="to"/>, with three strands of barbed wire above it on cranked arms.</summary>
     public static void BarbedWire(GameObject parent, string name, Vector3 from, Vector3 to, float height)
     {
