@@ -35,6 +35,9 @@ public static class MillEnvironment
             Wall = new Color(0.34f, 0.28f, 0.22f), WallSurface = Surface.Planks, Roof = RoofShape.Lean, RoofColour = new Color(0.3f, 0.3f, 0.32f),
             DoorWidth = 1.4f, DoorHeight = 2.1f, WindowSpacing = 2.6f, Hollow = false, Ruin = Ruin.BoardedWindows, Seed = 4,
         });
+        // The track from the mill's door across the yard and down to the ford.
+        Roadside.Track(root, "Track", 2.6f, new Vector3(10, 0, -12.5f), new Vector3(11, 0, 4), new Vector3(16, 0, 20), new Vector3(22, 0, 31));
+        Farmstead.HayWagon(root, "HayWagon", new Vector3(2.5f, 0, 12.5f), 20f);
         Riverside.SackPile(root, "Sacks", new Vector3(4, 0, -10), 15f);
         Riverside.Millstone(root, "Millstone", new Vector3(2.5f, 0, -15));
         EnvironmentParts.Crate(root, "Crate", new Vector3(-4, 0, 8), 1f, crate).Surface(SurfaceKind.Wood);

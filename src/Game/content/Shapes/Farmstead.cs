@@ -6,8 +6,8 @@ using static HollowDawn.Game.ShapePieces;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// The farm's own pieces: the barn with its sliding doors and hay loft, silos, hay bales, a trough, a well and the
-/// farmhouse's porch. What stands in the way is solid (or an unseen box round a round shape); the rest is trim.
+/// The farm's own pieces: the barn with its sliding doors and hay loft, silos, hay bales, a hay wagon, a trough, a
+/// well and the farmhouse's porch. What stands in the way is solid (or an unseen box round a round shape); the rest is trim.
 /// </summary>
 public static class Farmstead
 {
@@ -129,6 +129,37 @@ public static class Farmstead
                 b.Box(new Vector3(x, 0.3f, 0), new Vector3(0.04f, 0.62f, 0.82f), Shade(Straw, 0.55f));
         }
         return b.Build(round ? "RoundBale" : "SquareBale");
+    }
+
+    private static readonly Mesh WagonMesh = Wagon();
+
+    /// <summary>A farm wagon left loaded with hay, its shaft down on the ground: solid as its bed and load.</summary>
+    public static GameObject HayWagon(GameObject parent, string name, Vector3 foot, float yaw)
+    {
+        var root = Node(parent, name, foot, Turn(0, yaw));
+        Blocker(root, "Hold", new Vector3(0, 0.95f, 0), new Vector3(1.9f, 1.9f, 3.4f));
+        Shape(root, "Wagon", WagonMesh, Surface.Planks);
+        root.AddComponent<BlobShadow>(s => { s.Radius = 1.8f; s.Darkness = 0.5f; });
+        return root;
+    }
+
+    private static Mesh Wagon()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0, 0.85f, 0), new Vector3(1.8f, 0.12f, 3.4f), Wood);
+        foreach (var x in new[] { -0.88f, 0.88f })
+            b.Box(new Vector3(x, 1.1f, 0), new Vector3(0.06f, 0.4f, 3.4f), Shade(Wood, 0.85f));
+        foreach (var (x, z) in new[] { (-1f, -1.1f), (1f, -1.1f), (-1f, 1.1f), (1f, 1.1f) })
+        {
+            b.Cylinder(new Vector3(x, 0.5f, z), new Vector3(1f, 0.1f, 1f), Turn(0, 0, 90), 10, color: Shade(Wood, 0.7f));
+            b.Cylinder(new Vector3(x * 1.02f, 0.5f, z), new Vector3(0.22f, 0.14f, 0.22f), Turn(0, 0, 90), 6, color: Dark);
+        }
+        var shaft = MathF.Atan2(0.75f, 2f) * 180f / MathF.PI;
+        b.Box(new Vector3(0, 0.45f, -2.6f), new Vector3(0.12f, 0.12f, 2.2f), Turn(-shaft, 0), Wood);
+        // The load: straw heaped higher in the middle.
+        b.Box(new Vector3(0, 1.3f, 0.1f), new Vector3(1.7f, 0.8f, 3f), Straw);
+        b.Box(new Vector3(0.05f, 1.8f, 0.2f), new Vector3(1.3f, 0.4f, 2.2f), Turn(0, 4f), Shade(Straw, 1.08f));
+        return b.Build("HayWagon");
     }
 
     private static readonly Mesh TroughMesh = new MeshBuilder()

@@ -30,6 +30,24 @@ public static class Roadside
         return root;
     }
 
+    /// <summary>A dirt track drawn on the ground through <paramref name="points"/> in turn, worn darker along its middle.</summary>
+    public static GameObject Track(GameObject parent, string name, float width, params Vector3[] points)
+    {
+        var root = Node(parent, name, Vector3.Zero);
+        var b = new MeshBuilder();
+        for (var i = 1; i < points.Length; i++)
+        {
+            var (a, c) = (points[i - 1], points[i]);
+            var yaw = MathF.Atan2(c.X - a.X, c.Z - a.Z) * 180f / MathF.PI;
+            var length = Vector3.Distance(a with { Y = 0 }, c with { Y = 0 }) + width * 0.5f;
+            var middle = (a + c) / 2f;
+            b.Quad(middle with { Y = 0.02f + 0.002f * i }, new Vector2(width, length), Turn(0, yaw), Mud);
+            b.Quad(middle with { Y = 0.025f + 0.002f * i }, new Vector2(width * 0.35f, length), Turn(0, yaw), Shade(Mud, 0.8f));
+        }
+        Shape(root, "Dirt", b.Build("Track"), Surface.GrassAndDirt);
+        return root;
+    }
+
     /// <summary>
     /// A bridge of <paramref name="length"/> along its local Z (turned by <paramref name="yaw"/>), <paramref name="width"/>
     /// between its sides. <paramref name="walled"/>: solid parapet walls waist high with pillars at the ends (a road

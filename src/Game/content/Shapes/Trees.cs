@@ -54,10 +54,13 @@ public static class Trees
         for (var side = 0; side < 4; side++)
         {
             var i = 0;
-            for (var u = -half - 6f; u < half + 6f; u += 7f, i++)
+            // Uneven gaps and heights, a second rank behind the first taller, so the line never reads as a row of spikes.
+            for (var u = -half - 6f; u < half + 6f; u += 3f + 6f * Hash(side, i, 7), i++)
             {
-                var depth = half + 1.5f + 5f * Hash(side, i, 1);
-                var tall = 7f + 6f * Hash(side, i, 2);
+                var back = i % 2 == 1;
+                var depth = half + (back ? 7f : 1.5f) + 4f * Hash(side, i, 1);
+                var grow = Hash(side, i, 2);
+                var tall = (back ? 9f : 5f) + 8f * grow * grow;
                 var at = side switch { 0 => new Vector3(u, 0, -depth), 1 => new Vector3(u, 0, depth), 2 => new Vector3(-depth, 0, u), _ => new Vector3(depth, 0, u) };
                 var tree = Shape(root, "Tree", FarFir, Surface.None, at, Turn(0, 90f * Hash(side, i, 5)),
                     Shade(leaves, 0.7f + 0.5f * Hash(side, i, 4)));
