@@ -45,7 +45,12 @@ public static class Buildings
         Shape(root, "Roofing", roofing, plan.RoofSurface);
         Shape(root, "Trim", trim, Surface.None);
         if (plan.Hollow && plan.Lit)
-            Node(root, "Lamp", new Vector3(0, size.Y - 0.6f, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.85f, 0.6f); l.Intensity = 1.2f; l.Range = Math.Max(size.X, size.Z); });
+        {
+            var lamp = Node(root, "Lamp", new Vector3(0, size.Y - 0.6f, 0));
+            lamp.AddComponent<Light>(l => { l.Color = new Color(1f, 0.85f, 0.6f); l.Intensity = 1.2f; l.Range = Math.Max(size.X, size.Z); });
+            // Its light on the floor, kept well inside the walls so none spills through them onto the ground outside.
+            lamp.AddComponent<LightPool>(p => { p.Drop = size.Y - 0.6f; p.Radius = Math.Min(size.X, size.Z) * 0.4f; });
+        }
         return root;
     }
 
