@@ -96,12 +96,20 @@ public sealed partial class AutoPlayer
             WalkTo(world, input, controller, camera, body, target, now);
             return true;
         }
-        // Behind the crate, seen from the place it goes to, then grab it.
+        // Behind the crate, seen from the place it goes to, then grab it. From the place's side it goes round the crate
+        // by a point beside it: straight through, it would push the crate on ahead of itself, and the place behind with it.
         var away = Flat(at - target);
-        var behind = at + (away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ) * 1.7f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        var behind = at + away * 1.7f;
         if (Flat(behind - body.Position).Length() > 0.5f)
         {
-            WalkTo(world, input, controller, camera, body, behind, now);
+            var fromCrate = Flat(body.Position - at);
+            var side = new Vector3(-away.Z, 0, away.X);
+            if (Vector3.Dot(fromCrate, side) < 0f)
+                side = -side;
+            var beside = at + side * 1.8f;
+            var roundFirst = Vector3.Dot(fromCrate, away) < 0f && Flat(beside - body.Position).Length() > 0.7f;
+            WalkTo(world, input, controller, camera, body, roundFirst ? beside : behind, now);
             return true;
         }
         var error = Look(input, controller, camera, body, at);

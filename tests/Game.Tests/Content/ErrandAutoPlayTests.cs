@@ -36,6 +36,23 @@ public sealed class ErrandAutoPlayTests
     }
 
     [Fact]
+    public void Standing_between_the_crate_and_its_place_it_goes_round_the_crate_rather_than_push_it_away()
+    {
+        var (t, bot) = Level(c =>
+        {
+            c.dependOnPickups = true;
+            c.itemsToPickCount = 1;
+            // The player starts at (3, 1, -7): the crate lies ahead, its place behind.
+            MissionProps.Crate(Content(c), "Crate", new Vector3(3, 0, -12));
+            ReactionProps.DropSpot(Content(c), "TruckBed", new Vector3(3, 0, -1));
+        });
+        var level = t.Level();
+        var crate = t.World.FindObjectOfType<Dragable>()!.Transform;
+
+        Assert.True(t.StepUntilDriven(bot, () => level.IsCompleting, 60), $"the crate is at {crate.Position}");
+    }
+
+    [Fact]
     public void It_brings_Mara_to_a_final_point_that_waits_for_her()
     {
         FinalPointAndOtherConditions? point = null;
