@@ -22,7 +22,11 @@ public static class EnvironmentParts
         return renderer;
     }
 
-    public static MeshRenderer Ground(GameObject parent, float size, Color color)
+    /// <summary>
+    /// A square ground of <paramref name="size"/> with its rim; <paramref name="style"/> dresses the rim as the place's own
+    /// boundary and puts its skyline beyond (<see cref="Skyline"/>), or leaves it bare concrete.
+    /// </summary>
+    public static MeshRenderer Ground(GameObject parent, float size, Color color, PlaceStyle style = PlaceStyle.None)
     {
         var ground = Static(parent, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(size / 10f, 1, size / 10f), color);
         // The plane is 10 × 10 before scaling; a thin slab under it keeps the player and loot on it.
@@ -31,19 +35,40 @@ public static class EnvironmentParts
             c.Size = new Vector3(10, 0.2f, 10);
             c.Center = new Vector3(0, -0.1f, 0);
         });
-        EdgeWalls(parent, size, new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f));
+        EdgeWalls(parent, size, new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f), seen: style == PlaceStyle.None);
+        if (style != PlaceStyle.None)
+            Skyline.Build(parent, size, style, color);
         return ground.Wearing(Engine.Surface.GrassAndDirt);
     }
 
-    /// <summary>A rim along the ground's edge, so nobody walks off the world and falls for ever.</summary>
-    private static void EdgeWalls(GameObject parent, float size, Color color)
+    /// <summary>
+    /// A rim along the ground's edge, so nobody walks off the world and falls for ever: concrete walls, or where the place
+    /// dresses its rim the same solids unseen, inside the dressing.
+    /// </summary>
+    private static void EdgeWalls(GameObject parent, float size, Color color, bool seen)
     {
         const float height = 2.5f, thickness = 0.5f;
         var half = size / 2f;
-        Wall(parent, "EdgeNorth", new Vector3(0, 0, -half), new Vector3(size, height, thickness), color);
-        Wall(parent, "EdgeSouth", new Vector3(0, 0, half), new Vector3(size, height, thickness), color);
-        Wall(parent, "EdgeWest", new Vector3(-half, 0, 0), new Vector3(thickness, height, size), color);
-        Wall(parent, "EdgeEast", new Vector3(half, 0, 0), new Vector3(thickness, height, size), color);
+        ReadOnlySpan<(string Name, Vector3 Centre, Vector3 Size)> walls =
+        [
+            ("EdgeNorth", new Vector3(0, 0, -half), new Vector3(size, height, thickness)),
+            ("EdgeSouth", new Vector3(0, 0, half), new Vector3(size, height, thickness)),
+            ("EdgeWest", new Vector3(-half, 0, 0), new Vector3(thickness, height, size)),
+            ("EdgeEast", new Vector3(half, 0, 0), new Vector3(thickness, height, size)),
+        ];
+        foreach (var (name, centre, extent) in walls)
+        {
+            if (seen)
+            {
+                Wall(parent, name, centre, extent, color);
+                continue;
+            }
+            var go = new GameObject(name);
+            go.Transform.SetParent(parent.Transform, false);
+            go.Transform.LocalPosition = centre + new Vector3(0, extent.Y / 2f, 0);
+            go.Transform.LocalScale = extent;
+            go.AddComponent<BoxCollider>();
+        }
     }
 
     /// <summary>A box standing on <paramref name="centre"/>; concrete unless it is said to wear something else.</summary>

@@ -17,7 +17,7 @@ public static class FactoryEnvironment
         var ground = new Color(0.28f, 0.27f, 0.25f);
         var wall = new Color(0.4f, 0.4f, 0.42f);
         var crate = new Color(0.5f, 0.35f, 0.15f);
-        EnvironmentParts.Ground(root, 120, ground).Wearing(Engine.Surface.Concrete);
+        EnvironmentParts.Ground(root, 120, ground, PlaceStyle.Factory).Wearing(Engine.Surface.Concrete);
         Industrial.Hall(root, "Hall", new Vector3(0, 0, -30), new Vector3(40, 12, 16));
         Industrial.YardMarkings(root, "YardMarkings", new Vector3(0, 0, -22));
         // The stack rises out of the hall's roof, where nobody walks.

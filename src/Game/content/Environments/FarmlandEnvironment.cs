@@ -14,7 +14,7 @@ public static class FarmlandEnvironment
         var ground = new Color(0.33f, 0.4f, 0.22f);
         var fence = new Color(0.45f, 0.3f, 0.19f);
         var crate = new Color(0.55f, 0.42f, 0.25f);
-        EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
+        EnvironmentParts.Ground(root, 120, ground, PlaceStyle.Farm).Surface(SurfaceKind.Grass);
         Trees.TreeLine(root, "Woods", 120, new Color(0.2f, 0.32f, 0.17f));
         // The barn is entered by its doors on the south, where the levels hang the door that swings.
         Farmstead.Barn(root, "Barn", new Vector3(-14, 0, -22), 0f, new Vector3(12, 4.6f, 9), doorWidth: 3f, doorHeight: 3.3f);

@@ -14,7 +14,7 @@ public static class MillEnvironment
         var ground = new Color(0.2f, 0.24f, 0.2f);
         var brick = new Color(0.42f, 0.34f, 0.3f);
         var crate = new Color(0.4f, 0.3f, 0.2f);
-        EnvironmentParts.Ground(root, 120, ground).Surface(SurfaceKind.Grass);
+        EnvironmentParts.Ground(root, 120, ground, PlaceStyle.Mill).Surface(SurfaceKind.Grass);
         Trees.TreeLine(root, "Woods", 120, new Color(0.12f, 0.2f, 0.14f));
         // The mill: three storeys of brick under a steep roof, shut up, its wheel in the race on the east side.
         Buildings.Building(root, "Mill", new Vector3(10, 0, -18), 0f, new Vector3(10, 8.5f, 10), new BuildingPlan

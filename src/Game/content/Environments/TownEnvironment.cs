@@ -23,7 +23,7 @@ public static class TownEnvironment
         var root = new GameObject("TownEnvironment");
         var ground = new Color(0.3f, 0.3f, 0.32f);
         var crate = new Color(0.35f, 0.25f, 0.15f);
-        EnvironmentParts.Ground(root, 120, ground).Wearing(Surface.Asphalt);
+        EnvironmentParts.Ground(root, 120, ground, PlaceStyle.Town).Wearing(Surface.Asphalt);
         Street.Pavements(root, -45f, 45f, 5.5f, 8f);
 
         // Houses at either end of the street, shops between; fronts face the street.

@@ -139,7 +139,7 @@ public static class LevelParts
     public static void OwnGround(GameObject parent)
     {
         var root = Child(parent.Transform, "Outskirts", new Vector3(0, -0.02f, 0));
-        EnvironmentParts.Ground(root, 120, new Color(0.26f, 0.27f, 0.24f));
+        EnvironmentParts.Ground(root, 120, new Color(0.26f, 0.27f, 0.24f), PlaceStyle.Outskirts);
         OutskirtsLevels.Place(root);
         Vehicles.Car(root, "Wreck", new Vector3(14, 0, -6), 90f, CarModel.Hatchback, new Color(0.3f, 0.2f, 0.16f), burnt: true);
         EnvironmentProps.LampPost(root, "TowerLamp", new Vector3(-8, 0, -16), new Color(1f, 0.5f, 0.3f), 14f);

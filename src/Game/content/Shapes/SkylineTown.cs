@@ -1,0 +1,149 @@
+using System.Numerics;
+using HollowDawn.Engine;
+using static HollowDawn.Game.ShapePieces;
+using static HollowDawn.Game.SkylineMeshes;
+
+namespace HollowDawn.Game;
+
+/// <summary>
+/// Hollow Creek going on past Main Street: the backs of terraced houses, yard fences with a ruin behind, Main Street
+/// barricaded at both ends; beyond, roofs and chimneys, the church spire and the water tower over the hills. Runs are
+/// built as <see cref="SkylineCountry"/>'s are: along X, outward +Z, nothing nearer than z = -0.32.
+/// </summary>
+public static class SkylineTown
+{
+    private static readonly Color[] Walls = [new(0.55f, 0.4f, 0.34f), new(0.42f, 0.33f, 0.3f), new(0.7f, 0.64f, 0.54f), new(0.58f, 0.6f, 0.58f)];
+    private static readonly Color Slate = new(0.25f, 0.25f, 0.28f);
+    private static readonly Color Tile = new(0.42f, 0.24f, 0.2f);
+    private static readonly Color Pane = new(0.07f, 0.08f, 0.1f);
+    private static readonly Color Boards = new(0.4f, 0.3f, 0.2f);
+    private static readonly Color Roofs = new(0.3f, 0.28f, 0.3f);
+    private static readonly Color Stone = new(0.52f, 0.5f, 0.47f);
+
+    public static readonly SkylineLook Town = new(
+        [HouseBack(1, 0, 7f), HouseBack(2, 1, 6.2f), HouseBack(3, 2, 7.6f), HouseBack(4, 3, 6.6f), YardFence(5, ruin: true), YardFence(6, ruin: false)], Surface.Brick,
+        [],
+        [RoofRing(21, 9f), RoofRing(22, 12f), RoofRing(23, 10f)],
+        [RoofRing(31, 16f, hills: true), RoofRing(32, 13f, hills: true)])
+    {
+        Landmarks = [(Church(), Surface.None, 12f, 118f), (WaterTower(), Surface.None, 196f, 108f)],
+        // Main Street runs out north and south between its pavements.
+        Gaps = [new(0, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f)), new(1, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f))],
+        SkirtSurface = Surface.Asphalt,
+    };
+
+    /// <summary>The back of a terraced house, two storeys of windows under a roof running along the row, a chimney and a drainpipe.</summary>
+    private static Mesh HouseBack(int seed, int wall, float height)
+    {
+        var b = new MeshBuilder();
+        var width = Skyline.EdgeRun + 0.02f;
+        var colour = Walls[wall];
+        b.Put(Box, new Vector3(0, height / 2f, 3.7f), new Vector3(width, height, 8f), colour);
+        b.Put(Wedge, new Vector3(0, height + 1.4f, 3.7f), new Vector3(8.6f, 2.8f, width + 0.04f), wall % 2 == 0 ? Slate : Tile, yaw: 90f);
+        if (Hash(seed, 0, 1) < 0.7f)
+            b.Put(Box, new Vector3(1.6f, height + 2.3f, 3.7f), new Vector3(0.7f, 1.6f, 0.9f), Shade(colour, 0.85f));
+        for (var storey = 0; storey < 2; storey++)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                var x = -1.2f + i * 2.4f;
+                var y = 1.6f + storey * (height - 3.2f) / 1.2f;
+                var state = Hash(seed, storey, i);
+                // Some windows are boarded, the rest dark; every one has a sill.
+                b.Put(Box, new Vector3(x, y, -0.31f), new Vector3(0.9f, 1.2f, 0.02f), state < 0.3f ? Boards : Pane);
+                b.Put(Box, new Vector3(x, y - 0.66f, -0.3f), new Vector3(1.1f, 0.1f, 0.04f), Shade(colour, 1.25f));
+            }
+        }
+        b.Put(Post, new Vector3(width / 2f - 0.15f, height / 2f, -0.29f), new Vector3(0.08f, height, 0.06f), new Color(0.12f, 0.12f, 0.12f));
+        return b.Build("HouseBack");
+    }
+
+    /// <summary>A yard's close-board fence; over it the stumps of a fallen house and its slid roof, or a shed and a tree.</summary>
+    private static Mesh YardFence(int seed, bool ruin)
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < 5; i++)
+            b.Put(Box, new Vector3(-2f + i, 1.35f, -0.25f), new Vector3(0.98f, 2.7f - 0.2f * Hash(seed, i, 1), 0.1f), Shade(Boards, 0.8f + 0.3f * Hash(seed, i, 2)));
+        b.Put(Box, new Vector3(0, 2.2f, -0.17f), new Vector3(Skyline.EdgeRun, 0.12f, 0.06f), Shade(Boards, 0.7f));
+        if (ruin)
+        {
+            var colour = Walls[seed % Walls.Length];
+            b.Put(Box, new Vector3(-1.8f, 2.6f, 4f), new Vector3(1.3f, 5.2f, 8f), colour);
+            b.Put(Box, new Vector3(1.5f, 1.8f, 7.5f), new Vector3(2.2f, 3.6f, 1f), Shade(colour, 0.9f));
+            b.Put(Box, new Vector3(0.4f, 1.6f, 3.2f), new Vector3(4.2f, 0.25f, 6.5f), Slate, tilt: 28f);
+            // Rubble heaped over the fence's top.
+            for (var i = 0; i < 4; i++)
+                b.Put(Box, new Vector3(-1.2f + i * 0.9f, 2.4f + 0.4f * Hash(seed, i, 3), 1f + Hash(seed, i, 4)), new Vector3(1f, 0.6f, 0.9f), Shade(colour, 0.7f + 0.3f * Hash(seed, i, 5)), yaw: 40f * Hash(seed, i, 6), tilt: 30f * Hash(seed, i, 7));
+        }
+        else
+        {
+            b.Put(Box, new Vector3(1f, 1.4f, 3f), new Vector3(2.4f, 2.8f, 2f), Shade(Boards, 0.8f));
+            b.Put(Wedge, new Vector3(1f, 2.95f, 3f), new Vector3(2.2f, 0.35f, 2.6f), Tile, yaw: 90f);
+            b.Put(Post, new Vector3(-1.4f, 2.5f, 4.5f), new Vector3(0.35f, 5f, 0.35f), new Color(0.3f, 0.23f, 0.16f));
+            b.Put(Lump, new Vector3(-1.4f, 5.8f, 4.5f), new Vector3(3.6f, 3f, 3.4f), new Color(0.22f, 0.33f, 0.16f));
+        }
+        return b.Build("YardFence");
+    }
+
+    /// <summary>
+    /// One sixteenth of the town's roofs round a ring: terraces and villas under gables, flat blocks, chimneys; the far
+    /// ring's stand on hills.
+    /// </summary>
+    private static Mesh RoofRing(int seed, float height, bool hills = false)
+    {
+        var b = new MeshBuilder();
+        var radius = hills ? Skyline.FarRadius : Skyline.NearRadius;
+        var half = 180f / Skyline.RingPieces;
+        var houses = hills ? 9 : 7;
+        var ground = hills ? 8f : 0f;
+        if (hills)
+        {
+            b.Add(Strip("TownHills", radius + 8f, -half, half, 6, -4f, 1.2f, i => ground + (i % 6 == 0 ? 0f : 2.5f * Hash(seed, i, 9)),
+                i => (Shade(new Color(0.3f, 0.35f, 0.28f), 0.9f + 0.2f * Hash(seed, i, 8)), new Color(0.24f, 0.28f, 0.22f))), Matrix4x4.Identity);
+        }
+        for (var i = 0; i < houses; i++)
+        {
+            var angle = -half + (2f * half) * (i + 0.5f) / houses + (Hash(seed, i, 1) - 0.5f) * 1.2f;
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            var distance = radius + 8f * Hash(seed, i, 2);
+            var at = new Vector3(sin, 0, -cos) * distance;
+            var tall = height * (0.6f + 0.6f * Hash(seed, i, 3));
+            var wide = 7f + 7f * Hash(seed, i, 4);
+            var colour = Shade(Walls[(seed + i) % Walls.Length], 0.8f);
+            b.Put(Box, at + new Vector3(0, ground + tall / 2f - 3f, 0), new Vector3(wide, tall + 6f, 9f), colour, yaw: -angle);
+            if (Hash(seed, i, 5) < 0.7f)
+            {
+                b.Put(Wedge, at + new Vector3(0, ground + tall + 1.6f, 0), new Vector3(9.4f, 3.2f, wide + 0.4f), Shade(Roofs, 0.9f + 0.3f * Hash(seed, i, 6)), yaw: 90f - angle);
+                b.Put(Box, at + new Vector3(wide * 0.3f, ground + tall + 2.6f, 0), new Vector3(0.8f, 2f, 0.8f), colour, yaw: -angle);
+            }
+        }
+        return b.Build(hills ? "TownFar" : "Roofs");
+    }
+
+    /// <summary>The church on the rise north of the town: a stone tower with its belfry openings under a tall slate spire.</summary>
+    private static Mesh Church()
+    {
+        var b = new MeshBuilder();
+        b.Put(Box, new Vector3(0, 9f, 0), new Vector3(5.5f, 22f, 5.5f), Stone);
+        b.Put(Box, new Vector3(0, 17.5f, 0), new Vector3(5.7f, 1.6f, 5.7f), Pane);
+        b.Put(Box, new Vector3(0, 20.6f, 0), new Vector3(6.2f, 0.6f, 6.2f), Shade(Stone, 1.1f));
+        b.Put(Spire, new Vector3(0, 29.9f, 0), new Vector3(6.6f, 18f, 6.6f), Slate, yaw: 45f);
+        b.Put(Box, new Vector3(0, 6f, 11f), new Vector3(9f, 16f, 16f), Shade(Stone, 0.9f));
+        b.Put(Wedge, new Vector3(0, 16f, 11f), new Vector3(9.6f, 5f, 16.4f), Slate);
+        return b.Build("Church");
+    }
+
+    /// <summary>The water tower south of the town: a tank on four legs with its cone roof.</summary>
+    private static Mesh WaterTower()
+    {
+        var b = new MeshBuilder();
+        var steel = new Color(0.55f, 0.58f, 0.6f);
+        foreach (var (x, z) in new[] { (-3f, -3f), (3f, -3f), (-3f, 3f), (3f, 3f) })
+            b.Put(Post, new Vector3(x, 10f, z), new Vector3(0.5f, 20f, 0.5f), Shade(steel, 0.7f));
+        b.Put(Box, new Vector3(0, 10f, 0), new Vector3(6.2f, 0.3f, 0.3f), Shade(steel, 0.7f));
+        b.Put(Box, new Vector3(0, 10f, 0), new Vector3(0.3f, 0.3f, 6.2f), Shade(steel, 0.7f));
+        b.Put(Drum, new Vector3(0, 23.5f, 0), new Vector3(10f, 7f, 10f), steel);
+        b.Put(Cone, new Vector3(0, 28f, 0), new Vector3(10.4f, 2.4f, 10.4f), Shade(steel, 0.8f));
+        return b.Build("WaterTower");
+    }
+}
