@@ -14,7 +14,7 @@ namespace HollowDawn.Game;
 /// </summary>
 public static class SkylineCountry
 {
-    private static readonly Color Hedge = new(0.2f, 0.3f, 0.13f);
+    private static readonly Color Hedge = new(0.23f, 0.35f, 0.14f);
     private static readonly Color Leaf = new(0.24f, 0.36f, 0.16f);
     private static readonly Color Fir = new(0.11f, 0.2f, 0.13f);
     private static readonly Color Bark = new(0.3f, 0.23f, 0.16f);
@@ -57,23 +57,28 @@ public static class SkylineCountry
         ],
     };
 
-    /// <summary>A hedgerow 3 m high of dense lumps on a stem; with <paramref name="oak"/> a hedgerow tree stands out of it.</summary>
+    /// <summary>A hedgerow 3 m high: dense lumps standing shoulder to shoulder on a stem; with <paramref name="oak"/> a hedgerow tree stands out of it.</summary>
     private static Mesh HedgeRun(int seed, bool oak)
     {
         var b = new MeshBuilder();
-        b.Put(Box, new Vector3(0, 1.2f, 0.55f), new Vector3(Skyline.EdgeRun + 0.1f, 2.4f, 1.7f), Shade(Hedge, 0.85f));
+        // The stem stands back, so the lumps make the hedge's face and the gaps between them fall dark.
+        b.Put(Box, new Vector3(0, 1.2f, 0.85f), new Vector3(Skyline.EdgeRun + 0.1f, 2.4f, 1.1f), Shade(Hedge, 0.6f));
         for (var i = 0; i < 3; i++)
         {
-            var x = -1.7f + i * 1.7f + (Hash(seed, i, 1) - 0.5f) * 0.6f;
-            var tone = 0.85f + 0.35f * Hash(seed, i, 2);
-            b.Put(Lump, new Vector3(x, 2.35f + 0.4f * Hash(seed, i, 3), 0.7f), new Vector3(2.3f, 1.3f + 0.4f * Hash(seed, i, 4), 1.9f), Shade(Hedge, tone));
-            // Flat lumps on the inner face break its line without reaching past it.
-            b.Put(Lump, new Vector3(x + 0.8f, 1.1f + 0.6f * Hash(seed, i, 5), -0.02f), new Vector3(1.7f, 1.5f, 0.55f), Shade(Hedge, tone * 1.08f));
+            var x = -1.65f + i * 1.65f + (Hash(seed, i, 1) - 0.5f) * 0.5f;
+            var tone = 0.85f + 0.4f * Hash(seed, i, 2);
+            var tall = 1.7f + 0.9f * Hash(seed, i, 6);
+            b.Put(Lump, new Vector3(x, 0.15f + tall / 2f, 0.3f), new Vector3(2.1f + 0.5f * Hash(seed, i, 5), tall, 1.2f), Shade(Hedge, tone));
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -1.7f + i * 1.7f + (Hash(seed, i, 3) - 0.5f) * 0.6f;
+            b.Put(Lump, new Vector3(x, 2.3f + 0.4f * Hash(seed, i, 4), 0.75f), new Vector3(2.3f + 0.4f * Hash(seed, i, 9), 1.4f + 0.5f * Hash(seed, i, 7), 1.9f), Shade(Hedge, 1.05f + 0.25f * Hash(seed, i, 8)));
         }
         if (oak)
         {
-            b.Put(Post, new Vector3(0.5f, 3.2f, 0.8f), new Vector3(0.5f, 6.4f, 0.5f), Bark);
-            Crown(b, seed, new Vector3(0.5f, 7.2f, 0.9f), 4.2f, Leaf);
+            b.Put(Post, new Vector3(0.5f, 3.2f, 0.9f), new Vector3(0.5f, 6.4f, 0.5f), Bark);
+            Crown(b, seed, new Vector3(0.5f, 7.2f, 1f), 4.2f, Leaf);
         }
         return b.Build("Hedgerow");
     }

@@ -113,7 +113,7 @@ public static class SkylineIndustry
             for (var tooth = 0; tooth < 3; tooth++)
             {
                 var offset = Vector3.Transform(new Vector3((tooth - 1) * wide / 3f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * MathF.PI / 180f));
-                b.Put(Wedge, at + offset + new Vector3(0, tall + 1.2f, 0), new Vector3(wide / 3f, 2.4f, 16f), Shade(colour, 0.8f), yaw: -angle, tilt: 0f);
+                b.Put(Ramp, at + offset + new Vector3(0, tall + 1.2f, 0), new Vector3(wide / 3f, 2.4f, 16f), Shade(colour, 0.8f), yaw: -angle);
             }
             if (Hash(seed, i, 5) < 0.4f)
                 b.Put(Drum, at + new Vector3(0, 5f, 0) + new Vector3(sin, 0, -cos) * -12f, new Vector3(7f, 10f, 7f), Shade(Color.White, 0.6f));

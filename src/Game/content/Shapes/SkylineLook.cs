@@ -16,7 +16,7 @@ public sealed record SkylineLook(Mesh[] Edge, Surface EdgeSurface, Mesh[] Behind
     /// <summary>A see-through layer drawn with every run of the rim (a fence's wire mesh), in <see cref="VeilColour"/>.</summary>
     public Mesh? Veil { get; init; }
 
-    public Color VeilColour { get; init; } = new(0.5f, 0.52f, 0.52f, 0.45f);
+    public Color VeilColour { get; init; } = new(0.36f, 0.38f, 0.38f, 0.55f);
 
     /// <summary>The land beyond the rim, out to the far ring: its colour is the ground's times this.</summary>
     public float SkirtShade { get; init; } = 0.9f;

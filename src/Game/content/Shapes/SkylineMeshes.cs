@@ -12,6 +12,7 @@ public static class SkylineMeshes
 {
     public static readonly Mesh Box = PrimitiveMeshes.Box(1);
     public static readonly Mesh Wedge = new MeshBuilder().Wedge(Vector3.Zero, Vector3.One).Build("SkylineWedge");
+    public static readonly Mesh Ramp = new MeshBuilder().Wedge(Vector3.Zero, Vector3.One, apex: 0f).Build("SkylineRamp");
     public static readonly Mesh Post = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.One, 6).Build("SkylinePost");
     public static readonly Mesh Drum = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.One, 10).Build("SkylineDrum");
     public static readonly Mesh Lump = PrimitiveMeshes.Sphere(6);
