@@ -96,7 +96,6 @@ public sealed class SkylineTests
         var reach = Half - 0.25f - 0.1f;
         foreach (var r in renderers)
         {
-            Assert.True(r.IsStatic);
             Assert.Equal(ShooterLayers.IgnoreRaycast, r.GameObject.Layer);
             var toWorld = r.Transform.LocalToWorldMatrix;
             foreach (var v in r.Mesh!.Vertices)

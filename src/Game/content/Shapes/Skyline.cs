@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using HollowDawn.Engine;
 using static HollowDawn.Game.ShapePieces;
+using static HollowDawn.Game.SkylineMeshes;
 
 namespace HollowDawn.Game;
 
@@ -29,7 +30,7 @@ public static class Skyline
     /// <summary>The land beyond the rim reaches this far from the middle each way, past the far ring's foot.</summary>
     private const float SkirtReach = 190f;
 
-    private static readonly ConcurrentDictionary<float, Mesh> Skirts = new();
+    private static readonly ConcurrentDictionary<(SkylineLook Look, float Half, Color Ground), Mesh> Lands = new();
 
     /// <summary>
     /// The skyline of <paramref name="style"/> round a square ground of <paramref name="size"/>; <paramref name="ground"/>
@@ -41,7 +42,6 @@ public static class Skyline
         if (LookOf(style) is not { } look)
             return root;
         var half = size / 2f;
-        Shape(root, "Beyond", Skirts.GetOrAdd(half, Skirt), look.SkirtSurface, new Vector3(0, -0.08f, 0), colour: Shade(ground, look.SkirtShade));
         for (var side = 0; side < 4; side++)
         {
             for (var along = -half + EdgeRun / 2f; along < half; along += EdgeRun)
@@ -62,24 +62,18 @@ public static class Skyline
             }
         }
         foreach (var gap in look.Gaps)
-        {
-            var along = (gap.From + gap.To) / 2f;
-            Shape(root, "Gap", gap.Piece, Surface.None, OnRim(gap.Side, half, along, 0f), RimTurn(gap.Side));
-            Shape(root, "GapBeyond", gap.Beyond, Surface.None, OnRim(gap.Side, half, along, 0f), RimTurn(gap.Side));
-        }
+            Shape(root, "Gap", gap.Piece, Surface.None, OnRim(gap.Side, half, (gap.From + gap.To) / 2f, 0f), RimTurn(gap.Side));
+        // The distance is drawn instanced, one draw for each of its few meshes: merged with the still level it would
+        // fill squares of ground of its own far out, each a draw of its own.
+        Distant(Shape(root, "Beyond", Lands.GetOrAdd((look, half, ground), Land), look.SkirtSurface, new Vector3(0, -0.08f, 0)));
         for (var i = 0; i < RingPieces; i++)
-        {
-            var turn = Turn(0, i * 360f / RingPieces);
-            Shape(root, "NearRing", look.Near[i % look.Near.Length], Surface.None, turn: turn);
-            Shape(root, "FarRing", look.Far[(i * 3 + 1) % look.Far.Length], Surface.None, turn: turn);
-        }
-        foreach (var (mesh, surface, angle, distance) in look.Landmarks)
-        {
-            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            Shape(root, "Landmark", mesh, surface, new Vector3(sin, 0, -cos) * distance, Turn(0, -angle));
-        }
+            Distant(Shape(root, "Ring", look.Ring[(i * 7 + 3) % look.Ring.Length], Surface.None, turn: Turn(0, i * 360f / RingPieces)));
+        if (look.Landmarks is { } landmarks)
+            Distant(Shape(root, "Landmarks", landmarks, look.LandmarkSurface));
         return root;
     }
+
+    private static void Distant(MeshRenderer piece) => piece.IsStatic = false;
 
     private static SkylineLook? LookOf(PlaceStyle style) => style switch
     {
@@ -113,16 +107,27 @@ public static class Skyline
         return false;
     }
 
-    /// <summary>The land from under the rim out to <see cref="SkirtReach"/>: four slabs round the ground, never over it.</summary>
-    private static Mesh Skirt(float half)
+    /// <summary>
+    /// The land from under the rim out to <see cref="SkirtReach"/> in the ground's colour, four slabs round the ground and
+    /// never over it, with the roads and rivers that go on through the rim.
+    /// </summary>
+    private static Mesh Land((SkylineLook Look, float Half, Color Ground) key)
     {
+        var (look, half, ground) = key;
         var b = new MeshBuilder();
+        var colour = Shade(ground, look.SkirtShade);
         var inner = half - 0.4f;
         var width = SkirtReach - inner;
-        b.Quad(new Vector3(0, 0, -inner - width / 2f), new Vector2(SkirtReach * 2f, width));
-        b.Quad(new Vector3(0, 0, inner + width / 2f), new Vector2(SkirtReach * 2f, width));
-        b.Quad(new Vector3(-inner - width / 2f, 0, 0), new Vector2(width, inner * 2f));
-        b.Quad(new Vector3(inner + width / 2f, 0, 0), new Vector2(width, inner * 2f));
+        var sheet = Sheet(6);
+        b.Put(sheet, new Vector3(0, 0, -inner - width / 2f), new Vector3(SkirtReach * 2f, 1f, width), colour);
+        b.Put(sheet, new Vector3(0, 0, inner + width / 2f), new Vector3(SkirtReach * 2f, 1f, width), colour);
+        b.Put(sheet, new Vector3(-inner - width / 2f, 0, 0), new Vector3(width, 1f, inner * 2f), colour);
+        b.Put(sheet, new Vector3(inner + width / 2f, 0, 0), new Vector3(width, 1f, inner * 2f), colour);
+        foreach (var gap in look.Gaps)
+        {
+            var at = OnRim(gap.Side, half, (gap.From + gap.To) / 2f, 0f) + new Vector3(0, 0.08f, 0);
+            b.Add(gap.Beyond, Matrix4x4.CreateFromQuaternion(RimTurn(gap.Side)) * Matrix4x4.CreateTranslation(at));
+        }
         return b.Build("LandBeyond");
     }
 }

@@ -29,14 +29,13 @@ public static class SkylineCountry
     public static readonly SkylineLook Farm = new(
         [HedgeRun(1, false), HedgeRun(2, false), HedgeRun(3, true), HedgeRun(4, false)], Surface.None,
         [TreeLine(11, firs: 0.3f), TreeLine(12, firs: 0.5f), TreeLine(13, firs: 0.2f)],
-        [WoodsRing(21, 10f, 0.35f), WoodsRing(22, 7f, 0.2f), WoodsRing(23, 11f, 0.5f)],
-        [HillRing(31, 26f), HillRing(32, 32f), HillRing(33, 22f)]);
+        [Together("Country", WoodsRing(21, 10f, 0.35f), HillRing(31, 26f)), Together("Country", WoodsRing(22, 7f, 0.2f), HillRing(32, 32f)),
+            Together("Country", WoodsRing(23, 11f, 0.5f), HillRing(33, 22f))]);
 
     public static readonly SkylineLook Mill = new(
         [StoneRun(1), StoneRun(2), StoneRun(3)], Surface.Concrete,
         [TreeLine(41, firs: 0.85f), TreeLine(42, firs: 0.7f)],
-        [WoodsRing(51, 12f, 0.9f), WoodsRing(52, 13f, 0.8f)],
-        [HillRing(61, 30f), HillRing(62, 36f)])
+        [Together("Valley", WoodsRing(51, 12f, 0.9f), HillRing(61, 30f)), Together("Valley", WoodsRing(52, 13f, 0.8f), HillRing(62, 36f))])
     {
         // The river runs north and south through the mill's land between its banks.
         Gaps = [new(0, 20f, 35f, Culvert(15f, Stone), River(15f)), new(1, 20f, 35f, Culvert(15f, Stone), River(15f))],
@@ -45,10 +44,9 @@ public static class SkylineCountry
     public static readonly SkylineLook Outskirts = new(
         [BankRun(1), BankRun(2), BankRun(3)], Surface.None,
         [TreeLine(71, firs: 0.2f, dead: 0.5f), TreeLine(72, firs: 0.4f, dead: 0.3f)],
-        [WoodsRing(81, 8f, 0.3f), WoodsRing(82, 5f, 0.1f)],
-        [HillRing(91, 24f), HillRing(93, 28f)])
+        [Together("Fields", WoodsRing(81, 8f, 0.3f), HillRing(91, 24f)), Together("Fields", WoodsRing(82, 5f, 0.1f), HillRing(93, 28f))])
     {
-        Landmarks = [(City(92), Surface.None, 0f, 0f)],
+        Landmarks = City(92),
         // The road north to the city and back to town; the river east and west under the bridge.
         Gaps =
         [
@@ -132,7 +130,7 @@ public static class SkylineCountry
         for (var i = 0; i < 6; i++)
         {
             var x = -Skyline.BehindRun / 2f + 1.6f + i * 3.3f + (Hash(seed, i, 1) - 0.5f) * 1.4f;
-            var z = 1f + 6f * Hash(seed, i, 2);
+            var z = 0.5f + 4f * Hash(seed, i, 2);
             var size = 0.8f + 0.5f * Hash(seed, i, 3);
             var kind = Hash(seed, i, 4);
             if (kind < firs)

@@ -23,11 +23,11 @@ public static class SkylineIndustry
     public static readonly SkylineLook Factory = new(
         [FenceRun(1, sign: false), FenceRun(2, sign: false), FenceRun(3, sign: true)], Surface.None,
         [Shed(11), Tanks(12), Containers(13), Shed(14)],
-        [HallRing(21), HallRing(22), HallRing(23)],
-        [StackRing(31, 2), StackRing(32, 1), StackRing(33, 0)])
+        [Together("Plant", HallRing(21), StackRing(31, 2)), Together("Plant", HallRing(22), StackRing(32, 1)), Together("Plant", HallRing(23), StackRing(33, 0))])
     {
         Veil = WireMesh(),
-        Landmarks = [(CoolingTower(), Surface.Concrete, 28f, 150f), (CoolingTower(), Surface.Concrete, 41f, 160f), (CoolingTower(), Surface.Concrete, 232f, 155f)],
+        Landmarks = Standing("CoolingTowers", (CoolingTower(), 28f, 150f), (CoolingTower(), 41f, 160f), (CoolingTower(), 232f, 155f)),
+        LandmarkSurface = Surface.Concrete,
         SkirtSurface = Surface.Concrete,
     };
 
@@ -61,8 +61,8 @@ public static class SkylineIndustry
     {
         var b = new MeshBuilder();
         var colour = Hash(seed, 0, 1) < 0.5f ? Sheeting : Rust;
-        b.Put(Box, new Vector3(-3f, 2.5f, 4f), new Vector3(12f, 5f, 7f), colour);
-        b.Put(Wedge, new Vector3(-3f, 5.6f, 4f), new Vector3(7.4f, 1.2f, 12.4f), Shade(colour, 0.8f), yaw: 90f);
+        b.Put(Box, new Vector3(-3f, 2.5f, 3.8f), new Vector3(12f, 5f, 6.6f), colour);
+        b.Put(Wedge, new Vector3(-3f, 5.6f, 3.8f), new Vector3(7f, 1.2f, 12.4f), Shade(colour, 0.8f), yaw: 90f);
         b.Put(Box, new Vector3(-3f, 1.8f, 0.48f), new Vector3(4f, 3.6f, 0.06f), Shade(colour, 0.7f));
         b.Put(Post, new Vector3(6f, 4f, 3f), new Vector3(0.4f, 8f, 0.4f), Steel);
         b.Put(Box, new Vector3(7f, 7.8f, 3f), new Vector3(2f, 0.2f, 0.3f), Steel);
@@ -76,10 +76,10 @@ public static class SkylineIndustry
         {
             var x = -5f + i * 8f;
             var tall = 6f + 3f * Hash(seed, i, 1);
-            b.Put(Drum, new Vector3(x, tall / 2f, 5f), new Vector3(6f, tall, 6f), Shade(Color.White, 0.7f + 0.1f * i));
-            b.Put(Cone, new Vector3(x, tall + 0.4f, 5f), new Vector3(6.1f, 0.8f, 6.1f), Shade(Steel, 1.1f));
+            b.Put(Drum, new Vector3(x, tall / 2f, 4.2f), new Vector3(6f, tall, 6f), Shade(Color.White, 0.7f + 0.1f * i));
+            b.Put(Cone, new Vector3(x, tall + 0.4f, 4.2f), new Vector3(6.1f, 0.8f, 6.1f), Shade(Steel, 1.1f));
         }
-        b.Put(Post, new Vector3(-1f, 4.5f, 5f), new Vector3(0.3f, 8f, 0.3f), Steel, tilt: 90f);
+        b.Put(Post, new Vector3(-1f, 4.5f, 4.2f), new Vector3(0.3f, 8f, 0.3f), Steel, tilt: 90f);
         return b.Build("Tanks");
     }
 

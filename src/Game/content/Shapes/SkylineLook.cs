@@ -4,12 +4,15 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// One place's edge and skyline, built once and shared by every copy: the 5 m runs dressing the rim (picked in turn by
-/// place), the 20 m runs standing behind it, the two rings of the distance (each 1/16 of the round), the landmarks
-/// that stand once, and where roads and rivers go on.
+/// place), the 20 m runs standing behind it, the pieces of the distance (each 1/16 of the round: a near ring of woods,
+/// roofs or halls before a far one of hills), the landmarks that stand once, and where roads and rivers go on.
 /// </summary>
-public sealed record SkylineLook(Mesh[] Edge, Surface EdgeSurface, Mesh[] Behind, Mesh[] Near, Mesh[] Far)
+public sealed record SkylineLook(Mesh[] Edge, Surface EdgeSurface, Mesh[] Behind, Mesh[] Ring)
 {
-    public (Mesh Mesh, Surface Surface, float Angle, float Distance)[] Landmarks { get; init; } = [];
+    /// <summary>What stands once in the distance (a spire, a water tower, cooling towers), in one mesh round the middle.</summary>
+    public Mesh? Landmarks { get; init; }
+
+    public Surface LandmarkSurface { get; init; } = Surface.None;
 
     public SkylineGap[] Gaps { get; init; } = [];
 
@@ -18,7 +21,7 @@ public sealed record SkylineLook(Mesh[] Edge, Surface EdgeSurface, Mesh[] Behind
 
     public Color VeilColour { get; init; } = new(0.36f, 0.38f, 0.38f, 0.55f);
 
-    /// <summary>The land beyond the rim, out to the far ring: its colour is the ground's times this.</summary>
+    /// <summary>The land beyond the rim, out past the far ring: its colour is the ground's times this.</summary>
     public float SkirtShade { get; init; } = 0.9f;
 
     public Surface SkirtSurface { get; init; } = Surface.GrassAndDirt;

@@ -15,13 +15,43 @@ public static class SkylineMeshes
     public static readonly Mesh Ramp = new MeshBuilder().Wedge(Vector3.Zero, Vector3.One, apex: 0f).Build("SkylineRamp");
     public static readonly Mesh Post = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.One, 6).Build("SkylinePost");
     public static readonly Mesh Drum = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.One, 10).Build("SkylineDrum");
-    public static readonly Mesh Lump = PrimitiveMeshes.Sphere(6);
+    public static readonly Mesh Lump = Icosahedron();
+
+    /// <summary>A trunk or a post: four sides, no ends, 10 vertices.</summary>
+    public static readonly Mesh Stem = new MeshBuilder().Cylinder(Vector3.Zero, Vector3.One, 4, caps: false).Build("SkylineStem");
+
+    /// <summary>A flat rectangle facing -Z, in toward the play (a window, a wire, a sign): 4 vertices.</summary>
+    public static readonly Mesh Pane = new MeshBuilder().Quad(Vector3.Zero, Vector2.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)).Build("SkylinePane");
+
+    /// <summary>A flat rectangle facing up (turf, a road over the land): 4 vertices.</summary>
+    public static readonly Mesh Lid = new MeshBuilder().Quad(Vector3.Zero, Vector2.One).Build("SkylineLid");
     public static readonly Mesh Spire = Lathe("SkylineSpire", 4, [(0f, 0.5f), (1f, 0f)], caps: false);
     public static readonly Mesh Cone = Lathe("SkylineCone", 6, [(0f, 0.5f), (1f, 0f)], caps: false);
 
     /// <summary>Adds <paramref name="unit"/> sized <paramref name="size"/> around <paramref name="centre"/>, turned <paramref name="yaw"/> degrees (and <paramref name="tilt"/> about Z).</summary>
     public static MeshBuilder Put(this MeshBuilder b, Mesh unit, Vector3 centre, Vector3 size, Color colour, float yaw = 0f, float tilt = 0f) =>
         b.Add(unit, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(tilt * MathF.PI / 180f) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre), colour);
+
+    /// <summary>Meshes built in one frame drawn as one: a ring's near and far pieces of one sector.</summary>
+    public static Mesh Together(string name, params Mesh[] meshes)
+    {
+        var b = new MeshBuilder();
+        foreach (var mesh in meshes)
+            b.Add(mesh, Matrix4x4.Identity);
+        return b.Build(name);
+    }
+
+    /// <summary>Shapes standing once round the middle, each <c>Distance</c> off toward <c>Angle</c> degrees (0 north, -Z), in one mesh.</summary>
+    public static Mesh Standing(string name, params (Mesh Mesh, float Angle, float Distance)[] marks)
+    {
+        var b = new MeshBuilder();
+        foreach (var (mesh, angle, distance) in marks)
+        {
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            b.Add(mesh, Matrix4x4.CreateRotationY(-angle * MathF.PI / 180f) * Matrix4x4.CreateTranslation(new Vector3(sin, 0, -cos) * distance));
+        }
+        return b.Build(name);
+    }
 
     /// <summary>
     /// A shape turned round Y from a profile of (height 0 to 1, radius) pairs, unit tall: a spire, a cooling tower.
@@ -99,6 +129,42 @@ public static class SkylineMeshes
             indices.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
         }
         return Faced(name, vertices, normals, indices, colours);
+    }
+
+    /// <summary>A round lump of 12 vertices, 1 across, smooth: a bush, a crown, a hedge's bulge.</summary>
+    private static Mesh Icosahedron()
+    {
+        var phi = (1f + MathF.Sqrt(5f)) / 2f;
+        Vector3[] corners =
+        [
+            new(-1, phi, 0), new(1, phi, 0), new(-1, -phi, 0), new(1, -phi, 0), new(0, -1, phi), new(0, 1, phi),
+            new(0, -1, -phi), new(0, 1, -phi), new(phi, 0, -1), new(phi, 0, 1), new(-phi, 0, -1), new(-phi, 0, 1),
+        ];
+        int[] faces = [0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1];
+        var normals = corners.Select(Vector3.Normalize).ToList();
+        return Faced("SkylineLump", [.. normals.Select(n => n * 0.5f)], normals, [.. faces], null);
+    }
+
+    /// <summary>A flat grid of <paramref name="cells"/> by <paramref name="cells"/> facing up, 1 across: wide land lit and fogged at its corners.</summary>
+    public static Mesh Sheet(int cells)
+    {
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        for (var j = 0; j <= cells; j++)
+        {
+            for (var i = 0; i <= cells; i++)
+                vertices.Add(new Vector3(i / (float)cells - 0.5f, 0, j / (float)cells - 0.5f));
+        }
+        for (var j = 0; j < cells; j++)
+        {
+            for (var i = 0; i < cells; i++)
+            {
+                var a = j * (cells + 1) + i;
+                indices.AddRange([a, a + 1, a + cells + 2, a, a + cells + 2, a + cells + 1]);
+            }
+        }
+        return Faced("SkylineSheet", vertices, [.. vertices.Select(_ => Vector3.UnitY)], indices, null);
     }
 
     /// <summary>A mesh whose triangles are turned to face their normals, as the builder's are.</summary>

@@ -23,10 +23,10 @@ public static class SkylineTown
     public static readonly SkylineLook Town = new(
         [HouseBack(1, 0, 7f), HouseBack(2, 1, 6.2f), HouseBack(3, 2, 7.6f), HouseBack(4, 3, 6.6f), YardFence(5, ruin: true), YardFence(6, ruin: false)], Surface.Brick,
         [],
-        [RoofRing(21, 9f), RoofRing(22, 12f), RoofRing(23, 10f)],
-        [RoofRing(31, 16f, hills: true), RoofRing(32, 13f, hills: true)])
+        [Together("Town", RoofRing(21, 9f), RoofRing(31, 16f, hills: true)), Together("Town", RoofRing(22, 12f), RoofRing(32, 13f, hills: true)),
+            Together("Town", RoofRing(23, 10f), RoofRing(33, 15f, hills: true))])
     {
-        Landmarks = [(Church(), Surface.None, 12f, 118f), (WaterTower(), Surface.None, 196f, 108f)],
+        Landmarks = Standing("Landmarks", (Church(), 12f, 118f), (WaterTower(), 196f, 108f)),
         // Main Street runs out north and south between its pavements.
         Gaps = [new(0, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f)), new(1, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f))],
         SkirtSurface = Surface.Asphalt,
