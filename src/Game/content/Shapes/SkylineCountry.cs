@@ -60,22 +60,22 @@ public static class SkylineCountry
     {
         var b = new MeshBuilder();
         // The stem stands back, so the lumps make the hedge's face and the gaps between them fall dark.
-        b.Put(Box, new Vector3(0, 1.2f, 0.85f), new Vector3(Skyline.EdgeRun + 0.1f, 2.4f, 1.1f), Shade(Hedge, 0.6f));
+        b.Put(Pane, new Vector3(0, 1.3f, 0.35f), new Vector3(Skyline.EdgeRun + 0.1f, 2.6f, 1f), Shade(Hedge, 0.55f));
         for (var i = 0; i < 3; i++)
         {
             var x = -1.65f + i * 1.65f + (Hash(seed, i, 1) - 0.5f) * 0.5f;
             var tone = 0.85f + 0.4f * Hash(seed, i, 2);
             var tall = 1.7f + 0.9f * Hash(seed, i, 6);
-            b.Put(Lump, new Vector3(x, 0.15f + tall / 2f, 0.3f), new Vector3(2.1f + 0.5f * Hash(seed, i, 5), tall, 1.2f), Shade(Hedge, tone));
+            b.Put(Lump, new Vector3(x, 0.15f + tall / 2f, 0.3f), new Vector3(2.2f + 0.5f * Hash(seed, i, 5), tall, 1.2f), Shade(Hedge, tone));
         }
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
-            var x = -1.7f + i * 1.7f + (Hash(seed, i, 3) - 0.5f) * 0.6f;
-            b.Put(Lump, new Vector3(x, 2.3f + 0.4f * Hash(seed, i, 4), 0.75f), new Vector3(2.3f + 0.4f * Hash(seed, i, 9), 1.4f + 0.5f * Hash(seed, i, 7), 1.9f), Shade(Hedge, 1.05f + 0.25f * Hash(seed, i, 8)));
+            var x = -1.3f + i * 2.6f + (Hash(seed, i, 3) - 0.5f) * 0.6f;
+            b.Put(Lump, new Vector3(x, 2.3f + 0.4f * Hash(seed, i, 4), 0.75f), new Vector3(3f + 0.4f * Hash(seed, i, 9), 1.4f + 0.5f * Hash(seed, i, 7), 1.9f), Shade(Hedge, 1.05f + 0.25f * Hash(seed, i, 8)));
         }
         if (oak)
         {
-            b.Put(Post, new Vector3(0.5f, 3.2f, 0.9f), new Vector3(0.5f, 6.4f, 0.5f), Bark);
+            b.Put(Stem, new Vector3(0.5f, 3.2f, 0.9f), new Vector3(0.5f, 6.4f, 0.5f), Bark);
             Crown(b, seed, new Vector3(0.5f, 7.2f, 1f), 4.2f, Leaf);
         }
         return b.Build("Hedgerow");
@@ -85,20 +85,15 @@ public static class SkylineCountry
     private static Mesh StoneRun(int seed)
     {
         var b = new MeshBuilder();
-        b.Put(Box, new Vector3(0, 0.7f, 0.15f), new Vector3(Skyline.EdgeRun + 0.05f, 1.4f, 0.9f), Stone);
-        // Coping stones on edge, each a little askew.
-        for (var i = 0; i < 10; i++)
+        b.Put(Pane, new Vector3(0, 0.7f, -0.3f), new Vector3(Skyline.EdgeRun + 0.05f, 1.4f, 1f), Stone);
+        b.Put(Box, new Vector3(0, 1.55f, 0.1f), new Vector3(Skyline.EdgeRun + 0.05f, 0.3f, 0.8f), Shade(Stone, 0.9f));
+        // A coping stone knocked askew.
+        b.Put(Box, new Vector3(-2f + 4f * Hash(seed, 0, 1), 1.75f, 0.1f), new Vector3(0.5f, 0.35f, 0.75f), Shade(Stone, 0.8f), tilt: (Hash(seed, 0, 2) - 0.5f) * 30f);
+        for (var i = 0; i < 2; i++)
         {
-            var x = -2.25f + i * 0.5f;
-            b.Put(Box, new Vector3(x, 1.55f, 0.15f), new Vector3(0.42f, 0.32f + 0.08f * Hash(seed, i, 1), 0.8f), Shade(Stone, 0.8f + 0.3f * Hash(seed, i, 2)), tilt: (Hash(seed, i, 3) - 0.5f) * 14f);
+            var x = -1.3f + i * 2.6f + (Hash(seed, i, 4) - 0.5f) * 0.8f;
+            b.Put(Lump, new Vector3(x, 2.2f + 0.5f * Hash(seed, i, 5), 1.1f), new Vector3(3f, 1.9f + 0.6f * Hash(seed, i, 6), 1.8f), Shade(Bramble, 0.8f + 0.4f * Hash(seed, i, 7)));
         }
-        for (var i = 0; i < 3; i++)
-        {
-            var x = -1.8f + i * 1.8f + (Hash(seed, i, 4) - 0.5f) * 0.8f;
-            b.Put(Lump, new Vector3(x, 2.2f + 0.5f * Hash(seed, i, 5), 1.1f), new Vector3(2.4f, 1.8f + 0.6f * Hash(seed, i, 6), 1.8f), Shade(Bramble, 0.8f + 0.4f * Hash(seed, i, 7)));
-        }
-        // A fallen stone or two at the foot.
-        b.Put(Box, new Vector3(-1.2f + 2f * Hash(seed, 9, 1), 0.12f, 0.75f), new Vector3(0.5f, 0.25f, 0.35f), Shade(Stone, 0.85f), yaw: 30f);
         return b.Build("StoneWall");
     }
 
@@ -106,20 +101,18 @@ public static class SkylineCountry
     private static Mesh BankRun(int seed)
     {
         var b = new MeshBuilder();
-        b.Put(Box, new Vector3(0, 0.7f, 0.6f), new Vector3(Skyline.EdgeRun + 0.1f, 1.4f, 1.8f), Earth);
-        b.Put(Wedge, new Vector3(0, 0.7f, 2.2f), new Vector3(1.8f, 1.4f, Skyline.EdgeRun + 0.1f), Shade(Earth, 0.9f), yaw: 90f);
-        b.Put(Box, new Vector3(0, 1.43f, 0.6f), new Vector3(Skyline.EdgeRun + 0.1f, 0.06f, 1.8f), Shade(Hills, 0.9f));
+        b.Put(Pane, new Vector3(0, 0.7f, -0.3f), new Vector3(Skyline.EdgeRun + 0.1f, 1.4f, 1f), Earth);
+        b.Put(Lid, new Vector3(0, 1.4f, 0.6f), new Vector3(Skyline.EdgeRun + 0.1f, 1f, 1.8f), Shade(Hills, 0.9f));
         for (var i = 0; i < 3; i++)
         {
             var x = -1.7f + i * 1.7f + (Hash(seed, i, 1) - 0.5f) * 0.8f;
             var tall = 1.2f + 0.8f * Hash(seed, i, 2);
             b.Put(Lump, new Vector3(x, 1.4f + tall / 2f, 0.6f), new Vector3(1.8f + Hash(seed, i, 3), tall + 0.4f, 1.6f), Shade(Hedge, 0.8f + 0.4f * Hash(seed, i, 4)));
         }
-        // Posts and two strands of wire, leaning a little, just clear of the rim's face.
-        for (var i = 0; i < 2; i++)
-            b.Put(Post, new Vector3(-1.25f + i * 2.5f, 0.6f, -0.22f), new Vector3(0.1f, 1.2f, 0.1f), Bark, tilt: (Hash(seed, i, 5) - 0.5f) * 10f);
+        // A post and two strands of wire, just clear of the rim's face.
+        b.Put(Stem, new Vector3(-1.25f, 0.6f, -0.24f), new Vector3(0.1f, 1.2f, 0.1f), Bark, tilt: (Hash(seed, 0, 5) - 0.5f) * 10f);
         foreach (var y in (ReadOnlySpan<float>)[0.55f, 1.05f])
-            b.Put(Box, new Vector3(0, y, -0.24f), new Vector3(Skyline.EdgeRun, 0.025f, 0.025f), new Color(0.25f, 0.25f, 0.25f));
+            b.Put(Pane, new Vector3(0, y, -0.31f), new Vector3(Skyline.EdgeRun, 0.025f, 1f), new Color(0.25f, 0.25f, 0.25f));
         return b.Build("HedgeBank");
     }
 
@@ -127,39 +120,38 @@ public static class SkylineCountry
     private static Mesh TreeLine(int seed, float firs, float dead = 0f)
     {
         var b = new MeshBuilder();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 5; i++)
         {
-            var x = -Skyline.BehindRun / 2f + 1.6f + i * 3.3f + (Hash(seed, i, 1) - 0.5f) * 1.4f;
+            var x = -Skyline.BehindRun / 2f + 2f + i * 4f + (Hash(seed, i, 1) - 0.5f) * 1.6f;
             var z = 0.5f + 4f * Hash(seed, i, 2);
             var size = 0.8f + 0.5f * Hash(seed, i, 3);
             var kind = Hash(seed, i, 4);
             if (kind < firs)
             {
-                b.Put(Post, new Vector3(x, 1.5f * size, z), new Vector3(0.4f, 3f * size, 0.4f), Bark);
-                for (var tier = 0; tier < 3; tier++)
-                    b.Put(Cone, new Vector3(x, (3.2f + tier * 2.4f) * size, z), new Vector3((4.2f - tier * 1.1f) * size, 4f * size, (4.2f - tier * 1.1f) * size), Shade(Fir, 0.9f + 0.15f * tier), yaw: tier * 25f);
+                b.Put(Stem, new Vector3(x, 1.5f * size, z), new Vector3(0.4f, 3f * size, 0.4f), Bark);
+                for (var tier = 0; tier < 2; tier++)
+                    b.Put(Cone, new Vector3(x, (3.6f + tier * 3f) * size, z), new Vector3((4.4f - tier * 1.6f) * size, 5f * size, (4.4f - tier * 1.6f) * size), Shade(Fir, 0.9f + 0.2f * tier), yaw: tier * 30f);
             }
             else if (kind < firs + dead)
             {
-                b.Put(Post, new Vector3(x, 3.5f * size, z), new Vector3(0.35f, 7f * size, 0.35f), Shade(Bark, 1.3f));
-                b.Put(Post, new Vector3(x + 0.7f * size, 5.2f * size, z), new Vector3(0.18f, 2.6f * size, 0.18f), Shade(Bark, 1.3f), tilt: -40f);
-                b.Put(Post, new Vector3(x - 0.6f * size, 4.4f * size, z), new Vector3(0.16f, 2.2f * size, 0.16f), Shade(Bark, 1.3f), tilt: 45f);
+                b.Put(Stem, new Vector3(x, 3.5f * size, z), new Vector3(0.35f, 7f * size, 0.35f), Shade(Bark, 1.3f));
+                b.Put(Stem, new Vector3(x + 0.7f * size, 5.2f * size, z), new Vector3(0.18f, 2.6f * size, 0.18f), Shade(Bark, 1.3f), tilt: -40f);
+                b.Put(Stem, new Vector3(x - 0.6f * size, 4.4f * size, z), new Vector3(0.16f, 2.2f * size, 0.16f), Shade(Bark, 1.3f), tilt: 45f);
             }
             else
             {
-                b.Put(Post, new Vector3(x, 2.5f * size, z), new Vector3(0.45f, 5f * size, 0.45f), Bark);
+                b.Put(Stem, new Vector3(x, 2.5f * size, z), new Vector3(0.45f, 5f * size, 0.45f), Bark);
                 Crown(b, seed + i, new Vector3(x, 6f * size, z), 4.5f * size, Leaf);
             }
         }
         return b.Build("TreeLine");
     }
 
-    /// <summary>A round crown of three lumps, lighter on top where the sun catches it.</summary>
+    /// <summary>A round crown of two lumps, lighter on top where the sun catches it.</summary>
     private static void Crown(MeshBuilder b, int seed, Vector3 at, float width, Color leaf)
     {
-        b.Put(Lump, at, new Vector3(width, width * 0.75f, width * 0.9f), Shade(leaf, 0.85f));
-        b.Put(Lump, at + new Vector3(width * 0.2f, width * 0.3f, -width * 0.1f), new Vector3(width * 0.7f, width * 0.55f, width * 0.7f), Shade(leaf, 1.05f + 0.1f * Hash(seed, 1, 9)));
-        b.Put(Lump, at + new Vector3(-width * 0.25f, width * 0.15f, width * 0.15f), new Vector3(width * 0.6f, width * 0.5f, width * 0.6f), Shade(leaf, 0.95f));
+        b.Put(Lump, at, new Vector3(width, width * 0.75f, width * 0.9f), Shade(leaf, 0.85f), yaw: 40f * Hash(seed, 2, 9));
+        b.Put(Lump, at + new Vector3(width * 0.15f, width * 0.32f, -width * 0.05f), new Vector3(width * 0.7f, width * 0.55f, width * 0.7f), Shade(leaf, 1.05f + 0.1f * Hash(seed, 1, 9)), yaw: 70f);
     }
 
     /// <summary>
@@ -226,8 +218,8 @@ public static class SkylineCountry
         // The mouth, dark under the headwall, behind its bars.
         b.Put(Box, new Vector3(0, 0.3f, 0.55f), new Vector3(width - 2.4f, 1.3f, 1.5f), new Color(0.04f, 0.05f, 0.06f));
         for (var x = -width / 2f + 1.4f; x <= width / 2f - 1.4f; x += 0.4f)
-            b.Put(Box, new Vector3(x, 0.3f, -0.27f), new Vector3(0.06f, 1.4f, 0.06f), new Color(0.22f, 0.14f, 0.1f));
-        b.Put(Box, new Vector3(0, 0.95f, -0.27f), new Vector3(width - 2.6f, 0.08f, 0.08f), new Color(0.22f, 0.14f, 0.1f));
+            b.Put(Pane, new Vector3(x, 0.3f, -0.3f), new Vector3(0.06f, 1.4f, 1f), new Color(0.22f, 0.14f, 0.1f));
+        b.Put(Pane, new Vector3(0, 0.95f, -0.31f), new Vector3(width - 2.6f, 0.08f, 1f), new Color(0.22f, 0.14f, 0.1f));
         return b.Build("Culvert");
     }
 

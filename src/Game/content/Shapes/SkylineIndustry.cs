@@ -31,22 +31,23 @@ public static class SkylineIndustry
         SkirtSurface = Surface.Concrete,
     };
 
-    /// <summary>A run of the perimeter fence: a concrete footing, a post, top and bottom rails and barbed wire on cranked arms.</summary>
+    /// <summary>A run of the perimeter fence: a concrete footing, a post, top and bottom rails and barbed wire on a cranked arm.</summary>
     private static Mesh FenceRun(int seed, bool sign)
     {
         var b = new MeshBuilder();
-        b.Put(Box, new Vector3(0, 0.15f, -0.05f), new Vector3(Skyline.EdgeRun + 0.02f, 0.3f, 0.5f), Concrete);
-        b.Put(Post, new Vector3(-Skyline.EdgeRun / 2f, 1.5f, -0.26f), new Vector3(0.12f, 3f, 0.12f), Steel);
-        foreach (var y in (ReadOnlySpan<float>)[0.35f, 2.95f])
-            b.Put(Post, new Vector3(0, y, -0.26f), new Vector3(0.06f, Skyline.EdgeRun, 0.06f), Steel, tilt: 90f);
-        // The arm leans outward, away from the plant's yard, with three strands along it.
-        b.Put(Box, new Vector3(-Skyline.EdgeRun / 2f, 3.2f, -0.06f), new Vector3(0.06f, 0.6f, 0.06f), Steel, yaw: 90f, tilt: 40f);
-        for (var i = 0; i < 3; i++)
-            b.Put(Box, new Vector3(0, 3.05f + i * 0.15f, -0.2f + i * 0.14f), new Vector3(Skyline.EdgeRun, 0.02f, 0.02f), new Color(0.2f, 0.2f, 0.2f));
+        b.Put(Pane, new Vector3(0, 0.15f, -0.3f), new Vector3(Skyline.EdgeRun + 0.02f, 0.3f, 1f), Concrete);
+        b.Put(Lid, new Vector3(0, 0.3f, -0.05f), new Vector3(Skyline.EdgeRun + 0.02f, 1f, 0.5f), Shade(Concrete, 1.1f));
+        b.Put(Stem, new Vector3(-Skyline.EdgeRun / 2f, 1.6f, -0.26f), new Vector3(0.1f, 3.2f, 0.1f), Steel);
+        foreach (var y in (ReadOnlySpan<float>)[0.4f, 2.95f])
+            b.Put(Pane, new Vector3(0, y, -0.3f), new Vector3(Skyline.EdgeRun, 0.06f, 1f), Steel);
+        // The arm leans outward, away from the plant's yard, with two strands along it.
+        b.Put(Pane, new Vector3(-Skyline.EdgeRun / 2f, 3.3f, -0.3f), new Vector3(0.06f, 0.6f, 1f), Steel);
+        foreach (var y in (ReadOnlySpan<float>)[3.15f, 3.45f])
+            b.Put(Pane, new Vector3(0, y, -0.3f), new Vector3(Skyline.EdgeRun, 0.025f, 1f), new Color(0.2f, 0.2f, 0.2f));
         if (sign)
         {
-            b.Put(Box, new Vector3(0.6f, 1.7f, -0.29f), new Vector3(1.2f, 0.8f, 0.03f), new Color(0.85f, 0.8f, 0.2f));
-            b.Put(Box, new Vector3(0.6f, 1.7f, -0.31f), new Vector3(0.7f, 0.12f, 0.01f), new Color(0.1f, 0.1f, 0.1f));
+            b.Put(Pane, new Vector3(0.6f, 1.7f, -0.31f), new Vector3(1.2f, 0.8f, 1f), new Color(0.85f, 0.8f, 0.2f));
+            b.Put(Pane, new Vector3(0.6f, 1.7f, -0.32f), new Vector3(0.7f, 0.12f, 1f), new Color(0.1f, 0.1f, 0.1f));
         }
         // Weeds at the footing.
         b.Put(Lump, new Vector3(-1f + 2f * Hash(seed, 0, 1), 0.3f, 0.4f), new Vector3(1.2f, 0.6f, 0.6f), new Color(0.25f, 0.3f, 0.16f));
@@ -55,7 +56,7 @@ public static class SkylineIndustry
 
     /// <summary>The fence's wire mesh, drawn see-through.</summary>
     private static Mesh WireMesh() =>
-        new MeshBuilder().Put(Box, new Vector3(0, 1.65f, -0.26f), new Vector3(Skyline.EdgeRun, 2.6f, 0.02f), Color.White).Build("WireMesh");
+        new MeshBuilder().Put(Pane, new Vector3(0, 1.7f, -0.27f), new Vector3(Skyline.EdgeRun, 2.6f, 1f), Color.White).Build("WireMesh");
 
     private static Mesh Shed(int seed)
     {
@@ -63,9 +64,9 @@ public static class SkylineIndustry
         var colour = Hash(seed, 0, 1) < 0.5f ? Sheeting : Rust;
         b.Put(Box, new Vector3(-3f, 2.5f, 3.8f), new Vector3(12f, 5f, 6.6f), colour);
         b.Put(Wedge, new Vector3(-3f, 5.6f, 3.8f), new Vector3(7f, 1.2f, 12.4f), Shade(colour, 0.8f), yaw: 90f);
-        b.Put(Box, new Vector3(-3f, 1.8f, 0.48f), new Vector3(4f, 3.6f, 0.06f), Shade(colour, 0.7f));
-        b.Put(Post, new Vector3(6f, 4f, 3f), new Vector3(0.4f, 8f, 0.4f), Steel);
-        b.Put(Box, new Vector3(7f, 7.8f, 3f), new Vector3(2f, 0.2f, 0.3f), Steel);
+        b.Put(Pane, new Vector3(-3f, 1.8f, 0.48f), new Vector3(4f, 3.6f, 1f), Shade(colour, 0.7f));
+        b.Put(Stem, new Vector3(6f, 4f, 3f), new Vector3(0.35f, 8f, 0.35f), Steel);
+        b.Put(Pane, new Vector3(7f, 7.8f, 3f), new Vector3(2f, 0.2f, 1f), Steel);
         return b.Build("Shed");
     }
 
@@ -76,10 +77,10 @@ public static class SkylineIndustry
         {
             var x = -5f + i * 8f;
             var tall = 6f + 3f * Hash(seed, i, 1);
-            b.Put(Drum, new Vector3(x, tall / 2f, 4.2f), new Vector3(6f, tall, 6f), Shade(Color.White, 0.7f + 0.1f * i));
+            b.Put(Post, new Vector3(x, tall / 2f, 4.2f), new Vector3(6f, tall, 6f), Shade(Color.White, 0.7f + 0.1f * i));
             b.Put(Cone, new Vector3(x, tall + 0.4f, 4.2f), new Vector3(6.1f, 0.8f, 6.1f), Shade(Steel, 1.1f));
         }
-        b.Put(Post, new Vector3(-1f, 4.5f, 4.2f), new Vector3(0.3f, 8f, 0.3f), Steel, tilt: 90f);
+        b.Put(Stem, new Vector3(-1f, 4.5f, 4.2f), new Vector3(0.3f, 8f, 0.3f), Steel, tilt: 90f);
         return b.Build("Tanks");
     }
 
@@ -110,13 +111,13 @@ public static class SkylineIndustry
             var wide = 14f;
             var colour = Shade(Halls, 0.85f + 0.25f * Hash(seed, i, 4));
             b.Put(Box, at + new Vector3(0, tall / 2f - 2f, 0), new Vector3(wide, tall + 4f, 16f), colour, yaw: -angle);
-            for (var tooth = 0; tooth < 3; tooth++)
+            for (var tooth = 0; tooth < 2; tooth++)
             {
-                var offset = Vector3.Transform(new Vector3((tooth - 1) * wide / 3f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * MathF.PI / 180f));
-                b.Put(Ramp, at + offset + new Vector3(0, tall + 1.2f, 0), new Vector3(wide / 3f, 2.4f, 16f), Shade(colour, 0.8f), yaw: -angle);
+                var offset = Vector3.Transform(new Vector3((tooth - 0.5f) * wide / 2f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * MathF.PI / 180f));
+                b.Put(Ramp, at + offset + new Vector3(0, tall + 1.5f, 0), new Vector3(wide / 2f, 3f, 16f), Shade(colour, 0.8f), yaw: -angle);
             }
             if (Hash(seed, i, 5) < 0.4f)
-                b.Put(Drum, at + new Vector3(0, 5f, 0) + new Vector3(sin, 0, -cos) * -12f, new Vector3(7f, 10f, 7f), Shade(Color.White, 0.6f));
+                b.Put(Post, at + new Vector3(0, 5f, 0) + new Vector3(sin, 0, -cos) * -12f, new Vector3(7f, 10f, 7f), Shade(Color.White, 0.6f));
         }
         return b.Build("Halls");
     }
@@ -138,7 +139,6 @@ public static class SkylineIndustry
             var tall = 48f + 14f * Hash(seed, s, 3);
             b.Put(Post, at + new Vector3(0, tall / 2f, 0), new Vector3(3.6f, tall, 3.6f), Concrete);
             b.Put(Post, at + new Vector3(0, tall - 3f, 0), new Vector3(3.7f, 3f, 3.7f), new Color(0.65f, 0.2f, 0.15f));
-            b.Put(Post, at + new Vector3(0, tall - 7.5f, 0), new Vector3(3.7f, 3f, 3.7f), new Color(0.65f, 0.2f, 0.15f));
         }
         return b.Build("Stacks");
     }

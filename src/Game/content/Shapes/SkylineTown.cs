@@ -15,7 +15,7 @@ public static class SkylineTown
     private static readonly Color[] Walls = [new(0.55f, 0.4f, 0.34f), new(0.42f, 0.33f, 0.3f), new(0.7f, 0.64f, 0.54f), new(0.58f, 0.6f, 0.58f)];
     private static readonly Color Slate = new(0.25f, 0.25f, 0.28f);
     private static readonly Color Tile = new(0.42f, 0.24f, 0.2f);
-    private static readonly Color Pane = new(0.07f, 0.08f, 0.1f);
+    private static readonly Color Glass = new(0.07f, 0.08f, 0.1f);
     private static readonly Color Boards = new(0.4f, 0.3f, 0.2f);
     private static readonly Color Roofs = new(0.3f, 0.28f, 0.3f);
     private static readonly Color Stone = new(0.52f, 0.5f, 0.47f);
@@ -50,11 +50,10 @@ public static class SkylineTown
                 var y = 1.6f + storey * (height - 3.2f) / 1.2f;
                 var state = Hash(seed, storey, i);
                 // Some windows are boarded, the rest dark; every one has a sill.
-                b.Put(Box, new Vector3(x, y, -0.31f), new Vector3(0.9f, 1.2f, 0.02f), state < 0.3f ? Boards : Pane);
-                b.Put(Box, new Vector3(x, y - 0.66f, -0.3f), new Vector3(1.1f, 0.1f, 0.04f), Shade(colour, 1.25f));
+                b.Put(SkylineMeshes.Pane, new Vector3(x, y, -0.31f), new Vector3(0.9f, 1.2f, 1f), state < 0.3f ? Boards : Glass);
             }
         }
-        b.Put(Post, new Vector3(width / 2f - 0.15f, height / 2f, -0.29f), new Vector3(0.08f, height, 0.06f), new Color(0.12f, 0.12f, 0.12f));
+        b.Put(Stem, new Vector3(width / 2f - 0.15f, height / 2f, -0.29f), new Vector3(0.06f, height, 0.05f), new Color(0.12f, 0.12f, 0.12f));
         return b.Build("HouseBack");
     }
 
@@ -62,9 +61,9 @@ public static class SkylineTown
     private static Mesh YardFence(int seed, bool ruin)
     {
         var b = new MeshBuilder();
-        for (var i = 0; i < 5; i++)
-            b.Put(Box, new Vector3(-2f + i, 1.35f, -0.25f), new Vector3(0.98f, 2.7f - 0.2f * Hash(seed, i, 1), 0.1f), Shade(Boards, 0.8f + 0.3f * Hash(seed, i, 2)));
-        b.Put(Box, new Vector3(0, 2.2f, -0.17f), new Vector3(Skyline.EdgeRun, 0.12f, 0.06f), Shade(Boards, 0.7f));
+        b.Put(SkylineMeshes.Pane, new Vector3(0, 1.3f, -0.3f), new Vector3(Skyline.EdgeRun + 0.02f, 2.6f, 1f), Shade(Boards, 0.9f));
+        b.Put(SkylineMeshes.Pane, new Vector3(-1.2f + 2.4f * Hash(seed, 0, 1), 1.25f, -0.31f), new Vector3(1.1f, 2.5f, 1f), Shade(Boards, 0.7f));
+        b.Put(SkylineMeshes.Pane, new Vector3(0, 2.2f, -0.31f), new Vector3(Skyline.EdgeRun, 0.12f, 1f), Shade(Boards, 0.65f));
         if (ruin)
         {
             var colour = Walls[seed % Walls.Length];
@@ -72,14 +71,14 @@ public static class SkylineTown
             b.Put(Box, new Vector3(1.5f, 1.8f, 7.5f), new Vector3(2.2f, 3.6f, 1f), Shade(colour, 0.9f));
             b.Put(Box, new Vector3(0.4f, 1.6f, 3.2f), new Vector3(4.2f, 0.25f, 6.5f), Slate, tilt: 28f);
             // Rubble heaped over the fence's top.
-            for (var i = 0; i < 4; i++)
-                b.Put(Box, new Vector3(-1.2f + i * 0.9f, 2.4f + 0.4f * Hash(seed, i, 3), 1f + Hash(seed, i, 4)), new Vector3(1f, 0.6f, 0.9f), Shade(colour, 0.7f + 0.3f * Hash(seed, i, 5)), yaw: 40f * Hash(seed, i, 6), tilt: 30f * Hash(seed, i, 7));
+            for (var i = 0; i < 2; i++)
+                b.Put(Lump, new Vector3(-0.8f + i * 1.8f, 2.5f + 0.4f * Hash(seed, i, 3), 0.9f + Hash(seed, i, 4)), new Vector3(1.8f, 1.1f, 1.4f), Shade(colour, 0.7f + 0.3f * Hash(seed, i, 5)), yaw: 40f * Hash(seed, i, 6));
         }
         else
         {
             b.Put(Box, new Vector3(1f, 1.4f, 3f), new Vector3(2.4f, 2.8f, 2f), Shade(Boards, 0.8f));
             b.Put(Wedge, new Vector3(1f, 2.95f, 3f), new Vector3(2.2f, 0.35f, 2.6f), Tile, yaw: 90f);
-            b.Put(Post, new Vector3(-1.4f, 2.5f, 4.5f), new Vector3(0.35f, 5f, 0.35f), new Color(0.3f, 0.23f, 0.16f));
+            b.Put(Stem, new Vector3(-1.4f, 2.5f, 4.5f), new Vector3(0.35f, 5f, 0.35f), new Color(0.3f, 0.23f, 0.16f));
             b.Put(Lump, new Vector3(-1.4f, 5.8f, 4.5f), new Vector3(3.6f, 3f, 3.4f), new Color(0.22f, 0.33f, 0.16f));
         }
         return b.Build("YardFence");
@@ -94,7 +93,7 @@ public static class SkylineTown
         var b = new MeshBuilder();
         var radius = hills ? Skyline.FarRadius : Skyline.NearRadius;
         var half = 180f / Skyline.RingPieces;
-        var houses = hills ? 9 : 7;
+        var houses = hills ? 7 : 6;
         var ground = hills ? 8f : 0f;
         if (hills)
         {
@@ -110,11 +109,16 @@ public static class SkylineTown
             var tall = height * (0.6f + 0.6f * Hash(seed, i, 3));
             var wide = 7f + 7f * Hash(seed, i, 4);
             var colour = Shade(Walls[(seed + i) % Walls.Length], 0.8f);
-            b.Put(Box, at + new Vector3(0, ground + tall / 2f - 3f, 0), new Vector3(wide, tall + 6f, 9f), colour, yaw: -angle);
+            // Far off only the fronts are ever seen.
+            if (hills)
+                b.Put(SkylineMeshes.Pane, at + new Vector3(0, ground + tall / 2f - 3f, 0) - new Vector3(sin, 0, -cos) * 4.5f, new Vector3(wide, tall + 6f, 1f), colour, yaw: -angle);
+            else
+                b.Put(Box, at + new Vector3(0, ground + tall / 2f - 3f, 0), new Vector3(wide, tall + 6f, 9f), colour, yaw: -angle);
             if (Hash(seed, i, 5) < 0.7f)
             {
                 b.Put(Wedge, at + new Vector3(0, ground + tall + 1.6f, 0), new Vector3(9.4f, 3.2f, wide + 0.4f), Shade(Roofs, 0.9f + 0.3f * Hash(seed, i, 6)), yaw: 90f - angle);
-                b.Put(Box, at + new Vector3(wide * 0.3f, ground + tall + 2.6f, 0), new Vector3(0.8f, 2f, 0.8f), colour, yaw: -angle);
+                if (!hills && Hash(seed, i, 7) < 0.5f)
+                    b.Put(Box, at + new Vector3(wide * 0.3f * cos, ground + tall + 2.6f, wide * 0.3f * sin), new Vector3(0.8f, 2f, 0.8f), colour, yaw: -angle);
             }
         }
         return b.Build(hills ? "TownFar" : "Roofs");
@@ -125,7 +129,7 @@ public static class SkylineTown
     {
         var b = new MeshBuilder();
         b.Put(Box, new Vector3(0, 9f, 0), new Vector3(5.5f, 22f, 5.5f), Stone);
-        b.Put(Box, new Vector3(0, 17.5f, 0), new Vector3(5.7f, 1.6f, 5.7f), Pane);
+        b.Put(Box, new Vector3(0, 17.5f, 0), new Vector3(5.7f, 1.6f, 5.7f), Glass);
         b.Put(Box, new Vector3(0, 20.6f, 0), new Vector3(6.2f, 0.6f, 6.2f), Shade(Stone, 1.1f));
         b.Put(Spire, new Vector3(0, 29.9f, 0), new Vector3(6.6f, 18f, 6.6f), Slate, yaw: 45f);
         b.Put(Box, new Vector3(0, 6f, 11f), new Vector3(9f, 16f, 16f), Shade(Stone, 0.9f));
