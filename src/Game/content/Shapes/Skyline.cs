@@ -49,7 +49,7 @@ public static class Skyline
                 if (InGap(look, side, along, EdgeRun / 2f))
                     continue;
                 var pick = (int)(Hash(side, (int)MathF.Round(along), (int)style) * 997f) % look.Edge.Length;
-                Shape(root, "Edge", look.Edge[pick], look.EdgeSurface, OnRim(side, half, along, 0f), RimTurn(side));
+                Shape(root, "Edge", look.Edge[pick].Mesh, look.Edge[pick].Surface, OnRim(side, half, along, 0f), RimTurn(side));
                 if (look.Veil is { } veil)
                     Shape(root, "EdgeVeil", veil, Surface.None, OnRim(side, half, along, 0f), RimTurn(side), look.VeilColour);
             }
@@ -63,13 +63,11 @@ public static class Skyline
         }
         foreach (var gap in look.Gaps)
             Shape(root, "Gap", gap.Piece, Surface.None, OnRim(gap.Side, half, (gap.From + gap.To) / 2f, 0f), RimTurn(gap.Side));
-        // The distance is drawn instanced, one draw for each of its few meshes: merged with the still level it would
-        // fill squares of ground of its own far out, each a draw of its own.
+        // The distance is drawn instanced, one draw for each of its few meshes (the land with its landmarks, the ring's
+        // pieces): merged with the still level it would fill squares of ground of its own far out, each a draw of its own.
         Distant(Shape(root, "Beyond", Lands.GetOrAdd((look, half, ground), Land), look.SkirtSurface, new Vector3(0, -0.08f, 0)));
         for (var i = 0; i < RingPieces; i++)
             Distant(Shape(root, "Ring", look.Ring[(i * 7 + 3) % look.Ring.Length], Surface.None, turn: Turn(0, i * 360f / RingPieces)));
-        if (look.Landmarks is { } landmarks)
-            Distant(Shape(root, "Landmarks", landmarks, look.LandmarkSurface));
         return root;
     }
 
@@ -109,7 +107,7 @@ public static class Skyline
 
     /// <summary>
     /// The land from under the rim out to <see cref="SkirtReach"/> in the ground's colour, four slabs round the ground and
-    /// never over it, with the roads and rivers that go on through the rim.
+    /// never over it, with the roads and rivers that go on through the rim and the landmarks standing on it.
     /// </summary>
     private static Mesh Land((SkylineLook Look, float Half, Color Ground) key)
     {
@@ -128,6 +126,9 @@ public static class Skyline
             var at = OnRim(gap.Side, half, (gap.From + gap.To) / 2f, 0f) + new Vector3(0, 0.08f, 0);
             b.Add(gap.Beyond, Matrix4x4.CreateFromQuaternion(RimTurn(gap.Side)) * Matrix4x4.CreateTranslation(at));
         }
+        // The landmarks stand on it, in the same draw; their foot goes down through it.
+        if (look.Landmarks is { } landmarks)
+            b.Add(landmarks, Matrix4x4.CreateTranslation(0, 0.08f, 0));
         return b.Build("LandBeyond");
     }
 }

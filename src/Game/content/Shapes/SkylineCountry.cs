@@ -27,13 +27,13 @@ public static class SkylineCountry
     private static readonly Color Concrete = new(0.5f, 0.5f, 0.48f);
 
     public static readonly SkylineLook Farm = new(
-        [HedgeRun(1, false), HedgeRun(2, false), HedgeRun(3, true), HedgeRun(4, false)], Surface.None,
+        [(HedgeRun(1, false), Surface.None), (HedgeRun(2, false), Surface.None), (HedgeRun(3, true), Surface.None), (HedgeRun(4, false), Surface.None)],
         [TreeLine(11, firs: 0.3f), TreeLine(12, firs: 0.5f), TreeLine(13, firs: 0.2f)],
         [Together("Country", WoodsRing(21, 10f, 0.35f), HillRing(31, 26f)), Together("Country", WoodsRing(22, 7f, 0.2f), HillRing(32, 32f)),
             Together("Country", WoodsRing(23, 11f, 0.5f), HillRing(33, 22f))]);
 
     public static readonly SkylineLook Mill = new(
-        [StoneRun(1), StoneRun(2), StoneRun(3)], Surface.Concrete,
+        [(StoneRun(1), Surface.Concrete), (StoneRun(2), Surface.Concrete), (StoneRun(3), Surface.Concrete)],
         [TreeLine(41, firs: 0.85f), TreeLine(42, firs: 0.7f)],
         [Together("Valley", WoodsRing(51, 12f, 0.9f), HillRing(61, 30f)), Together("Valley", WoodsRing(52, 13f, 0.8f), HillRing(62, 36f))])
     {
@@ -42,7 +42,7 @@ public static class SkylineCountry
     };
 
     public static readonly SkylineLook Outskirts = new(
-        [BankRun(1), BankRun(2), BankRun(3)], Surface.None,
+        [(BankRun(1), Surface.GrassAndDirt), (BankRun(2), Surface.GrassAndDirt), (BankRun(3), Surface.GrassAndDirt)],
         [TreeLine(71, firs: 0.2f, dead: 0.5f), TreeLine(72, firs: 0.4f, dead: 0.3f)],
         [Together("Fields", WoodsRing(81, 8f, 0.3f), HillRing(91, 24f)), Together("Fields", WoodsRing(82, 5f, 0.1f), HillRing(93, 28f))])
     {

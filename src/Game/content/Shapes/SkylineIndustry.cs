@@ -21,13 +21,12 @@ public static class SkylineIndustry
     private static readonly Color[] Paint = [new(0.6f, 0.2f, 0.15f), new(0.2f, 0.3f, 0.55f), new(0.3f, 0.45f, 0.3f), new(0.6f, 0.5f, 0.2f)];
 
     public static readonly SkylineLook Factory = new(
-        [FenceRun(1, sign: false), FenceRun(2, sign: false), FenceRun(3, sign: true)], Surface.None,
+        [(FenceRun(1, sign: false), Surface.None), (FenceRun(2, sign: false), Surface.None), (FenceRun(3, sign: true), Surface.None)],
         [Shed(11), Tanks(12), Containers(13), Shed(14)],
         [Together("Plant", HallRing(21), StackRing(31, 2)), Together("Plant", HallRing(22), StackRing(32, 1)), Together("Plant", HallRing(23), StackRing(33, 0))])
     {
         Veil = WireMesh(),
         Landmarks = Standing("CoolingTowers", (CoolingTower(), 28f, 150f), (CoolingTower(), 41f, 160f), (CoolingTower(), 232f, 155f)),
-        LandmarkSurface = Surface.Concrete,
         SkirtSurface = Surface.Concrete,
     };
 

@@ -3,16 +3,14 @@ using HollowDawn.Engine;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// One place's edge and skyline, built once and shared by every copy: the 5 m runs dressing the rim (picked in turn by
-/// place), the 20 m runs standing behind it, the pieces of the distance (each 1/16 of the round: a near ring of woods,
+/// One place's edge and skyline, built once and shared by every copy: the 5 m runs dressing the rim and what each is
+/// made of (picked in turn by place), the 20 m runs standing behind it, the pieces of the distance (each 1/16 of the round: a near ring of woods,
 /// roofs or halls before a far one of hills), the landmarks that stand once, and where roads and rivers go on.
 /// </summary>
-public sealed record SkylineLook(Mesh[] Edge, Surface EdgeSurface, Mesh[] Behind, Mesh[] Ring)
+public sealed record SkylineLook((Mesh Mesh, Surface Surface)[] Edge, Mesh[] Behind, Mesh[] Ring)
 {
-    /// <summary>What stands once in the distance (a spire, a water tower, cooling towers), in one mesh round the middle.</summary>
+    /// <summary>What stands once in the distance (a spire, a water tower, cooling towers), in one mesh round the middle, wearing the land's surface.</summary>
     public Mesh? Landmarks { get; init; }
-
-    public Surface LandmarkSurface { get; init; } = Surface.None;
 
     public SkylineGap[] Gaps { get; init; } = [];
 

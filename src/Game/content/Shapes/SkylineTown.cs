@@ -21,7 +21,10 @@ public static class SkylineTown
     private static readonly Color Stone = new(0.52f, 0.5f, 0.47f);
 
     public static readonly SkylineLook Town = new(
-        [HouseBack(1, 0, 7f), HouseBack(2, 1, 6.2f), HouseBack(3, 2, 7.6f), HouseBack(4, 3, 6.6f), YardFence(5, ruin: true), YardFence(6, ruin: false)], Surface.Brick,
+        [
+            (HouseBack(1, 0, 7f), Surface.Brick), (HouseBack(2, 1, 6.2f), Surface.Brick), (HouseBack(3, 2, 7.6f), Surface.Concrete), (HouseBack(4, 3, 6.6f), Surface.Concrete),
+            (YardFence(5, ruin: true), Surface.Planks), (YardFence(6, ruin: false), Surface.Planks),
+        ],
         [],
         [Together("Town", RoofRing(21, 9f), RoofRing(31, 16f, hills: true)), Together("Town", RoofRing(22, 12f), RoofRing(32, 13f, hills: true)),
             Together("Town", RoofRing(23, 10f), RoofRing(33, 15f, hills: true))])
