@@ -40,13 +40,24 @@ internal static class LevelShots
             host.RunFrame(PlayedLevel.Step, name + "-opening.png");
             host.Bot = new AutoPlayer();
             var until = Math.Max(start + LevelTable.Levels[level].CutSceneTime, world.Time.Time) + PlaySeconds;
-            // A level won sooner (a short chat) is taken as it ends, not as the next one begins.
-            for (var i = 0; i < MostPlayFrames && world.Time.Time < until && PlayerPrefLevelControllers.GetCurrentLevel() == level; i++)
-                PlayedLevel.Frame(world, host);
-            PlayedLevel.Frame(world, host, name + "-play.png");
-            Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png ({world.Time.Time - start:0.0} s of game time{(PlayerPrefLevelControllers.GetCurrentLevel() == level ? "" : ", won")})");
+            // A level won sooner (a few shamblers, a short chat) fades out under its banner: the picture kept is
+            // the last of one a second taken while it was played.
+            var play = name + "-play.png";
+            var taken = false;
+            for (var i = 1; i <= MostPlayFrames && world.Time.Time < until && !Won(world, level); i++)
+            {
+                var shot = i % 60 == 0 ? play : null;
+                PlayedLevel.Frame(world, host, shot);
+                taken |= shot is not null;
+            }
+            if (!taken || !Won(world, level))
+                PlayedLevel.Frame(world, host, play);
+            Console.WriteLine($"level {level,2}: {LevelTable.Levels[level].Look.Name,-24} {name}-opening.png, {name}-play.png ({world.Time.Time - start:0.0} s of game time{(Won(world, level) ? ", won" : "")})");
         }
         host.Bot = null;
         return 0;
     }
+
+    private static bool Won(World world, int level) =>
+        PlayerPrefLevelControllers.GetCurrentLevel() != level || world.FindObjectOfType<LevelCompleteBanner>()?.banner is { ActiveInHierarchy: true };
 }
