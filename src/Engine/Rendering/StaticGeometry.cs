@@ -20,9 +20,10 @@ public sealed class StaticGeometry
 {
     /// <summary>The edge of a chunk's square of ground.</summary>
     /// <summary>
-    /// The edge of a chunk's square of ground, the origin in the middle of one. A draw call costs software GL about
-    /// as much as a few thousand lit vertices and a level is about 150 m across: squares of 24 m made 36 chunks, more
-    /// draws than the whole unmerged level took before it was built of shapes; 48 m make nine.
+    /// The edge of a chunk's square of ground, the origin in the middle of one. Measured on the town level (about
+    /// 150 m across) in <c>bench -- level</c>: squares of 32, 48 and 72 m cost the same processor time per frame within
+    /// a millisecond, 32 m at twice the draws (24-25 against 12-13); 48 m is the smallest that makes a level nine
+    /// squares, small enough that what lies behind the camera is still left out.
     /// </summary>
     public const float ChunkMetres = 48f;
 
