@@ -249,6 +249,22 @@ public sealed class StaticGeometryTests
     }
 
     [Fact]
+    public void A_new_sphere_detail_bakes_again_while_the_old_chunks_stay_on_show()
+    {
+        var (t, merged, _) = Yard();
+        var ball = Piece(t, "Ball", PrimitiveShape.Sphere, new Vector3(4f, 1f, 4f), Vector3.One, Brick);
+        Settle(t, merged);
+        var fine = ball.StaticPiece!.Ranges.Sum(r => r.Count);
+
+        merged.Update(t.World.FindObjectsOfType<MeshRenderer>(), 8);
+        Assert.True(merged.Covers(ball));
+        merged.Finish();
+
+        Assert.True(merged.Covers(ball));
+        Assert.True(ball.StaticPiece!.Ranges.Sum(r => r.Count) < fine);
+    }
+
+    [Fact]
     public void See_through_and_glowing_pieces_keep_their_own_draws_and_every_batch_is_counted()
     {
         var (t, merged, pieces) = Yard();
