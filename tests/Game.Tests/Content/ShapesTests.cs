@@ -59,6 +59,24 @@ public sealed class ShapesTests
         Assert.Empty(t.Errors);
     }
 
+    /// <summary>The farm, the mill and the outskirts as their levels stand: every drawn shape is trim, so none of them moved the walkable ground.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(18)]
+    public void Every_shape_a_countryside_level_draws_is_trim(int level)
+    {
+        var t = GameFixture.InGamePlay(level);
+        var shapes = t.World.FindObjectsOfType<MeshRenderer>().Where(r => r.Shape == PrimitiveShape.Custom && r.IsStatic).ToList();
+        Assert.True(shapes.Count > 20, $"level {level} draws only {shapes.Count} shapes");
+        foreach (var r in shapes)
+        {
+            Assert.True(r.GameObject.Layer == ShooterLayers.IgnoreRaycast, $"level {level}: {r.Name} ({r.Mesh?.Name}) is not on the layer rays pass");
+            Assert.Null(r.GetComponent<Collider>());
+        }
+    }
+
     [Theory]
     [MemberData(nameof(PlanNames))]
     public void A_hollow_building_is_entered_by_its_doorway_only(string plan)
