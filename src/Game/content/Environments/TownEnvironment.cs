@@ -48,6 +48,14 @@ public static class TownEnvironment
         Street.Lamp(root, "StreetLamp2", new Vector3(7.2f, 0, -16), 180f, LampLight);
         Street.Lamp(root, "StreetLamp4", new Vector3(7.2f, 0, 9), 180f, LampLight);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(3, 0, -4));
+        Street.Furniture(root, "Hydrant1", StreetShapes.Hydrant, new Vector3(6.2f, 0.1f, -10.5f));
+        Street.Furniture(root, "Hydrant2", StreetShapes.Hydrant, new Vector3(-6.2f, 0.1f, 19.5f));
+        Street.Furniture(root, "Bin1", StreetShapes.Bin, new Vector3(-6.4f, 0.1f, -15f));
+        Street.Furniture(root, "Bin2", StreetShapes.Bin, new Vector3(6.4f, 0.1f, 13f));
+        Street.Furniture(root, "Bin3", StreetShapes.Bin, new Vector3(-6.4f, 0.1f, 33f));
+        Street.Furniture(root, "Bench", StreetShapes.Bench, new Vector3(-7.4f, 0.1f, -28f), 90f);
+        Street.Furniture(root, "Bags1", StreetShapes.Bags, new Vector3(7.1f, 0.1f, -8.6f), 20f);
+        Street.Furniture(root, "Bags2", StreetShapes.Bags, new Vector3(-7.2f, 0.1f, -11.5f), 200f);
         EnvironmentParts.Sun(root, -40, 120, new Color(0.95f, 0.9f, 0.85f), 0.9f);
 
         EnvironmentProps.Soundscape(root, AmbienceSounds.Town, MusicTracks.TownBackground);

@@ -132,6 +132,10 @@ public static class Street
         canopyLight.AddComponent<LightPool>(p => { p.Drop = 3.8f; p.Radius = 6.5f; });
     }
 
+    /// <summary>A small piece of street furniture (a hydrant, a bin, a bench, bags) turned by <paramref name="yaw"/>: seen, never met.</summary>
+    public static void Furniture(GameObject parent, string name, Mesh mesh, Vector3 foot, float yaw = 0f) =>
+        ShapePieces.Shape(parent, name, mesh, Surface.PaintedMetal, foot, yaw == 0f ? null : ShapePieces.Turn(0, yaw));
+
     /// <summary>A concrete road barrier along <paramref name="yaw"/> (0 along X): walkers and shots meet its plain box.</summary>
     public static GameObject Barrier(GameObject parent, string name, Vector3 foot, float yaw)
     {

@@ -62,6 +62,49 @@ public static class StreetShapes
         .Box(new Vector3(0, 2.85f, -0.205f), new Vector3(3f, 0.22f, 0.01f), new Color(0.92f, 0.9f, 0.84f))
         .Build("KioskFront");
 
+    /// <summary>A fire hydrant: the red barrel, its domed cap and two outlets.</summary>
+    public static readonly Mesh Hydrant = new MeshBuilder()
+        .Cylinder(new Vector3(0, 0.05f, 0), new Vector3(0.4f, 0.1f, 0.4f), 10, true, new Color(0.6f, 0.1f, 0.08f))
+        .Cylinder(new Vector3(0, 0.38f, 0), new Vector3(0.26f, 0.6f, 0.26f), 10, true, new Color(0.75f, 0.14f, 0.1f))
+        .Cylinder(new Vector3(0, 0.72f, 0), new Vector3(0.3f, 0.1f, 0.3f), 10, true, new Color(0.6f, 0.1f, 0.08f))
+        .Cylinder(new Vector3(0, 0.82f, 0), new Vector3(0.16f, 0.14f, 0.16f), 8, true, new Color(0.6f, 0.1f, 0.08f))
+        .Cylinder(new Vector3(0, 0.5f, 0), new Vector3(0.12f, 0.44f, 0.12f), AlongX, 8, true, Galvanised)
+        .Build("Hydrant");
+
+    /// <summary>A litter bin on its post, with a lid.</summary>
+    public static readonly Mesh Bin = new MeshBuilder()
+        .Cylinder(new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0.8f, 0.5f), 12, true, new Color(0.16f, 0.3f, 0.2f))
+        .Cylinder(new Vector3(0, 0.93f, 0), new Vector3(0.54f, 0.06f, 0.54f), 12, true, Iron)
+        .Box(new Vector3(0, 0.05f, 0), new Vector3(0.3f, 0.1f, 0.3f), Iron)
+        .Build("Bin");
+
+    /// <summary>A park bench facing +Z: slats on two iron ends, and a back.</summary>
+    public static readonly Mesh Bench = BuildBench();
+
+    /// <summary>Rubbish bags heaped against a wall.</summary>
+    public static readonly Mesh Bags = new MeshBuilder()
+        .Cylinder(new Vector3(0, 0.28f, 0), new Vector3(0.7f, 0.56f, 0.6f), 7, true, new Color(0.06f, 0.06f, 0.07f))
+        .Cylinder(new Vector3(0.55f, 0.22f, 0.2f), new Vector3(0.6f, 0.44f, 0.55f), 7, true, new Color(0.08f, 0.08f, 0.09f))
+        .Cylinder(new Vector3(0.2f, 0.62f, 0.05f), new Vector3(0.5f, 0.3f, 0.45f), 7, true, new Color(0.1f, 0.12f, 0.1f))
+        .Build("Bags");
+
+    private static Mesh BuildBench()
+    {
+        var wood = new Color(0.42f, 0.3f, 0.18f);
+        var b = new MeshBuilder();
+        for (var i = 0; i < 3; i++)
+            b.Box(new Vector3(0, 0.45f, -0.15f + i * 0.15f), new Vector3(1.8f, 0.04f, 0.11f), wood);
+        for (var i = 0; i < 2; i++)
+            b.Box(new Vector3(0, 0.65f + i * 0.16f, -0.25f), new Vector3(1.8f, 0.11f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.15f), wood);
+        foreach (var x in (ReadOnlySpan<float>)[-0.75f, 0.75f])
+        {
+            b.Box(new Vector3(x, 0.22f, 0.1f), new Vector3(0.06f, 0.44f, 0.06f), Iron);
+            b.Box(new Vector3(x, 0.45f, -0.22f), new Vector3(0.06f, 0.9f, 0.06f), Iron);
+            b.Box(new Vector3(x, 0.43f, -0.05f), new Vector3(0.06f, 0.05f, 0.4f), Iron);
+        }
+        return b.Build("Bench");
+    }
+
     /// <summary>An air-conditioning box with its fan grille and a duct, standing on a flat roof.</summary>
     public static readonly Mesh RoofUnit = new MeshBuilder()
         .Box(new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1.0f, 1.1f), Galvanised)
