@@ -5,7 +5,7 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// Levels 12 to 16: the factory's hall with its sawtooth roof and stack, the loading yard with its containers, the tank
-/// farm behind the yard wall, the power plant east of the hall, a cooling tower far off.
+/// farm behind the yard wall, the power plant east of the hall.
 /// </summary>
 public static class FactoryEnvironment
 {
@@ -30,10 +30,9 @@ public static class FactoryEnvironment
         Industrial.Container(root, "Container4", new Vector3(33, 0, -2), 0f, new Color(0.55f, 0.42f, 0.2f));
         Industrial.Container(root, "Container5", new Vector3(33, 2.6f, -2.4f), 4f, new Color(0.45f, 0.18f, 0.14f), stacked: true);
         Industrial.Container(root, "Container6", new Vector3(33, 0, 6), 180f, new Color(0.3f, 0.33f, 0.38f));
-        // The tank farm behind the yard wall, and the cooling tower of the plant far off to the east.
+        // The tank farm behind the yard wall.
         Industrial.Tank(root, "TankNorth", new Vector3(-33, 0, -7), 90f, new Color(0.75f, 0.74f, 0.7f));
         Industrial.Tank(root, "TankSouth", new Vector3(-33, 0, 6), 90f, new Color(0.68f, 0.66f, 0.6f));
-        Industrial.CoolingTower(root, "CoolingTower", new Vector3(88, 0, -40));
         EnvironmentParts.Crate(root, "Pallet", new Vector3(-8, 0, 6), 1f, crate).Surface(SurfaceKind.Wood);
         EnvironmentProps.FireBarrel(root, "FireBarrel", new Vector3(-4, 0, -8));
         EnvironmentProps.FlickeringLamp(root, "YardLamp", new Vector3(4, 0, -18), new Color(1f, 0.7f, 0.4f), 12f);

@@ -5,8 +5,8 @@ using static HollowDawn.Game.ShapeTurns;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// The plant's pieces: the hall with its sawtooth roof, roller doors, catwalk and pipe run; round stacks, a cooling
-/// tower, storage tanks, containers, pylons, the fittings of transformers, barbed wire along a fence. What blocks is
+/// The plant's pieces: the hall with its sawtooth roof, roller doors, catwalk and pipe run; round stacks, storage
+/// tanks, containers, pylons, the fittings of transformers, barbed wire along a fence. What blocks is
 /// the plain box each stood as before (or one blocker); the rest is trim nothing meets.
 /// </summary>
 public static class Industrial
@@ -21,15 +21,11 @@ public static class Industrial
     private static readonly Color PipeSteel = new(0.5f, 0.52f, 0.54f);
     private static readonly Color Grating = new(0.28f, 0.29f, 0.3f);
     private static readonly Color StackBrick = new(0.5f, 0.3f, 0.24f);
-    private static readonly Color Cooling = new(0.62f, 0.61f, 0.58f);
     private static readonly Color Wire = new(0.3f, 0.3f, 0.3f);
     private static readonly Color Band = new(0.15f, 0.14f, 0.14f);
 
     /// <summary>The stack's mesh: a round brick chimney tapering up from its plinth, with dark bands and a lip.</summary>
     private static readonly Mesh StackMesh = BuildStack(26f);
-
-    /// <summary>A cooling tower's waisted shell, drawn far off behind the plant.</summary>
-    private static readonly Mesh CoolingTowerMesh = BuildCoolingTower();
 
     /// <summary>
     /// A hall: the solid box <paramref name="size"/> on <paramref name="centre"/> as before, and over and on its front (+Z)
@@ -133,10 +129,6 @@ public static class Industrial
         });
         return stack;
     }
-
-    /// <summary>A cooling tower far behind the plant, out of reach: a landmark over the fog.</summary>
-    public static void CoolingTower(GameObject parent, string name, Vector3 foot) =>
-        ShapePieces.Shape(parent, name, CoolingTowerMesh, Surface.Concrete, foot, colour: Cooling);
 
     /// <summary>A storage tank on its plinth, blocked by the box inside its round shell.</summary>
     public static GameObject Tank(GameObject parent, string name, Vector3 foot, float yaw, Color paint)
@@ -292,24 +284,5 @@ public static class Industrial
         b.Cylinder(new Vector3(0, height + 0.2f, 0), new Vector3(2.6f, 0.5f, 2.6f), 14, false, Band);
         b.Cylinder(new Vector3(0, height - 0.1f, 0), new Vector3(1.9f, 0.1f, 1.9f), 14, true, Dark);
         return b.Build("Stack");
-    }
-
-    private static Mesh BuildCoolingTower()
-    {
-        var b = new MeshBuilder();
-        const int bands = 8;
-        const float height = 32f, waist = 0.68f;
-        for (var i = 0; i < bands; i++)
-        {
-            float Radius(float y)
-            {
-                var u = y / height - 0.72f;
-                return 13f * MathF.Sqrt(waist * waist + u * u * 1.6f);
-            }
-            var (y0, y1) = (height * i / bands, height * (i + 1) / bands);
-            var r = (Radius(y0) + Radius(y1));
-            b.Cylinder(new Vector3(0, (y0 + y1) / 2f, 0), new Vector3(r, y1 - y0 + 0.05f, r), 24, false, Color.White);
-        }
-        return b.Build("CoolingTower");
     }
 }
