@@ -125,7 +125,8 @@ public static class FactoryLevels
                 l.Color = new Color(0.5f, 0.75f, 1f);
                 l.Intensity = 1.8f;
                 l.Range = 9f;
-            }).GameObject.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 0.6f; f.maxFlickerIntensity = 2.6f; });
+            }).GameObject.AddComponent<Lightflicker>(f => { f.minFlickerIntensity = 0.6f; f.maxFlickerIntensity = 2.6f; })
+                .GameObject.AddComponent<LightPool>(p => { p.Drop = 3.4f; p.Radius = 4.5f; }); // the arcing flickers on the yard
         }
         Fences.Fence(level, "PlantFence", new Vector3(20, 0, -8), new Vector3(38, 0, -8), Steel, 1.6f, Surface.CorrugatedMetal);
         EnvironmentProps.Loop(level, "Hum", AmbienceSounds.MachineThump, new Vector3(30, 2, -14), 0.25f, 2f, 30f);
