@@ -5,30 +5,11 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Game.Tests.Content;
 
 /// <summary>
-/// The towns' and the plant's shapes are drawn in many pieces over a few plain solids: the pieces must never block
-/// (they would cut the walkable ground and stop shots at thin air), and the solids must (a walker through a truck).
+/// The towns' and the plant's vehicles, containers and tanks are drawn as trim over a few plain solids (that the trim
+/// never blocks is the shapes' test): the solids must block, or walkers and shots pass through a truck.
 /// </summary>
 public sealed class ShapeSolidityTests
 {
-    [Theory]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(15)]
-    [InlineData(16)]
-    public void Shape_meshes_carry_no_collider_and_let_rays_pass(int level)
-    {
-        var t = GameFixture.InGamePlay(level);
-        var shapes = t.World.FindObjectsOfType<MeshRenderer>().Where(r => r.Shape == PrimitiveShape.Custom).ToList();
-        Assert.NotEmpty(shapes);
-        foreach (var renderer in shapes)
-        {
-            Assert.True(renderer.GetComponent<Collider>() is null, $"level {level}: {renderer.GameObject.Name} under {renderer.Transform.Parent?.GameObject.Name} blocks");
-            Assert.Equal(ShooterLayers.IgnoreRaycast, renderer.GameObject.Layer);
-        }
-    }
-
     /// <summary>A shot at the side of each piece, 1 m up, from 6 m off along <c>from</c>, stops on the piece.</summary>
     [Theory]
     [InlineData(9, "CarWreck", 1f, 0f)]

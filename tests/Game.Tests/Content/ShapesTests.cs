@@ -59,13 +59,19 @@ public sealed class ShapesTests
         Assert.Empty(t.Errors);
     }
 
-    /// <summary>The farm, the mill and the outskirts as their levels stand: every drawn shape is trim, so none of them moved the walkable ground.</summary>
+    /// <summary>The farm, the mill, the town, the plant and the outskirts as their levels stand: every drawn shape is trim, so none of them moved the walkable ground.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(16)]
     [InlineData(18)]
-    public void Every_shape_a_countryside_level_draws_is_trim(int level)
+    public void Every_shape_a_level_draws_is_trim(int level)
     {
         var t = GameFixture.InGamePlay(level);
         var shapes = t.World.FindObjectsOfType<MeshRenderer>().Where(r => r.Shape == PrimitiveShape.Custom && r.IsStatic).ToList();
