@@ -12,7 +12,8 @@ namespace HollowDawn.Desktop.Benchmarks;
 /// spot so the horde passes in and out of view. The level's own groups are stood down so the count is exact.
 /// Each frame ticks the game at a fixed 60 Hz and draws it as fast as it can; the tick and the draw are timed
 /// apart. Prints plain lines: median and 99th percentile per zombie count, and the processor time the whole process
-/// (software GL's threads too) spent per frame, which follows the work done rather than the machine's load.
+/// (software GL's threads too) and its main thread spent per frame, which follow the work done rather than the
+/// machine's load.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -40,7 +41,7 @@ internal static class LevelBenchmark
             host.RunFrame(Step);
         var horde = new Horde(world);
         Console.WriteLine($"level: {level} (story level {level + 1}), {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, quality {world.Quality.Level}, culling {(options.Culling ? "on" : "off")}, coarse far meshes {(options.CoarseFar ? "on" : "off")}, still pieces merged {(options.MergeStatic ? "on" : "off")}, {MeasuredFrames} frames per count at a 60 Hz tick; {MachineLoad.Describe()}");
-        Console.WriteLine("zombies | frame median / p99 ms | fps at median | tick median / p99 ms | draw median / p99 ms | draw calls | culled | B per frame | CPU ms per frame | still pieces: bakes, set apart");
+        Console.WriteLine("zombies | frame median / p99 ms | fps at median | tick median / p99 ms | draw median / p99 ms | draw calls | culled | B per frame | CPU ms per frame: all / main thread | still pieces: bakes, set apart");
         var tick = new double[MeasuredFrames];
         var draw = new double[MeasuredFrames];
         var total = new double[MeasuredFrames];
@@ -60,13 +61,13 @@ internal static class LevelBenchmark
                 total[i] = t.TotalMs;
             }
             var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)MeasuredFrames;
-            var cpuPerFrame = cpu.MillisecondsPer(MeasuredFrames);
+            var (cpuPerFrame, mainPerFrame) = cpu.MillisecondsPer(MeasuredFrames);
             var (frameMedian, frameTail) = FrameSpread.Of(total);
             var (tickMedian, tickTail) = FrameSpread.Of(tick);
             var (drawMedian, drawTail) = FrameSpread.Of(draw);
             if (options.Screenshots is not null)
                 host.RunFrame(Step, Path.Combine(options.Screenshots, $"level{level}-zombies{count}.png"));
-            Console.WriteLine($"{horde.Alive,7} | {frameMedian,6:0.00} / {frameTail,6:0.00} | {1000 / frameMedian,6:0} | {tickMedian,6:0.00} / {tickTail,6:0.00} | {drawMedian,6:0.00} / {drawTail,6:0.00} | {host.SceneRenderer.DrawCalls,4} | {host.SceneRenderer.Culled,5} | {perFrame,5:0} | {cpuPerFrame,6:0.00} | {host.SceneRenderer.StaticGeometry.Generation}, {host.SceneRenderer.StaticGeometry.Demoted}");
+            Console.WriteLine($"{horde.Alive,7} | {frameMedian,6:0.00} / {frameTail,6:0.00} | {1000 / frameMedian,6:0} | {tickMedian,6:0.00} / {tickTail,6:0.00} | {drawMedian,6:0.00} / {drawTail,6:0.00} | {host.SceneRenderer.DrawCalls,4} | {host.SceneRenderer.Culled,5} | {perFrame,5:0} | {cpuPerFrame,6:0.00} / {mainPerFrame,5:0.00} | {host.SceneRenderer.StaticGeometry.Generation}, {host.SceneRenderer.StaticGeometry.Demoted}");
         }
         return 0;
     }

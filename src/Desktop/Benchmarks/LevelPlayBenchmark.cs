@@ -25,7 +25,7 @@ internal static class LevelPlayBenchmark
         if (host is null)
             return GameLauncher.ExitNoWindow;
         Console.WriteLine($"{Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, quality {world.Quality.Level}, {measuredFrames} frames a level at a 60 Hz tick after the opening, the player {(standStill ? "standing still" : "the automated player")}; {MachineLoad.Describe()}");
-        Console.WriteLine("level | look | zombies alive mean / most | pieces drawn mean / most | draw calls | frame median / p99 ms | fps at median | draw median ms | CPU ms per frame");
+        Console.WriteLine("level | look | zombies alive mean / most | pieces drawn mean / most | draw calls | frame median / p99 ms | fps at median | draw median ms | CPU ms per frame: all / main thread");
         var frame = new double[measuredFrames];
         var draw = new double[measuredFrames];
         var zombies = new List<NpcHealth>();
@@ -61,13 +61,13 @@ internal static class LevelPlayBenchmark
                 mostAlive = Math.Max(mostAlive, a);
                 mostDrawn = Math.Max(mostDrawn, d);
             }
-            var cpuPerFrame = cpu.MillisecondsPer(measuredFrames);
+            var (cpuPerFrame, mainPerFrame) = cpu.MillisecondsPer(measuredFrames);
             var (frameMedian, frameTail) = FrameSpread.Of(frame);
             var drawMedian = FrameSpread.Of(draw).Median;
             if (cpuPerFrame > busiest.Cost)
                 busiest = (level, cpuPerFrame);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,5} | {LevelTable.Levels[level].Look.Name,-24} | {alive / (double)measuredFrames,5:0.0} / {mostAlive,3} | {drawn / (double)measuredFrames,6:0} / {mostDrawn,5} | {host.SceneRenderer.DrawCalls,4} | {frameMedian,6:0.00} / {frameTail,6:0.00} | {1000 / frameMedian,5:0} | {drawMedian,6:0.00} | {cpuPerFrame,6:0.00}"));
+                $"{level,5} | {LevelTable.Levels[level].Look.Name,-24} | {alive / (double)measuredFrames,5:0.0} / {mostAlive,3} | {drawn / (double)measuredFrames,6:0} / {mostDrawn,5} | {host.SceneRenderer.DrawCalls,4} | {frameMedian,6:0.00} / {frameTail,6:0.00} | {1000 / frameMedian,5:0} | {drawMedian,6:0.00} | {cpuPerFrame,6:0.00} / {mainPerFrame,5:0.00}"));
         }
         host.Bot = null;
         if (busiest.Level >= 0)

@@ -3,22 +3,40 @@ using System.Diagnostics;
 namespace HollowDawn.Desktop.Benchmarks;
 
 /// <summary>
-/// Processor time the whole process spends from a start, every thread counted (software GL rasterises on its own
-/// threads). On a shared machine the wall clock follows the other work; this follows the work the frames need.
+/// Processor time spent from a start: the whole process's, every thread counted (software GL rasterises on its own
+/// threads), and the main thread's, the serial part a frame waits for. On a shared machine the wall clock follows
+/// the other work; these follow the work the frames need.
 /// </summary>
 internal readonly struct ProcessCpu
 {
-    private readonly TimeSpan _started;
+    private readonly TimeSpan _process, _main;
 
-    private ProcessCpu(TimeSpan started) => _started = started;
+    private ProcessCpu(TimeSpan process, TimeSpan main) => (_process, _main) = (process, main);
 
-    public static ProcessCpu Start() => new(Now());
+    public static ProcessCpu Start()
+    {
+        var (process, main) = Now();
+        return new ProcessCpu(process, main);
+    }
 
-    public double MillisecondsPer(int frames) => (Now() - _started).TotalMilliseconds / Math.Max(1, frames);
+    /// <summary>Milliseconds per frame of the whole process and of the main thread.</summary>
+    public (double Process, double MainThread) MillisecondsPer(int frames)
+    {
+        var (process, main) = Now();
+        var n = Math.Max(1, frames);
+        return ((process - _process).TotalMilliseconds / n, (main - _main).TotalMilliseconds / n);
+    }
 
-    private static TimeSpan Now()
+    // On Linux the main thread's id is the process's; elsewhere the main thread's share reads as zero.
+    private static (TimeSpan Process, TimeSpan Main) Now()
     {
         using var process = Process.GetCurrentProcess();
-        return process.TotalProcessorTime;
+        var main = TimeSpan.Zero;
+        foreach (ProcessThread thread in process.Threads)
+        {
+            if (thread.Id == process.Id)
+                main = thread.TotalProcessorTime;
+        }
+        return (process.TotalProcessorTime, main);
     }
 }
