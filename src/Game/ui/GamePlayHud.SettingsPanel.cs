@@ -20,7 +20,7 @@ public partial class GamePlayHud
 
     public void SetMoveSensitivityVertical(Slider verticalSlider) => StoreSensitivity(FirstPersonController.SensitivityVerticalKey, verticalSlider);
 
-    private float StoredSensitivity(string key) => World.Preferences.GetFloat(key, FirstPersonController.DefaultSensitivity);
+    private float StoredSensitivity(string key) => StoredSettings.LookSensitivity(World.Preferences, key);
 
     private void StoreSensitivity(string key, Slider? slider)
     {

@@ -54,8 +54,8 @@ public partial class SettingsScreen : Behaviour
     public void Refresh()
     {
         var store = World.Preferences;
-        Show(lookHorizontal, StoredSettings.Float(store, Constants.CamSensitivityHorizontal, FirstPersonController.DefaultSensitivity, 0.1f, 10f));
-        Show(lookVertical, StoredSettings.Float(store, Constants.CamSensitivityVertical, FirstPersonController.DefaultSensitivity, 0.1f, 10f));
+        Show(lookHorizontal, StoredSettings.LookSensitivity(store, Constants.CamSensitivityHorizontal));
+        Show(lookVertical, StoredSettings.LookSensitivity(store, Constants.CamSensitivityVertical));
         invertLook?.SetIsOnWithoutNotify(StoredSettings.Flag(store, SettingsKeys.InvertLookY, false));
         Show(fieldOfView, StoredSettings.FieldOfView(store));
         headBob?.SetIsOnWithoutNotify(StoredSettings.Flag(store, SettingsKeys.HeadBob, true));

@@ -18,6 +18,9 @@ public static class StoredSettings
     /// <summary>The gamepad's look speed at sensitivity 1, degrees a second at full deflection.</summary>
     public const float BaseStickDegreesPerSecond = 70f;
     public const int MenuFrameCap = 60;
+    /// <summary>The look sensitivities' range, the same on the settings screen and the in-game panel.</summary>
+    public const float MinLookSensitivity = 0.1f;
+    public const float MaxLookSensitivity = 10f;
 
     /// <summary>The frame caps offered; 0 is none.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 240, 0];
@@ -31,6 +34,10 @@ public static class StoredSettings
     public static bool Flag(IPreferences store, string key, bool fallback) => store.GetInt(key, fallback ? 1 : 0) != 0;
 
     public static void SetFlag(IPreferences store, string key, bool on) => store.SetInt(key, on ? 1 : 0);
+
+    /// <summary>A stored look sensitivity ("CamSensitivityHorizontal" or "CamSensitivityVertical") as a slider shows it.</summary>
+    public static float LookSensitivity(IPreferences store, string key) =>
+        Float(store, key, FirstPersonController.DefaultSensitivity, MinLookSensitivity, MaxLookSensitivity);
 
     public static float FieldOfView(IPreferences store) => Float(store, SettingsKeys.FieldOfView, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
 

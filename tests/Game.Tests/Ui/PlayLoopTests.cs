@@ -215,6 +215,31 @@ public sealed class PlayLoopTests
         Assert.True(vitals.pausepanel!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.15f)]
+    [InlineData(8.5f)]
+    [InlineData(10f)]
+    public void A_look_sensitivity_set_on_either_settings_panel_shows_on_the_other(float value)
+    {
+        var (t, _, hud) = Playing(coins: 0);
+        ButtonNamed(t, "PauseButton").Click();
+        ButtonNamed(t, "Settings").Click();
+        ButtonNamed(t, "MoreSettings").Click();
+        var screen = t.World.FindObjectOfType<SettingsScreen>()!;
+        Assert.Equal((screen.lookHorizontal!.MinValue, screen.lookHorizontal.MaxValue), (hud.sensivityHorizontalSlider!.MinValue, hud.sensivityHorizontalSlider.MaxValue));
+        Assert.Equal((screen.lookVertical!.MinValue, screen.lookVertical.MaxValue), (hud.sensivityVerticalSlider!.MinValue, hud.sensivityVerticalSlider.MaxValue));
+
+        screen.lookHorizontal.Value = value;
+        Tap(t, Key.Escape);
+        Assert.Equal(value, hud.sensivityHorizontalSlider.Value);
+
+        hud.sensivityVerticalSlider.Value = value;
+        ButtonNamed(t, "MoreSettings").Click();
+        Assert.Equal(value, screen.lookVertical.Value);
+        Assert.Equal(value, t.Preferences.GetFloat(FirstPersonController.SensitivityVerticalKey, 0f));
+    }
+
     [Fact]
     public void The_settings_screen_opened_in_play_lies_over_every_part_of_the_hud()
     {

@@ -70,8 +70,8 @@ public static class PlayPanels
     {
         UiParts.Label(panel, name + "Caption", caption, UiParts.TopCentre, new Vector2(0, y), new Vector2(440, 30), 22, TextAnchor.MiddleLeft);
         var slider = UiParts.Rect(panel, name, UiParts.TopCentre, new Vector2(0, y + 36), new Vector2(440, 26)).AddComponent<Slider>();
-        slider.MinValue = 0.2f;
-        slider.MaxValue = 6f;
+        slider.MinValue = StoredSettings.MinLookSensitivity;
+        slider.MaxValue = StoredSettings.MaxLookSensitivity;
         slider.SetValueWithoutNotify(FirstPersonController.DefaultSensitivity);
         slider.FillColor = new Color(0.85f, 0.6f, 0.2f);
         slider.OnValueChanged.AddListener(_ => store(slider));

@@ -47,9 +47,9 @@ public static class SettingsScreenPrefab
     private static void GamePage(SettingsScreen s, GameObject page)
     {
         var figures = s.valueTexts;
-        s.lookHorizontal = MenuControls.SliderRow(page, "LookHorizontal", "Look sensitivity, sideways", 0, 0.1f, 10f, "0.0", figures);
+        s.lookHorizontal = MenuControls.SliderRow(page, "LookHorizontal", "Look sensitivity, sideways", 0, StoredSettings.MinLookSensitivity, StoredSettings.MaxLookSensitivity, "0.0", figures);
         s.lookHorizontal.OnValueChanged.AddListener(s.SetLookHorizontal);
-        s.lookVertical = MenuControls.SliderRow(page, "LookVertical", "Look sensitivity, up and down", 1, 0.1f, 10f, "0.0", figures);
+        s.lookVertical = MenuControls.SliderRow(page, "LookVertical", "Look sensitivity, up and down", 1, StoredSettings.MinLookSensitivity, StoredSettings.MaxLookSensitivity, "0.0", figures);
         s.lookVertical.OnValueChanged.AddListener(s.SetLookVertical);
         s.invertLook = MenuControls.ToggleRow(page, "InvertLook", "Invert look up and down", 2);
         s.invertLook.OnValueChanged.AddListener(s.SetInvertLook);
