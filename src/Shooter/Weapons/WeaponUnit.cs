@@ -72,6 +72,7 @@ public class WeaponUnit : Behaviour
     private double _nextFireTime;
     /// <summary>Scaled time the reload (or the next shell) is done.</summary>
     private double _reloadDoneAt;
+    private double _reloadStartedAt;
 
     public bool IsMelee => meleeSwingDelay > 0f;
 
@@ -79,6 +80,10 @@ public class WeaponUnit : Behaviour
     public bool IsThrown => kind == WeaponKind.Grenade;
 
     public bool IsReloading { get; private set; }
+
+    /// <summary>How far the reload under way (or the shell going in) is, 0 to 1; 0 when not reloading.</summary>
+    public float ReloadProgress =>
+        IsReloading && _reloadDoneAt > _reloadStartedAt ? (float)Math.Clamp((Time.Time - _reloadStartedAt) / (_reloadDoneAt - _reloadStartedAt), 0, 1) : 0f;
 
     /// <summary>Scaled game time of the last shot, swing or throw.</summary>
     public double LastFireTime { get; private set; } = double.NegativeInfinity;
@@ -105,7 +110,10 @@ public class WeaponUnit : Behaviour
             bulletsInMag++;
             ammo--;
             if (bulletsInMag < bulletsPerMag && ammo > 0)
+            {
+                _reloadStartedAt = _reloadDoneAt;
                 _reloadDoneAt += ShellTime;
+            }
             else
                 IsReloading = false;
             return;
@@ -155,6 +163,7 @@ public class WeaponUnit : Behaviour
         if (!IsActiveAndEnabled || IsReloading || IsMelee || IsThrown || bulletsInMag >= bulletsPerMag || ammo <= 0)
             return false;
         IsReloading = true;
+        _reloadStartedAt = Time.Time;
         _reloadDoneAt = Time.Time + (reloadOneByOne ? ShellTime : reloadTime);
         PlayVoice(reloadSound, 0.8f);
         return true;

@@ -10,9 +10,6 @@ namespace HollowDawn.Game;
 /// </summary>
 public static class WeaponPrefabs
 {
-    /// <summary>Where a drawn weapon sits in front of the eyes.</summary>
-    public static readonly Vector3 HoldPosition = new(0.2f, -0.19f, -0.55f);
-
     /// <summary>Weapon numbers the player starts with: the first pistol, the knife and the grenades.</summary>
     public static readonly int[] StartingWeapons = { 0, GunCatalogue.KnifeNumber, GunCatalogue.GrenadeNumber };
 
@@ -66,7 +63,9 @@ public static class WeaponPrefabs
             w.reloadSound = CombatSounds.Reload;
             w.pickupTemplate = LootPrefabs.WeaponPickups[number];
         });
-        go.GetComponent<WeaponUnit>()!.muzzleFlash = MuzzleFlash(go.Transform, GunModels.Add(go.Transform, gun));
+        var shape = GunModels.Add(go.Transform, gun);
+        go.GetComponent<WeaponUnit>()!.muzzleFlash = MuzzleFlash(go.Transform, shape.Muzzle);
+        InHands(go, shape);
         return go;
     }
 
@@ -89,7 +88,7 @@ public static class WeaponPrefabs
             w.countsTowardLimit = false;
             w.fireSound = CombatSounds.KnifeSwing;
         });
-        GunModels.Knife(go.Transform);
+        InHands(go, GunModels.Knife(go.Transform));
         return go;
     }
 
@@ -111,7 +110,7 @@ public static class WeaponPrefabs
             w.projectileTemplate = GrenadePrefab.Template;
             w.fireSound = CombatSounds.GrenadeThrow;
         });
-        Part(go.Transform, "Grenade", Vector3.Zero, new Vector3(0.08f, 0.1f, 0.08f), new Color(0.25f, 0.3f, 0.2f), PrimitiveShape.Sphere);
+        InHands(go, GunModels.Grenade(go.Transform));
         return go;
     }
 
@@ -119,8 +118,29 @@ public static class WeaponPrefabs
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = HoldPosition;
         return go;
+    }
+
+    /// <summary>The hands on the model, and how it rests and moves in view.</summary>
+    private static void InHands(GameObject weapon, GunShape shape)
+    {
+        ViewHands.Add(weapon.Transform, shape);
+        weapon.Transform.LocalPosition = shape.HeldAt;
+        weapon.Transform.LocalRotation = shape.HeldTurn;
+        weapon.AddComponent<WeaponViewModel>(v =>
+        {
+            v.restPosition = shape.HeldAt;
+            v.restRotation = shape.HeldTurn;
+            v.kickBack = shape.KickBack;
+            v.kickPitch = shape.KickPitch;
+            v.kickRise = shape.KickRise;
+            v.kickRecovery = shape.KickRecovery;
+            v.actionPart = shape.Action;
+            v.actionTravel = shape.ActionTravel;
+            v.actionDelay = shape.ActionDelay;
+            v.actionTime = shape.ActionTime;
+            v.magazinePart = shape.Magazine;
+        });
     }
 
     private static ParticleSystem MuzzleFlash(Transform gun, Vector3 at)
@@ -131,18 +151,5 @@ public static class WeaponPrefabs
         // The system emits along its up axis; point that out of the barrel.
         go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
         return go.AddComponent<ParticleSystem>(ParticleEffects.MuzzleFlash);
-    }
-
-    private static void Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Box)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = color;
-        });
     }
 }
