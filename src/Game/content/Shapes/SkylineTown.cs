@@ -23,7 +23,7 @@ public static class SkylineTown
     public static readonly SkylineLook Town = new(
         [
             (HouseBack(1, 0, 7f), Surface.Brick), (HouseBack(2, 1, 6.2f), Surface.Brick), (HouseBack(3, 2, 7.6f), Surface.Concrete), (HouseBack(4, 3, 6.6f), Surface.Concrete),
-            (YardFence(5, ruin: true), Surface.Planks), (YardFence(6, ruin: false), Surface.Planks),
+            (YardFence(5, ruin: true), Surface.Brick), (YardFence(6, ruin: false), Surface.Planks),
         ],
         [],
         [Together("Town", RoofRing(21, 9f), RoofRing(31, 16f, hills: true)), Together("Town", RoofRing(22, 12f), RoofRing(32, 13f, hills: true)),
@@ -60,7 +60,7 @@ public static class SkylineTown
         return b.Build("HouseBack");
     }
 
-    /// <summary>A yard's close-board fence; over it the stumps of a fallen house and its slid roof, or a shed and a tree.</summary>
+    /// <summary>A yard's close-board fence with a shed behind it, or its brick wall with the stumps of a fallen house and its slid roof over it.</summary>
     private static Mesh YardFence(int seed, bool ruin)
     {
         var b = new MeshBuilder();
@@ -81,8 +81,9 @@ public static class SkylineTown
         {
             b.Put(Box, new Vector3(1f, 1.4f, 3f), new Vector3(2.4f, 2.8f, 2f), Shade(Boards, 0.8f));
             b.Put(Wedge, new Vector3(1f, 2.95f, 3f), new Vector3(2.2f, 0.35f, 2.6f), Tile, yaw: 90f);
-            b.Put(Stem, new Vector3(-1.4f, 2.5f, 4.5f), new Vector3(0.35f, 5f, 0.35f), new Color(0.3f, 0.23f, 0.16f));
-            b.Put(Lump, new Vector3(-1.4f, 5.8f, 4.5f), new Vector3(3.6f, 3f, 3.4f), new Color(0.22f, 0.33f, 0.16f));
+            // The next house's outhouse, its lean roof over the fence.
+            b.Put(Box, new Vector3(-1.3f, 1.6f, 1.6f), new Vector3(2f, 3.2f, 2.4f), Shade(Walls[seed % Walls.Length], 0.85f));
+            b.Put(Ramp, new Vector3(-1.3f, 3.45f, 1.6f), new Vector3(2.6f, 0.5f, 2.2f), Slate, yaw: 90f);
         }
         return b.Build("YardFence");
     }
@@ -107,7 +108,8 @@ public static class SkylineTown
         {
             var angle = -half + (2f * half) * (i + 0.5f) / houses + (Hash(seed, i, 1) - 0.5f) * 1.2f;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            var distance = radius + 8f * Hash(seed, i, 2);
+            // Far off the houses stand back behind the hills' crest, which hides their feet.
+            var distance = radius + (hills ? 26f : 0f) + 8f * Hash(seed, i, 2);
             var at = new Vector3(sin, 0, -cos) * distance;
             var tall = height * (0.6f + 0.6f * Hash(seed, i, 3));
             var wide = 7f + 7f * Hash(seed, i, 4);
