@@ -10,8 +10,9 @@ namespace HollowDawn.Game;
 /// The world going on past a place's rim: the rim dressed as the place's own boundary (hedgerows, house backs, a
 /// perimeter fence), what stands just behind it, the land beyond as far as the distance, and two rings of skyline in
 /// the fog (woods and hills, roofs and a spire, stacks and cooling towers). All of it is trim: seen, never met; the
-/// rim's own colliders stay where the ground put them. Each run is its own renderer, so what is behind the camera is
-/// left out, and every mesh is shared by all its copies.
+/// rim's own colliders stay where the ground put them. Every mesh is shared by all its copies: the runs by the rim merge
+/// with the level's still pieces, the distance's pieces are each a renderer of their own, so what is behind the camera
+/// is left out.
 /// </summary>
 public static class Skyline
 {
@@ -22,7 +23,7 @@ public static class Skyline
     public const float BehindRun = 20f;
     public const float BehindSetBack = 4f;
 
-    /// <summary>The near ring (woods, roofs) and the far ring (hills, the city) stand this far from the middle; each is 16 pieces.</summary>
+    /// <summary>The near ring (woods, roofs, halls) and the far ring (hills) stand this far from the middle, in 16 pieces round.</summary>
     public const float NearRadius = 100f;
     public const float FarRadius = 150f;
     public const int RingPieces = 16;

@@ -71,7 +71,7 @@ public static class SkylineCountry
         for (var i = 0; i < 2; i++)
         {
             var x = -1.3f + i * 2.6f + (Hash(seed, i, 3) - 0.5f) * 0.6f;
-            b.Put(Lump, new Vector3(x, 2.3f + 0.4f * Hash(seed, i, 4), 0.75f), new Vector3(3f + 0.4f * Hash(seed, i, 9), 1.4f + 0.5f * Hash(seed, i, 7), 1.9f), Shade(Hedge, 1.05f + 0.25f * Hash(seed, i, 8)));
+            b.Put(Lump, new Vector3(x, 2.2f + 0.6f * Hash(seed, i, 4), 0.75f), new Vector3(3f + 0.4f * Hash(seed, i, 9), 1.3f + 0.8f * Hash(seed, i, 7), 1.9f), Shade(Hedge, 0.8f + 0.25f * Hash(seed, i, 8)));
         }
         if (oak)
         {
