@@ -6,9 +6,10 @@ using static HollowDawn.Game.SkylineMeshes;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// The countryside's edges: the farm's hedgerows with oaks and a tree line, the mill's stone walls under brambles before
-/// dark firs, the outskirts' hedge banks with the road barricaded and the river grated where they go on; beyond them all
-/// woods in front of rolling hills, and the city to the north of the outskirts.
+/// The countryside's edges: the farm's hedgerows with an oak here and there, the mill's stone walls under brambles, the
+/// outskirts' hedge banks with the road barricaded and the river grated where they go on (the woods just beyond the rim
+/// are <see cref="Trees.TreeLine"/>'s); further off all round woods in front of rolling hills, and the city to the north
+/// of the outskirts.
 /// Runs are built in their own frame: along X, the rim's inner face at z = -0.25 and outward +Z; nothing comes nearer
 /// than z = -0.32, so a player pressed against the rim never sees into a piece.
 /// </summary>
@@ -16,7 +17,6 @@ public static class SkylineCountry
 {
     private static readonly Color Hedge = new(0.23f, 0.35f, 0.14f);
     private static readonly Color Leaf = new(0.24f, 0.36f, 0.16f);
-    private static readonly Color Fir = new(0.11f, 0.2f, 0.13f);
     private static readonly Color Bark = new(0.3f, 0.23f, 0.16f);
     private static readonly Color Stone = new(0.5f, 0.48f, 0.44f);
     private static readonly Color Earth = new(0.3f, 0.25f, 0.17f);
@@ -28,13 +28,13 @@ public static class SkylineCountry
 
     public static readonly SkylineLook Farm = new(
         [(HedgeRun(1, false), Surface.None), (HedgeRun(2, false), Surface.None), (HedgeRun(3, true), Surface.None), (HedgeRun(4, false), Surface.None)],
-        [TreeLine(11, firs: 0.3f), TreeLine(12, firs: 0.5f), TreeLine(13, firs: 0.2f)],
+        [],
         [Together("Country", WoodsRing(21, 10f, 0.35f), HillRing(31, 26f)), Together("Country", WoodsRing(22, 7f, 0.2f), HillRing(32, 32f)),
             Together("Country", WoodsRing(23, 11f, 0.5f), HillRing(33, 22f))]);
 
     public static readonly SkylineLook Mill = new(
         [(StoneRun(1), Surface.Concrete), (StoneRun(2), Surface.Concrete), (StoneRun(3), Surface.Concrete)],
-        [TreeLine(41, firs: 0.85f), TreeLine(42, firs: 0.7f)],
+        [],
         [Together("Valley", WoodsRing(51, 12f, 0.9f), HillRing(61, 30f)), Together("Valley", WoodsRing(52, 13f, 0.8f), HillRing(62, 36f))])
     {
         // The river runs north and south through the mill's land between its banks.
@@ -43,7 +43,7 @@ public static class SkylineCountry
 
     public static readonly SkylineLook Outskirts = new(
         [(BankRun(1), Surface.GrassAndDirt), (BankRun(2), Surface.GrassAndDirt), (BankRun(3), Surface.GrassAndDirt)],
-        [TreeLine(71, firs: 0.2f, dead: 0.5f), TreeLine(72, firs: 0.4f, dead: 0.3f)],
+        [],
         [Together("Fields", WoodsRing(81, 8f, 0.3f), HillRing(91, 24f)), Together("Fields", WoodsRing(82, 5f, 0.1f), HillRing(93, 28f))])
     {
         Landmarks = City(92),
@@ -114,37 +114,6 @@ public static class SkylineCountry
         foreach (var y in (ReadOnlySpan<float>)[0.55f, 1.05f])
             b.Put(Pane, new Vector3(0, y, -0.31f), new Vector3(Skyline.EdgeRun, 0.025f, 1f), new Color(0.25f, 0.25f, 0.25f));
         return b.Build("HedgeBank");
-    }
-
-    /// <summary>A 20 m run of trees standing behind the rim, some of them firs, some dead; their feet are hidden by it.</summary>
-    private static Mesh TreeLine(int seed, float firs, float dead = 0f)
-    {
-        var b = new MeshBuilder();
-        for (var i = 0; i < 5; i++)
-        {
-            var x = -Skyline.BehindRun / 2f + 2f + i * 4f + (Hash(seed, i, 1) - 0.5f) * 1.6f;
-            var z = 0.5f + 4f * Hash(seed, i, 2);
-            var size = 0.8f + 0.5f * Hash(seed, i, 3);
-            var kind = Hash(seed, i, 4);
-            if (kind < firs)
-            {
-                b.Put(Stem, new Vector3(x, 1.5f * size, z), new Vector3(0.4f, 3f * size, 0.4f), Bark);
-                for (var tier = 0; tier < 2; tier++)
-                    b.Put(Cone, new Vector3(x, (3.6f + tier * 3f) * size, z), new Vector3((4.4f - tier * 1.6f) * size, 5f * size, (4.4f - tier * 1.6f) * size), Shade(Fir, 0.9f + 0.2f * tier), yaw: tier * 30f);
-            }
-            else if (kind < firs + dead)
-            {
-                b.Put(Stem, new Vector3(x, 3.5f * size, z), new Vector3(0.35f, 7f * size, 0.35f), Shade(Bark, 1.3f));
-                b.Put(Stem, new Vector3(x + 0.7f * size, 5.2f * size, z), new Vector3(0.18f, 2.6f * size, 0.18f), Shade(Bark, 1.3f), tilt: -40f);
-                b.Put(Stem, new Vector3(x - 0.6f * size, 4.4f * size, z), new Vector3(0.16f, 2.2f * size, 0.16f), Shade(Bark, 1.3f), tilt: 45f);
-            }
-            else
-            {
-                b.Put(Stem, new Vector3(x, 2.5f * size, z), new Vector3(0.45f, 5f * size, 0.45f), Bark);
-                Crown(b, seed + i, new Vector3(x, 6f * size, z), 4.5f * size, Leaf);
-            }
-        }
-        return b.Build("TreeLine");
     }
 
     /// <summary>A round crown of two lumps, lighter on top where the sun catches it.</summary>
