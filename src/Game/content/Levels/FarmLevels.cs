@@ -163,6 +163,8 @@ public static class FarmLevels
         }
         EnvironmentParts.Wall(level, "EastGatePostNorth", new Vector3(39.5f, 0, -17), new Vector3(0.6f, 2.4f, 0.6f), Stone);
         EnvironmentParts.Wall(level, "EastGatePostSouth", new Vector3(39.5f, 0, -11), new Vector3(0.6f, 2.4f, 0.6f), Stone);
+        // The gate between them stands a little open against the fence.
+        Fences.Gate(level, "EastGate", new Vector3(39.2f, 0, -16.6f), -90f, -12f, Wood, 5.2f);
         EnvironmentProps.LampPost(level, "EastGateLamp", new Vector3(38, 0, -18), new Color(1f, 0.75f, 0.4f), 12f);
         ReactionProps.Talk(level, "MaraTalk", new Vector3(1, 0, 9), new Vector3(3, 2, 3), StoryText.MaraAtTheOrchard);
         ReactionProps.Coin(level, "Coins", new Vector3(10, 0, 2), 15);
