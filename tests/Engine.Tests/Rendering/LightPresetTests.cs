@@ -40,10 +40,18 @@ public class LightPresetTests
     {
         var t = new TestWorld();
         var preset = LightPreset.For(DayPhase.Dusk, Weather.Rain);
+        // A place brought in by another behaviour as the scene starts, as the menu brings in its town, whose sun
+        // stands only once that behaviour's start has run.
+        var place = new Template("Place", _ =>
+        {
+            var root = new GameObject("Place");
+            root.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 9f; });
+            return root;
+        });
         t.World.Scenes.Register(new SceneDefinition("Wet", s =>
         {
             s.Create("Light").AddComponent<LightPresetOnStart>(l => l.Preset = preset);
-            s.Create("Sun").AddComponent<Light>(l => l.Type = LightType.Directional);
+            s.Create("Loader").AddComponent<PlaceLoader>(p => p.Place = place);
             s.Create("Lamp").AddComponent<Light>(l => { l.Type = LightType.Point; l.Color = Color.Red; });
         }));
         t.World.Scenes.Register(new SceneDefinition("Dry", s => s.Create("Nothing")));
@@ -63,6 +71,13 @@ public class LightPresetTests
         Assert.Equal(0f, look.Rain);
         Assert.Null(look.SkyHorizonColor);
         Assert.Equal(new RenderSettings().SkyColor, look.SkyColor);
+    }
+
+    private sealed class PlaceLoader : Behaviour
+    {
+        public Template? Place { get; set; }
+
+        protected internal override void Start() => Instantiate(Place!);
     }
 
     private static float Luma(Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
