@@ -262,8 +262,8 @@ public static class GunModels
         {
             Grip = new(0, 0.045f, 0.045f),
             GripSlant = -MathF.PI / 2,
-            HeldAt = new(0.17f, -0.17f, -0.38f),
-            HeldTurn = Quaternion.CreateFromYawPitchRoll(0.25f, 0.15f, -0.35f),
+            HeldAt = new(0.18f, -0.16f, -0.4f),
+            HeldTurn = Quaternion.CreateFromYawPitchRoll(0.12f, 0.06f, -0.25f),
             KickBack = -0.14f,
             KickPitch = -8f,
             KickRise = 0.09f,
