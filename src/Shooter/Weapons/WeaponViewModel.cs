@@ -176,7 +176,9 @@ public sealed class WeaponViewModel : Behaviour
             frequency = _legs.bobFrequency;
         }
         var pace = Math.Min(1.5f, speed / walk);
-        _stride = Approach(_stride, speed < 0.1f ? 0f : pace, 6f, dt);
+        // A player who turned the head bob off (it makes some feel sick) wants the gun to keep still too.
+        var bobbing = !Component.IsAlive(_legs) || _legs.headBob;
+        _stride = Approach(_stride, speed < 0.1f || !bobbing ? 0f : pace, 6f, dt);
         if (_stride <= 0f)
         {
             _stridePhase = 0f;

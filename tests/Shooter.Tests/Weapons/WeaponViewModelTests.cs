@@ -98,4 +98,38 @@ public sealed class WeaponViewModelTests
         Assert.Equal(0f, rising.Lowered);
         Assert.True(Vector3.Distance(Rest, second.Transform.LocalPosition) < Still);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_weapon_bobs_with_the_stride_only_while_the_head_bob_is_on(bool headBob)
+    {
+        var t = new TestWorld();
+        var ground = t.Create("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(100, 1, 100));
+        var rig = Rig(t);
+        rig.Body.Layer = ShooterLayers.Player;
+        rig.Body.AddComponent<CharacterBody>(b => { b.Height = 1.8f; b.Radius = 0.35f; });
+        rig.Body.AddComponent<FirstPersonController>(c => c.headBob = headBob);
+        var unit = rig.Unit(0);
+        // The weapon finds the legs it bobs with as it is enabled; the rig came to life before they were added.
+        var view = unit.GetComponent<WeaponViewModel>()!;
+        view.Enabled = false;
+        view.Enabled = true;
+        t.StepSeconds(0.5);
+
+        rig.Input.SetKey(Key.W, true);
+        var widest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            t.Step();
+            widest = MathF.Max(widest, Vector3.Distance(Rest, unit.Transform.LocalPosition));
+        }
+
+        if (headBob)
+            Assert.True(widest > 2f * Still, $"the stride moved the weapon {widest:F4} m");
+        else
+            Assert.True(widest < Still, $"the weapon moved {widest:F4} m with the head bob off");
+    }
 }
