@@ -97,8 +97,13 @@ public sealed class MeshBuilder
     {
         _place = transform;
         _normalPlace = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
-        foreach (var part in mesh.Parts ?? [BoundsBox(mesh.Vertices)])
-            _parts.Add(part * transform);
+        if (mesh.Parts is { } parts)
+        {
+            foreach (var part in parts)
+                _parts.Add(part * transform);
+        }
+        else
+            AddCellParts(mesh, transform);
         SetColor(color);
         var tint = _color;
         var first = _vertices.Count;
@@ -146,7 +151,34 @@ public sealed class MeshBuilder
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        return Matrix4x4.CreateScale(Vector3.Max(max - min, new Vector3(0.01f))) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
+        return SpanBox(min, max);
+    }
+
+    private static Matrix4x4 SpanBox(Vector3 min, Vector3 max) =>
+        Matrix4x4.CreateScale(Vector3.Max(max - min, new Vector3(0.01f))) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
+
+    /// <summary>
+    /// The solid parts of a mesh that names none: the box around its placed triangles in each cell their middles
+    /// fall in. Its bounds would do for a ball, but a strip of hills or an open tower would bury all they enclose.
+    /// </summary>
+    private void AddCellParts(Mesh mesh, in Matrix4x4 transform)
+    {
+        var (vertices, indices) = (mesh.Vertices, mesh.Indices);
+        var cells = new Dictionary<(int X, int Y, int Z), (Vector3 Min, Vector3 Max)>();
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            if ((uint)indices[t] >= (uint)vertices.Length || (uint)indices[t + 1] >= (uint)vertices.Length || (uint)indices[t + 2] >= (uint)vertices.Length)
+                continue;
+            var a = Vector3.Transform(vertices[indices[t]], transform);
+            var b = Vector3.Transform(vertices[indices[t + 1]], transform);
+            var c = Vector3.Transform(vertices[indices[t + 2]], transform);
+            var middle = (a + b + c) / (3f * CellMetres);
+            var key = ((int)MathF.Floor(middle.X), (int)MathF.Floor(middle.Y), (int)MathF.Floor(middle.Z));
+            var (min, max) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            cells[key] = cells.TryGetValue(key, out var box) ? (Vector3.Min(box.Min, min), Vector3.Max(box.Max, max)) : (min, max);
+        }
+        foreach (var (min, max) in cells.Values)
+            _parts.Add(SpanBox(min, max));
     }
 
     internal int Count => _vertices.Count;

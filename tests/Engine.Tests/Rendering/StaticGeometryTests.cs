@@ -191,6 +191,46 @@ public sealed class StaticGeometryTests
         Assert.Equal(openGround * (1f - AmbientOcclusion.Strength), underCrate, 0.03f);
     }
 
+    [Fact]
+    public void A_concave_mesh_added_without_parts_shades_only_near_its_faces()
+    {
+        // An open pen of four 3 m walls round an 8 m square, built as bare triangles and added to a builder.
+        var (vertices, normals, indices) = (new List<Vector3>(), new List<Vector3>(), new List<int>());
+        foreach (var (centre, across) in new[] { (new Vector3(0, 0, -4), Vector3.UnitX), (new Vector3(0, 0, 4), Vector3.UnitX), (new Vector3(-4, 0, 0), Vector3.UnitZ), (new Vector3(4, 0, 0), Vector3.UnitZ) })
+        {
+            var first = vertices.Count;
+            foreach (var (s, h) in new[] { (-4f, 0f), (4f, 0f), (4f, 3f), (-4f, 3f) })
+            {
+                vertices.Add(centre + across * s + Vector3.UnitY * h);
+                normals.Add(-Vector3.Normalize(centre));
+            }
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        var pen = new MeshBuilder().Add(new Mesh("Pen", [.. vertices], [.. normals], [.. indices]), Matrix4x4.Identity).Build("Pen");
+        var t = new TestWorld();
+        var ground = Piece(t, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(6f, 1f, 6f), Grass);
+        Piece(t, "Pen", PrimitiveShape.Custom, new Vector3(2.5f, 0f, 2.5f), Vector3.One, Brick, mesh: pen);
+        Settle(t, new StaticGeometry());
+
+        float LightAt(Vector3 point)
+        {
+            foreach (var (chunk, start, count) in ground.StaticPiece!.Ranges)
+            {
+                for (var i = start; i < start + count; i++)
+                {
+                    if (Vector3.Distance(chunk.Mesh.Vertices[i], point) < 0.01f)
+                        return chunk.Mesh.Colors![i].G / ground.Color.G;
+                }
+            }
+            throw new InvalidOperationException($"no ground vertex at {point}");
+        }
+
+        // Inside the pen, 3.5 m and more from its walls, the ground is in the open; half a metre from a wall it is shaded.
+        var open = LightAt(new Vector3(14f, 0f, 14f));
+        Assert.Equal(open, LightAt(new Vector3(2f, 0f, 2f)), 0.02f);
+        Assert.True(LightAt(new Vector3(-2f, 0f, 2f)) < 0.9f * open, "the foot of a wall");
+    }
+
     public static TheoryData<string> Goings => new() { "deactivated", "disabled", "destroyed", "moved", "recoloured", "no longer still" };
 
     [Theory]
