@@ -139,10 +139,16 @@ public static class SurfaceTextures
 
     private static Vector3 Painted(float u, float v, int seed)
     {
-        var chip = Smooth(0.66f, 0.7f, Noise(u, v, 6, 4, seed));
-        var scratch = Ridge(TileableNoise.Value(u * 4f, v * 24f, 4, 24, seed + 1), 0.01f) * 0.15f;
-        var paint = new Vector3(1.04f - scratch + 0.06f * (Noise(u, v, 8, 2, seed + 2) - 0.5f));
-        return Vector3.Lerp(paint, new Vector3(0.85f, 0.6f, 0.45f), chip);
+        // Paint with light wear: a faint streaky tone, fine scratches, soft grey-brown grime, and small chips down
+        // to grey metal. No orange: rust on a white or yellow body reads as a rusted wreck, not a painted one.
+        var scratch = Ridge(TileableNoise.Value(u * 4f, v * 24f, 4, 24, seed + 1), 0.01f) * 0.12f;
+        var paint = new Vector3(1.03f - scratch + 0.05f * (Noise(u, v, 8, 2, seed + 2) - 0.5f));
+        var grime = Smooth(0.45f, 0.8f, Noise(u, v, 3, 3, seed + 3)) * 0.16f;
+        var dirty = paint * (Vector3.One - grime * new Vector3(0.9f, 1f, 1.15f));
+        // Chips gather where the paint is worn, a few small flecks there and none elsewhere.
+        var worn = Smooth(0.55f, 0.7f, Noise(u, v, 4, 2, seed + 4));
+        var chip = Smooth(0.74f, 0.77f, Noise(u, v, 16, 3, seed)) * worn;
+        return Vector3.Lerp(dirty, new Vector3(0.68f, 0.67f, 0.65f), chip);
     }
 
     /// <summary>Distance of <paramref name="t"/> (in cells) to the nearest whole cell edge, 0..0.5.</summary>
