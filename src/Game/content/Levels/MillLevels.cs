@@ -27,8 +27,8 @@ public static class MillLevels
         },
         new(MissionKind.Kill, 8, StoryText.Objectives[8], new Vector3(8, 1, -9), 180f)
         {
-            // The rain greys and dims the moon, so the night it falls in starts a little lighter.
-            Look = DayTime.Night with { Name = "Late night, rain", Weather = Weather.Rain, FogDensity = 0.016f, Ambient = new(0.36f, 0.37f, 0.44f), Fog = new(0.13f, 0.14f, 0.17f) },
+            // The rain greys and dims the moon and thickens the fog, so the night it falls in starts lighter, its fog paler and thinner.
+            Look = DayTime.Night with { Name = "Late night, rain", Weather = Weather.Rain, FogDensity = 0.011f, Ambient = new(0.42f, 0.43f, 0.5f), Fog = new(0.2f, 0.21f, 0.25f) },
             Standing = [new(new Vector3(10, 0, 8), Walker), new(new Vector3(15, 0, 16), Runner), new(new Vector3(6, 0, 20), Walker)],
             Groups = [Group(-16, -22, 3, [Walker, Runner]), Group(-18, 6, 3, [Runner])],
             Stage = TheWayToTheFord,
