@@ -20,6 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Boxes are tessellated so light pools and fog read across big faces; a box this small (a limb, a can) gains
     // nothing from it and costs six times the vertices.
     private const float SmallBoxRadius = 0.6f;
+    // What is held in view lies within an arm's length; its pass has a depth range of its own.
+    private const float ViewModelNear = 0.01f;
+    private const float ViewModelFar = 10f;
 
     private readonly LightingShader _shader = new();
     private readonly LightSelection _lights = new();
@@ -33,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Engine.Mesh, MeshSlot> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<Engine.Mesh> _evict = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _held = new();
     private Material _material;
     private int _primitiveDetail = -1;
     private RenderTexture2D _target;
@@ -128,6 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RainRenderer.Draw(eye, world.Time.Time, settings.Rain, profile.ParticleBudget, settings.SkyColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        DrawViewModel(camera, eye, forward, up);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
 
@@ -159,10 +164,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangle(0, horizonRow, width, height - horizonRow, horizon);
     }
 
-    private void Gather(World world, in ViewFrustum view, float halfHeightPixels)
+    // What the player holds is drawn over the world with the depth cleared, at its own field of view about the
+    // same eye, so it never pokes into a wall or a zombie and keeps its size whatever the player's field of view;
+    // the lights and fog of the frame stay set.
+    private void DrawViewModel(Camera camera, Vector3 eye, Vector3 forward, Vector3 up)
     {
-        Culled = 0;
-        var coarseShare = CoarseBelowPixels / halfHeightPixels;
+        if (_held.Count == 0)
+            return;
+        ClearSlots();
+        for (var i = 0; i < _held.Count; i++)
+        {
+            var r = _held[i];
+            var slot = SlotFor(r);
+            if (slot is null)
+                continue;
+            slot.LastUsedFrame = _frame;
+            Add(r, slot, r.Transform.LocalToWorldMatrix);
+        }
+        Rlgl.DrawRenderBatchActive();
+        // With the colour masked off the clear reaches only the depth, and the world's picture stays.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(ViewModelNear, ViewModelFar);
+        Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, Math.Clamp(camera.ViewModelFieldOfView, 1f, 179f), CameraProjection.Perspective));
+        DrawBatches(transparent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatches(transparent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void ClearSlots()
+    {
         for (var i = 0; i < _primitives.Length; i++)
         {
             _primitives[i]!.Clear();
@@ -170,6 +206,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var slot in _custom.Values)
             slot.Clear();
+    }
+
+    private void Gather(World world, in ViewFrustum view, float halfHeightPixels)
+    {
+        Culled = 0;
+        var coarseShare = CoarseBelowPixels / halfHeightPixels;
+        ClearSlots();
+        _held.Clear();
         _renderers.Clear();
         world.FindObjectsOfType(_renderers);
         _static.Update(world, _renderers, _primitiveDetail);
@@ -178,6 +222,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = _renderers[i];
             if (!r.Enabled || r.IsDestroyed || _static.Covers(r))
                 continue;
+            if (r.InViewModel)
+            {
+                _held.Add(r);
+                continue;
+            }
             var slot = SlotFor(r);
             if (slot is null)
                 continue;
@@ -193,17 +242,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (CoarseFar && r.Shape != PrimitiveShape.Custom
                 && ((r.Shape == PrimitiveShape.Box && radius < SmallBoxRadius) || view.ScreenShare(centre, radius) < coarseShare))
                 slot = _coarse[(int)r.Shape]!;
-            var color = r.Color;
-            var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? StaticGeometry.Variation(matrix.Translation) : 0f);
-            if (color.A < 0.999f)
-            {
-                if (color.A > 0.001f)
-                    slot.Transparent.Add(instance);
-            }
-            else
-            {
-                slot.Opaque.Add(instance);
-            }
+            Add(r, slot, matrix);
+        }
+    }
+
+    private static void Add(MeshRenderer r, MeshSlot slot, in Matrix4x4 matrix)
+    {
+        var color = r.Color;
+        var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? StaticGeometry.Variation(matrix.Translation) : 0f);
+        if (color.A < 0.999f)
+        {
+            if (color.A > 0.001f)
+                slot.Transparent.Add(instance);
+        }
+        else
+        {
+            slot.Opaque.Add(instance);
         }
     }
 

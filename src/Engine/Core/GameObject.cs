@@ -25,6 +25,12 @@ public sealed class GameObject
 
     public int Layer { get; set; }
 
+    /// <summary>
+    /// Marks the root of what the player holds in view: every renderer at or under it is drawn after the world,
+    /// over it, at the camera's <see cref="Camera.ViewModelFieldOfView"/>, so it never pokes into a wall.
+    /// </summary>
+    public bool IsViewModelRoot { get; set; }
+
     public string Tag
     {
         get => _tag;

@@ -10,6 +10,9 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Vertical field of view in degrees of what is held in view (<see cref="GameObject.IsViewModelRoot"/>), whatever <see cref="FieldOfView"/> is.</summary>
+    public float ViewModelFieldOfView { get; set; } = 60f;
+
     public float NearClip { get; set; } = 0.1f;
 
     public float FarClip { get; set; } = 500f;

@@ -18,6 +18,20 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The texture tiled over the faces in world units, so it never stretches; the colour tints it.</summary>
     public Surface Surface { get; set; }
 
+    /// <summary>At or under an object marked <see cref="GameObject.IsViewModelRoot"/>, so drawn in the view model's own pass.</summary>
+    public bool InViewModel
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.IsViewModelRoot)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>What the still geometry knows of this renderer, once it is marked <see cref="IsStatic"/> and seen.</summary>
     internal StaticPiece? StaticPiece { get; set; }
 }

@@ -54,6 +54,8 @@ public sealed class PlayerWeaponSet : Behaviour
         playerCamera ??= GetComponentInParent<PlayerCamera>();
         playerVitals ??= GetComponentInParent<PlayerVitals>();
         muzzleLight ??= GetComponentInChildren<MuzzleLight>();
+        // Whatever the player holds is drawn in its own pass, a gun picked up later too, as it comes under this root.
+        GameObject.IsViewModelRoot = true;
         PlayerBindings.Of(World);
     }
 

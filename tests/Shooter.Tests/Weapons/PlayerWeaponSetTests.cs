@@ -101,6 +101,34 @@ public sealed class PlayerWeaponSetTests
         return go;
     });
 
+    private static MeshRenderer Part(Transform parent)
+    {
+        var go = new GameObject("Part");
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<MeshRenderer>();
+    }
+
+    [Fact]
+    public void Everything_held_is_drawn_as_the_view_model_a_gun_picked_up_later_too_but_not_what_is_dropped()
+    {
+        var t = new TestWorld();
+        var made = new List<GameObject>();
+        var rig = new PlayerRig(t, new(0), new(1, Configure: u => u.pickupTemplate = CountingPickup(made)));
+        var barrel = Part(Part(rig.Weapons.weaponOrder[0].Transform).Transform);
+        var body = Part(rig.Body.Transform);
+        var later = new GameObject("Weapon 5");
+        var laterPart = Part(later.Transform);
+        later.Transform.SetParent(rig.Weapons.Transform, false);
+        rig.Weapons.StartCoroutine(rig.Weapons.SelectWeapon(1, true));
+        rig.Weapons.DropWeapon(1);
+        var dropped = Part(Assert.Single(made).Transform);
+
+        Assert.True(barrel.InViewModel);
+        Assert.True(laterPart.InViewModel);
+        Assert.False(body.InViewModel);
+        Assert.False(dropped.InViewModel);
+    }
+
     [Fact]
     public void Drop_throws_a_pickup_in_front_and_switches_to_another_weapon()
     {

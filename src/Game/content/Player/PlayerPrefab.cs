@@ -53,6 +53,8 @@ public static class PlayerPrefab
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 65f;
+            // The guns' rest poses are placed for this view, whatever field of view the player picks.
+            c.ViewModelFieldOfView = 65f;
             c.NearClip = 0.03f;
         });
         camera.AddComponent<AudioListener>();
