@@ -107,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective));
 
         var view = new ViewFrustum(eye, forward, up, fov, viewWidth / (float)viewHeight, near, far);
-        Gather(world, view, viewHeight * 0.5f);
+        Gather(world, camera, view, viewHeight * 0.5f);
         _lights.Gather(world, eye, profile.PointLights);
         var ambient = settings.AmbientColor;
         var fogColor = settings.FogColor;
@@ -208,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             slot.Clear();
     }
 
-    private void Gather(World world, in ViewFrustum view, float halfHeightPixels)
+    private void Gather(World world, Camera camera, in ViewFrustum view, float halfHeightPixels)
     {
         Culled = 0;
         var coarseShare = CoarseBelowPixels / halfHeightPixels;
@@ -222,7 +222,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = _renderers[i];
             if (!r.Enabled || r.IsDestroyed || _static.Covers(r))
                 continue;
-            if (r.InViewModel)
+            if (r.InViewModelOf(camera))
             {
                 _held.Add(r);
                 continue;

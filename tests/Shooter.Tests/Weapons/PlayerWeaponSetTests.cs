@@ -109,7 +109,7 @@ public sealed class PlayerWeaponSetTests
     }
 
     [Fact]
-    public void Everything_held_is_drawn_as_the_view_model_a_gun_picked_up_later_too_but_not_what_is_dropped()
+    public void Everything_held_is_drawn_as_the_view_model_a_gun_picked_up_later_too_but_not_what_is_dropped_nor_from_another_camera()
     {
         var t = new TestWorld();
         var made = new List<GameObject>();
@@ -122,11 +122,14 @@ public sealed class PlayerWeaponSetTests
         rig.Weapons.StartCoroutine(rig.Weapons.SelectWeapon(1, true));
         rig.Weapons.DropWeapon(1);
         var dropped = Part(Assert.Single(made).Transform);
+        var eyes = rig.Camera.GetComponent<Engine.Camera>()!;
+        var cutScene = new GameObject("CutSceneCamera").AddComponent<Engine.Camera>();
 
-        Assert.True(barrel.InViewModel);
-        Assert.True(laterPart.InViewModel);
-        Assert.False(body.InViewModel);
-        Assert.False(dropped.InViewModel);
+        Assert.True(barrel.InViewModelOf(eyes));
+        Assert.True(laterPart.InViewModelOf(eyes));
+        Assert.False(body.InViewModelOf(eyes));
+        Assert.False(dropped.InViewModelOf(eyes));
+        Assert.False(barrel.InViewModelOf(cutScene));
     }
 
     [Fact]
