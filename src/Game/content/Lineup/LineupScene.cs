@@ -19,26 +19,14 @@ public static class LineupScene
 
     private static void Build(SceneContext scene)
     {
-        var look = scene.World.RenderSettings;
-        look.SkyColor = new Color(0.42f, 0.47f, 0.52f);
-        look.AmbientColor = new Color(0.4f, 0.4f, 0.42f);
-        look.Fog = false;
-
-        var stage = scene.Create("Stage");
-        EnvironmentParts.Sun(stage, -40f, 35f, new Color(1f, 0.93f, 0.82f), 1.1f);
-        EnvironmentParts.Static(stage, "Floor", PrimitiveShape.Box, new Vector3(0, -0.1f, 0), new Vector3(20, 0.2f, 20), new Color(0.36f, 0.34f, 0.3f));
-
-        var camera = scene.Create("MainCamera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
-        camera.AddComponent<MenuCameraDrift>(d =>
+        Showroom.Stage(scene, new Color(0.42f, 0.47f, 0.52f), 20f, new Color(0.36f, 0.34f, 0.3f), 50f, d =>
         {
             d.centre = new Vector3(0, 1.1f, -0.9f);
             d.radius = 6f;
             d.height = 0.5f;
             d.speed = 0.3f;
             d.startAngle = MathF.PI;
-        });
+        }, out _);
 
         // One gun of each model, and the knife, side on in front of the crowd at twice their size.
         int[] guns = [0, 3, 6, 9, 12];

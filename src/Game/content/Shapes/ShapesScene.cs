@@ -16,25 +16,14 @@ public static class ShapesScene
 
     private static void Build(SceneContext scene)
     {
-        var look = scene.World.RenderSettings;
-        look.SkyColor = new Color(0.45f, 0.55f, 0.68f);
-        look.AmbientColor = new Color(0.4f, 0.4f, 0.42f);
-        look.Fog = false;
-
-        var stage = scene.Create("Stage");
-        EnvironmentParts.Sun(stage, -40f, 35f, new Color(1f, 0.93f, 0.82f), 1.1f);
-        EnvironmentParts.Static(stage, "Floor", PrimitiveShape.Box, new Vector3(0, -0.1f, 0), new Vector3(60, 0.2f, 60), new Color(0.34f, 0.34f, 0.35f)).Wearing(Surface.Asphalt);
-
-        var camera = scene.Create("MainCamera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
-        camera.AddComponent<MenuCameraDrift>(d =>
+        var stage = Showroom.Stage(scene, new Color(0.45f, 0.55f, 0.68f), 60f, new Color(0.34f, 0.34f, 0.35f), 55f, d =>
         {
             d.centre = new Vector3(0, 2f, 0);
             d.radius = 17f;
             d.height = 3f;
             d.speed = 0.35f;
-        });
+        }, out var floor);
+        floor.Wearing(Surface.Asphalt);
 
         Street.FuelStation(stage, "FuelStation", new Vector3(0, 0, -3));
         var grey = new Color(0.7f, 0.7f, 0.68f);
