@@ -91,6 +91,18 @@ internal static class GameFixture
         t.Step();
     }
 
+    /// <summary>Closes the interstitial card a moment put up, as a player does once its button wakes; the game is held until then.</summary>
+    public static void CloseAdCard(this TestWorld t)
+    {
+        var card = t.World.Objects.FirstOrDefault(o => o.Name == "HouseInterstitialCard" && !o.IsDestroyed);
+        if (card is null)
+            return;
+        var close = card.GetComponentInChildren<Button>()!;
+        Assert.True(t.StepUntil(() => close.CanInteract, 600), "the card's close button never woke");
+        close.Click();
+        t.Step();
+    }
+
     public static GameObject? Root(this TestWorld t, string name)
     {
         foreach (var go in t.World.Objects)

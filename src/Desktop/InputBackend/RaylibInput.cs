@@ -95,7 +95,7 @@ internal sealed class RaylibInput : IDisposable
     {
         input.ReleaseAll();
         _delta.Reset();
-        _raw?.Poll(); // clicks elsewhere meanwhile are not ours
+        _raw?.Discard(); // clicks elsewhere meanwhile are not ours
         _mouseAfterFocus = true;
         while (Raylib.GetCharPressed() != 0 || Raylib.GetKeyPressed() != 0)
         {
@@ -123,9 +123,13 @@ internal sealed class RaylibInput : IDisposable
         foreach (var (engine, library) in MouseButtons)
         {
             var down = Raylib.IsMouseButtonDown(library);
-            // A tap the library saw nothing of: it was pressed and released within this poll.
-            if (inside && !down && !Raylib.IsMouseButtonReleased(library))
+            if (down || Raylib.IsMouseButtonReleased(library))
             {
+                _raw?.Shown((int)engine);
+            }
+            else if (inside)
+            {
+                // Taps the library saw nothing of: pressed and released between two of its polls.
                 for (var i = _raw?.TapsOf((int)engine) ?? 0; i > 0; i--)
                 {
                     input.SetMouseButton(engine, true);

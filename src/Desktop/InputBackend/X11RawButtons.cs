@@ -5,7 +5,7 @@ namespace HollowDawn.Desktop.InputBackend;
 /// <summary>
 /// Mouse button taps the window library loses: it keeps only the state at each poll, so a press and release that
 /// arrive together (a quick click, a touchpad tap) never show. On X11 the input extension's raw button events are
-/// read on a connection of our own and the complete taps of each poll counted. Elsewhere, or when the extension is
+/// read on a connection of our own and counted by <see cref="LostTaps"/>. Elsewhere, or when the extension is
 /// missing, it counts nothing and the library's states stand alone.
 /// </summary>
 internal sealed unsafe class X11RawButtons : IDisposable
@@ -16,12 +16,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
-    private const int ButtonCount = 5;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
-    private readonly bool[] _pressedInPoll = new bool[ButtonCount];
-    private readonly int[] _taps = new int[ButtonCount];
+    private readonly LostTaps _taps = new();
 
     private X11RawButtons(IntPtr display, int opcode)
     {
@@ -59,11 +57,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
     }
 
-    /// <summary>Reads what arrived since the last call; then <see cref="TapsOf"/> tells the complete taps among it.</summary>
+    /// <summary>Reads what arrived since the last call; then <see cref="TapsOf"/> tells the lost taps it completed.</summary>
     public void Poll()
     {
-        Array.Clear(_taps);
-        Array.Clear(_pressedInPoll);
+        _taps.BeginPoll();
         var buffer = stackalloc byte[192]; // an XEvent
         while (XPending(_display) > 0)
         {
@@ -77,20 +74,27 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 // X numbers left, middle, right as 1, 2, 3 (4 to 7 are the wheel) and the side buttons 8, 9;
                 // the engine numbers them left, right, middle, back, forward.
                 var button = raw->Detail switch { 1 => 0, 2 => 2, 3 => 1, 8 => 3, 9 => 4, _ => -1 };
-                if (button >= 0)
-                {
-                    var down = cookie->EvType == RawButtonPress;
-                    if (!down && _pressedInPoll[button])
-                        _taps[button]++;
-                    _pressedInPoll[button] = down;
-                }
+                if (cookie->EvType == RawButtonPress)
+                    _taps.Press(button);
+                else
+                    _taps.Release(button);
             }
             XFreeEventData(_display, cookie);
         }
     }
 
-    /// <summary>Presses of the button that were also released within the last poll.</summary>
-    public int TapsOf(int button) => (uint)button < ButtonCount ? _taps[button] : 0;
+    /// <summary>Presses released within the last poll that the library had not shown.</summary>
+    public int TapsOf(int button) => _taps.TapsOf(button);
+
+    /// <summary>Reads and drops what arrived: clicks made while the window had no focus are not ours.</summary>
+    public void Discard()
+    {
+        Poll();
+        _taps.Forget();
+    }
+
+    /// <summary>The library showed the button pressed or released.</summary>
+    public void Shown(int button) => _taps.Shown(button);
 
     public void Dispose() => XCloseDisplay(_display);
 

@@ -16,6 +16,7 @@ public sealed partial class World
     {
         t_current = this;
         _inFrame = true;
+        Time.Suspended = Input.Suspended = Ads.HoldsScreen;
         var scaled = Time.BeginFrame(realDeltaSeconds);
 
         // Input: this frame's edges; the pointer goes to the UI first, then to colliders, and what is left to play.

@@ -44,9 +44,24 @@ public sealed class Input
     /// <summary>Text typed during this frame.</summary>
     public string TypedText { get; private set; } = "";
 
-    public bool CursorLocked { get; set; }
+    /// <summary>Whether the cursor is captured for play. Play's wish is kept while a full-screen ad frees it.</summary>
+    public bool CursorLocked
+    {
+        get => _cursorLocked && !Suspended;
+        set => _cursorLocked = value;
+    }
 
-    public bool CursorVisible { get; set; } = true;
+    public bool CursorVisible
+    {
+        get => _cursorVisible || Suspended;
+        set => _cursorVisible = value;
+    }
+
+    private bool _cursorLocked;
+    private bool _cursorVisible = true;
+
+    /// <summary>A full-screen ad has the screen this frame: the cursor is free and shown so its button can be clicked.</summary>
+    public bool Suspended { get; internal set; }
 
     public bool GamepadConnected { get; set; }
 

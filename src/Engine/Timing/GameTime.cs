@@ -45,6 +45,12 @@ public sealed class GameTime
     public bool InFixedStep { get; internal set; }
 
     /// <summary>
+    /// A full-screen ad has the screen this frame: scaled time stands still whatever <see cref="TimeScale"/> says, so
+    /// nothing happens to the player behind it; the scale the game set is kept for when it closes.
+    /// </summary>
+    public bool Suspended { get; internal set; }
+
+    /// <summary>
     /// How far this frame lies from the last physics step toward the next, 0 to 1: what is moved at the physics step
     /// is shown that far between its last two steps, so it glides at any frame rate.
     /// </summary>
@@ -57,7 +63,7 @@ public sealed class GameTime
             realDelta = 0;
         var dt = (float)Math.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = dt;
-        FrameDeltaTime = dt * _timeScale;
+        FrameDeltaTime = Suspended ? 0f : dt * _timeScale;
         Time += FrameDeltaTime;
         UnscaledTime += dt;
         FrameCount++;

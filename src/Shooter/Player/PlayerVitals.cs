@@ -72,8 +72,8 @@ public class PlayerVitals : Behaviour, IDamageable
 
     public double LastDamageTime { get; private set; } = double.NegativeInfinity;
 
-    /// <summary>Play input stops while dead, paused or held by a menu.</summary>
-    public bool InputBlocked => IsDead || Time.TimeScale < HeldTimeScale || (pausepanel is not null && pausepanel.ActiveInHierarchy);
+    /// <summary>Play input stops while dead, paused, held by a menu or under a full-screen ad.</summary>
+    public bool InputBlocked => IsDead || Time.TimeScale < HeldTimeScale || Time.Suspended || (pausepanel is not null && pausepanel.ActiveInHierarchy);
 
     protected override void Awake()
     {

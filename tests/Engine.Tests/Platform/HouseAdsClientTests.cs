@@ -25,6 +25,34 @@ public class HouseAdsClientTests
         Assert.Equal(201, client.LoadsStarted);
     }
 
+    [Fact]
+    public void A_full_screen_card_holds_game_time_and_frees_the_cursor_until_it_is_closed()
+    {
+        var t = new TestWorld();
+        var input = t.World.Input;
+        var ad = Load((HouseAdsClient)t.World.Ads);
+        t.StepSeconds(1);
+        input.CursorLocked = true; // play holds the cursor, as after a resume
+        input.CursorVisible = false;
+        ad.Show();
+        t.Step();
+        var shownAt = t.World.Time.Time;
+
+        t.StepSeconds(3); // past the close delay
+        Assert.Equal(shownAt, t.World.Time.Time);
+        Assert.Equal(1f, t.World.Time.TimeScale); // the game's own scale is kept
+        Assert.False(input.CursorLocked);
+        Assert.True(input.CursorVisible);
+
+        input.SetKey(Key.Escape, true);
+        t.Step();
+        input.SetKey(Key.Escape, false);
+        t.StepSeconds(1);
+        Assert.True(input.CursorLocked);
+        Assert.False(input.CursorVisible);
+        Assert.InRange(t.World.Time.Time - shownAt, 0.9, 1.1);
+    }
+
     /// <summary>Requests <paramref name="count"/> interstitials the way the game does, half of them replaced while still loading.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> RequestMany(HouseAdsClient client, TestWorld t, int count, bool destroyOld, out IInterstitialAd current)

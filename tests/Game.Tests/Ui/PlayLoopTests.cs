@@ -125,6 +125,32 @@ public sealed class PlayLoopTests
         Assert.Empty(t.Errors);
     }
 
+    [Fact]
+    public void The_card_a_resume_puts_up_holds_play_until_it_is_closed_and_a_click_on_it_fires_no_shot()
+    {
+        var (t, vitals, _) = Playing(coins: 0);
+        var weapon = t.World.FindObjectOfType<PlayerWeaponSet>()!.CurrentWeaponUnit!;
+        ButtonNamed(t, "PauseButton").Click();
+        t.CloseAdCard();
+        t.StepSeconds(1); // the next interstitial loads
+        ButtonNamed(t, "Resume").Click();
+        t.Step();
+        Assert.True(vitals.InputBlocked, "play went on under the card");
+        Assert.False(t.World.Input.CursorLocked);
+
+        var input = t.World.Input;
+        var rounds = weapon.bulletsInMag;
+        input.MousePosition = new System.Numerics.Vector2(640, 150); // on the card's dimmed backdrop
+        input.SetMouseButton(MouseButton.Left, true);
+        t.StepSeconds(0.5);
+        input.SetMouseButton(MouseButton.Left, false);
+        t.CloseAdCard();
+        t.StepSeconds(0.5);
+        Assert.Equal(rounds, weapon.bulletsInMag);
+        Assert.False(vitals.InputBlocked);
+        Assert.True(input.CursorLocked);
+    }
+
     private static void Tap(TestWorld t, Key key)
     {
         t.World.Input.SetKey(key, true);
@@ -279,6 +305,7 @@ public sealed class PlayLoopTests
         fail();
         for (var i = 0; i < 300; i++)
         {
+            t.CloseAdCard();
             t.Step();
             if (t.World.FindObjectOfType<GamePlayHud>() is { } hud)
                 huds.Add(hud);

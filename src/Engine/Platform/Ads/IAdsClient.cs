@@ -11,4 +11,10 @@ public interface IAdsClient
 
     /// <summary>The one rewarded video of the application.</summary>
     IRewardedAd Rewarded { get; }
+
+    /// <summary>
+    /// A full-screen ad is up. It has the screen as a phone's full-screen ad has it: the world holds game time and
+    /// play input under it and frees the cursor for it (<see cref="GameTime.Suspended"/>, <see cref="Input.Suspended"/>).
+    /// </summary>
+    bool HoldsScreen { get; }
 }

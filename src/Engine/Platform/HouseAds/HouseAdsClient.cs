@@ -44,6 +44,8 @@ public sealed class HouseAdsClient : IAdsClient
 
     internal bool CardShowing => GameObject.IsAlive(Card);
 
+    public bool HoldsScreen => CardShowing;
+
     public void Initialize(string appId) => AppId = appId;
 
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => new HouseBanner(this, size, position);
