@@ -2,21 +2,31 @@ using HollowDawn.Engine;
 
 namespace HollowDawn.Shooter;
 
-/// <summary>Shows the drawn weapon's magazine and reserve; the text is rebuilt only when a figure changes.</summary>
+/// <summary>
+/// Shows the drawn weapon's magazine and reserve, and the grenades carried whatever is drawn (dimmed at none, so the
+/// player sees why the throw does nothing and when one comes back); a text is rebuilt only when its figure changes.
+/// </summary>
 public sealed class AmmoDisplay : Behaviour
 {
     public PlayerWeaponSet? weaponSet;
     public Text? magazineText;
     public Text? reserveText;
     public Text? weaponNameText;
+    /// <summary>The grenades carried; empty while the player carries no thrown weapon.</summary>
+    public Text? grenadeText;
+    /// <summary>The grenade count's colour when there are some, and at none.</summary>
+    public Color grenadeColor = Color.White;
+    public Color noGrenadesColor = new(1f, 1f, 1f, 0.4f);
 
     private static readonly NumberLabels Magazine = new();
     private static readonly NumberLabels Reserve = new("/ ");
     private static readonly NumberLabels Count = new("x");
+    private static readonly NumberLabels Grenades = new("Grenades ");
 
     private WeaponUnit? _shown;
     private int _magazine = int.MinValue;
     private int _reserve = int.MinValue;
+    private int _grenades = int.MinValue;
 
     protected override void Start()
     {
@@ -27,7 +37,9 @@ public sealed class AmmoDisplay : Behaviour
 
     protected override void LateUpdate()
     {
-        var unit = Component.IsAlive(weaponSet) && weaponSet.Enabled ? weaponSet.CurrentWeaponUnit : null;
+        var set = Component.IsAlive(weaponSet) && weaponSet.Enabled ? weaponSet : null;
+        ShowGrenades(set);
+        var unit = set?.CurrentWeaponUnit;
         if (unit is not { carried: true })
             unit = null;
         var magazine = unit is null || unit.IsMelee || unit.IsThrown ? -1 : unit.bulletsInMag;
@@ -43,5 +55,22 @@ public sealed class AmmoDisplay : Behaviour
             magazineText.Value = magazine < 0 ? "" : Magazine.Of(magazine);
         if (reserveText is not null)
             reserveText.Value = reserve < 0 ? "" : unit!.IsThrown ? Count.Of(reserve) : Reserve.Of(reserve);
+    }
+
+    private void ShowGrenades(PlayerWeaponSet? set)
+    {
+        if (grenadeText is null)
+            return;
+        var count = -1;
+        for (var i = 0; set is not null && i < set.weaponOrder.Count; i++)
+        {
+            if (set.UnitAt(i) is { carried: true, IsThrown: true } thrown)
+                count = Math.Max(0, count) + thrown.ammo;
+        }
+        if (count == _grenades)
+            return;
+        _grenades = count;
+        grenadeText.Value = count < 0 ? "" : Grenades.Of(count);
+        grenadeText.Color = count > 0 ? grenadeColor : noGrenadesColor;
     }
 }

@@ -37,6 +37,9 @@ public sealed class PlayerWeaponSet : Behaviour
     public int hitMask = ShooterLayers.PlayerRays;
 
     private int _selectToken;
+    /// <summary>The slot drawn before the current one, to go back to when the current one goes (dropped, last grenade thrown).</summary>
+    private int _previousWeapon = -1;
+    private bool _offhandThrow;
     private DecalPool? _decalPool;
 
     public bool IsSwitching { get; private set; }
@@ -62,7 +65,7 @@ public sealed class PlayerWeaponSet : Behaviour
     protected override void Start()
     {
         UpdateTotalWeapons();
-        if (CurrentWeaponUnit is not { carried: true })
+        if (CurrentWeaponUnit is not { CanBeDrawn: true })
             currentWeapon = NextCarried(currentWeapon, 1);
         ShowOnly(currentWeapon);
     }
@@ -106,7 +109,10 @@ public sealed class PlayerWeaponSet : Behaviour
     public bool GiveMagazines(int magazines) =>
         magazines > 0 && CurrentWeaponUnit is { } unit && GiveAmmunition(unit.bulletsPerMag * magazines);
 
-    /// <summary>Adds grenades to the first thrown weapon with room, carrying it from now on; false when none has room.</summary>
+    /// <summary>
+    /// Adds grenades to the first thrown weapon with room, carrying it from now on; false when none has room. Spent
+    /// grenades become drawable again (the current slot is shown again if it was put away with nothing else to hold).
+    /// </summary>
     public bool GiveGrenades(int count)
     {
         if (count <= 0)
@@ -121,6 +127,8 @@ public sealed class PlayerWeaponSet : Behaviour
                 grenades.carried = true;
                 UpdateTotalWeapons();
             }
+            if (i == currentWeapon && !IsSwitching)
+                ShowOnly(i);
             return true;
         }
         return false;
@@ -134,11 +142,14 @@ public sealed class PlayerWeaponSet : Behaviour
     public IEnumerator SelectWeapon(int weaponNumber, bool offhandThrow = false, bool endOffhandThrow = false)
     {
         var slot = SlotOf(weaponNumber);
-        if (slot < 0 || UnitAt(slot) is not { carried: true })
+        if (slot < 0 || UnitAt(slot) is not { carried: true } unit)
         {
             Log.Warning($"Cannot select weapon {weaponNumber}: the player does not carry it.");
             yield break;
         }
+        // No grenades left is no fault: the HUD shows the count, and the hand stays on what it holds.
+        if (unit.IsSpent)
+            yield break;
         var token = ++_selectToken;
         if (slot == currentWeapon && weaponOrder[slot].ActiveSelf)
         {
@@ -153,6 +164,8 @@ public sealed class PlayerWeaponSet : Behaviour
             if (token != _selectToken)
                 yield break;
         }
+        if (slot != currentWeapon)
+            _previousWeapon = currentWeapon;
         currentWeapon = slot;
         ShowOnly(slot);
         if (!instant)
@@ -189,15 +202,30 @@ public sealed class PlayerWeaponSet : Behaviour
         unit.duplicateOnDrop = false;
         weaponOrder[slot].SetActive(false);
         UpdateTotalWeapons();
-        if (slot == currentWeapon)
-        {
-            // Fall back on something held in the hands, not a grenade.
-            var next = NextCarried(slot, -1, skipThrown: true);
-            if (UnitAt(next) is not { carried: true })
-                next = NextCarried(slot, -1);
-            if (UnitAt(next) is { carried: true } replacement)
-                StartCoroutine(SelectWeapon(replacement.weaponNumber));
-        }
+        if (slot == currentWeapon && UnitAt(FallbackFor(slot)) is { CanBeDrawn: true } replacement)
+            StartCoroutine(SelectWeapon(replacement.weaponNumber));
+    }
+
+    /// <summary>What to draw when the weapon in <paramref name="slot"/> goes: the one held before it, else something held in the hands rather than a grenade, else anything drawable; <paramref name="slot"/> when none.</summary>
+    private int FallbackFor(int slot)
+    {
+        if (_previousWeapon != slot && UnitAt(_previousWeapon) is { CanBeDrawn: true, IsThrown: false })
+            return _previousWeapon;
+        var next = NextCarried(slot, -1, skipThrown: true);
+        return next != slot ? next : NextCarried(slot, -1);
+    }
+
+    /// <summary>Once the last grenade has left the hand, the hand goes to another weapon (or, with none, is put away empty).</summary>
+    private void PutAwaySpent()
+    {
+        // The off-hand throw takes the hand back itself, at once, the last grenade too.
+        if (IsSwitching || _offhandThrow || CurrentWeaponUnit is not { IsSpent: true, IsActiveAndEnabled: true } spent)
+            return;
+        var next = FallbackFor(currentWeapon);
+        if (next != currentWeapon && UnitAt(next) is { } replacement)
+            StartCoroutine(SelectWeapon(replacement.weaponNumber));
+        else
+            spent.GameObject.SetActive(false);
     }
 
     private void ThrowPickup(Template template)
@@ -245,6 +273,7 @@ public sealed class PlayerWeaponSet : Behaviour
             return;
         var actions = Input.Actions;
         ReadSwitching(actions);
+        PutAwaySpent();
         if (IsSwitching || CurrentWeaponUnit is not { IsActiveAndEnabled: true } unit)
             return;
         unit.PullTrigger(actions.Pressed(PlayerAction.Fire), actions.Held(PlayerAction.Fire));
@@ -302,12 +331,17 @@ public sealed class PlayerWeaponSet : Behaviour
     {
         var previous = CurrentWeaponUnit;
         var grenade = UnitAt(grenadeSlot)!;
+        _offhandThrow = true;
         yield return SelectWeapon(grenade.weaponNumber, offhandThrow: true);
         grenade.PullTrigger(true, true);
         yield return new WaitForSeconds(0.3f);
+        _offhandThrow = false;
         if (previous is { carried: true } && currentWeapon == grenadeSlot)
             yield return SelectWeapon(previous.weaponNumber, endOffhandThrow: true);
     }
+
+    // Routines end with the object; an off-hand throw cut short leaves nothing behind.
+    protected override void OnDisable() => _offhandThrow = false;
 
     private void ShowOnly(int slot)
     {
@@ -315,11 +349,11 @@ public sealed class PlayerWeaponSet : Behaviour
         {
             var go = weaponOrder[i];
             if (GameObject.IsAlive(go))
-                go.SetActive(i == slot && UnitAt(i) is { carried: true });
+                go.SetActive(i == slot && UnitAt(i) is { CanBeDrawn: true });
         }
     }
 
-    /// <summary>The next carried slot from <paramref name="from"/> in <paramref name="direction"/>, wrapping; <paramref name="from"/> when none.</summary>
+    /// <summary>The next drawable slot from <paramref name="from"/> in <paramref name="direction"/>, wrapping; <paramref name="from"/> when none.</summary>
     private int NextCarried(int from, int direction, bool skipThrown = false)
     {
         var n = weaponOrder.Count;
@@ -328,7 +362,7 @@ public sealed class PlayerWeaponSet : Behaviour
         for (var k = 1; k <= n; k++)
         {
             var i = ((from + direction * k) % n + n) % n;
-            if (UnitAt(i) is { carried: true } unit && !(skipThrown && unit.IsThrown))
+            if (UnitAt(i) is { CanBeDrawn: true } unit && !(skipThrown && unit.IsThrown))
                 return i;
         }
         return from;

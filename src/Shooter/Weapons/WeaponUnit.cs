@@ -79,6 +79,12 @@ public class WeaponUnit : Behaviour
     /// <summary>Uses ammunition straight from the reserve, one per use (grenades).</summary>
     public bool IsThrown => kind == WeaponKind.Grenade;
 
+    /// <summary>A thrown weapon with none left: there is nothing to hold, so it is not drawn until more come.</summary>
+    public bool IsSpent => IsThrown && ammo <= 0;
+
+    /// <summary>Carried and with something to hold: what switching may pick.</summary>
+    public bool CanBeDrawn => carried && !IsSpent;
+
     public bool IsReloading { get; private set; }
 
     /// <summary>How far the reload under way (or the shell going in) is, 0 to 1; 0 when not reloading.</summary>

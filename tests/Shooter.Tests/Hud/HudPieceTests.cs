@@ -101,6 +101,34 @@ public sealed class HudPieceTests
     }
 
     [Fact]
+    public void Grenades_are_counted_whatever_is_drawn_and_dimmed_at_none()
+    {
+        var t = new TestWorld();
+        var rig = new PlayerRig(t, new WeaponUnitSpec(0), new WeaponUnitSpec(9, Carried: false, Configure: u =>
+        {
+            u.kind = WeaponKind.Grenade;
+            u.ammo = 0;
+        }));
+        var count = t.Create("Grenades").AddComponent<Text>();
+        var display = t.Create("Hud").AddComponent<AmmoDisplay>(a =>
+        {
+            a.weaponSet = rig.Weapons;
+            a.grenadeText = count;
+        });
+        t.Step();
+        Assert.Equal("", count.Value);
+
+        rig.Weapons.GiveGrenades(2);
+        t.Step();
+        Assert.Equal("Grenades 2", count.Value);
+        Assert.Equal(display.grenadeColor, count.Color);
+        rig.Unit(9).ammo = 0;
+        t.Step();
+        Assert.Equal("Grenades 0", count.Value);
+        Assert.Equal(display.noGrenadesColor, count.Color);
+    }
+
+    [Fact]
     public void Health_bar_follows_the_hit_points()
     {
         var t = new TestWorld();

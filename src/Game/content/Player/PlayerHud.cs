@@ -42,11 +42,15 @@ public static class PlayerHud
         var magazine = UiParts.Label(ammoPanel.GameObject, "Magazine", "", UiParts.TopLeft, new Vector2(12, 6), new Vector2(110, 56), 46, TextAnchor.MiddleRight);
         var reserve = UiParts.Label(ammoPanel.GameObject, "Reserve", "", UiParts.TopLeft, new Vector2(128, 20), new Vector2(100, 40), 26, TextAnchor.MiddleLeft);
         var weaponName = UiParts.Label(ammoPanel.GameObject, "Weapon", "", UiParts.TopLeft, new Vector2(12, 60), new Vector2(216, 26), 18, TextAnchor.MiddleRight);
+        // The grenades are counted whatever is drawn, on a small plate over the ammunition's.
+        var grenadePanel = UiParts.Panel(canvas, "Grenades", BottomRight, new Vector2(-24, -124), new Vector2(150, 34), UiParts.HudPlate);
+        var grenades = UiParts.Label(grenadePanel.GameObject, "Count", "", UiParts.TopLeft, new Vector2(10, 2), new Vector2(130, 30), 20, TextAnchor.MiddleRight);
         canvas.AddComponent<AmmoDisplay>(a =>
         {
             a.magazineText = magazine;
             a.reserveText = reserve;
             a.weaponNameText = weaponName;
+            a.grenadeText = grenades;
         });
 
         var healthPanel = UiParts.Panel(canvas, "Health", BottomLeft, new Vector2(24, -24), new Vector2(300, 44), UiParts.HudPlate);
