@@ -4,35 +4,57 @@ using Raylib_cs;
 
 namespace HollowDawn.Desktop.Rendering;
 
-/// <summary>Camera-facing soft quads for every particle system, see-through ones first and glowing ones on top.</summary>
+/// <summary>
+/// Camera-facing soft quads for every particle system, see-through ones first and glowing ones on top. Those held in
+/// view (a gun's muzzle flash) are drawn apart, in the view model's pass, so they show at the muzzle drawn there and
+/// not behind a wall the gun is pressed against.
+/// </summary>
 internal sealed class ParticleRenderer : IDisposable
 {
-    private readonly List<ParticleSystem> _systems = new();
+    private readonly List<ParticleSystem> _found = new();
+    private readonly List<ParticleSystem> _world = new();
+    private readonly List<ParticleSystem> _held = new();
     private Texture2D _texture;
     private int _textureSize;
 
-    public void Draw(World world, Engine.Transform camera, float budget, int textureLimit)
+    /// <summary>The frame's systems drawn in the world's pass, and those held in view by the camera given to <see cref="Gather"/>.</summary>
+    public IReadOnlyList<ParticleSystem> InWorld => _world;
+    public IReadOnlyList<ParticleSystem> Held => _held;
+
+    /// <summary>Sorts the frame's particle systems into the world's and those held in view by <paramref name="camera"/>.</summary>
+    public void Gather(World world, Engine.Camera camera)
     {
-        _systems.Clear();
-        world.FindObjectsOfType(_systems);
-        if (_systems.Count == 0)
+        _found.Clear();
+        _world.Clear();
+        _held.Clear();
+        world.FindObjectsOfType(_found);
+        for (var i = 0; i < _found.Count; i++)
+            (_found[i].InViewModelOf(camera) ? _held : _world).Add(_found[i]);
+        _found.Clear();
+    }
+
+    /// <summary>Draws the gathered systems of the world, or with <paramref name="held"/> those held in view.</summary>
+    public void Draw(Engine.Transform camera, float budget, int textureLimit, bool held)
+    {
+        var systems = held ? _held : _world;
+        if (systems.Count == 0)
             return;
         EnsureTexture(QualityProfile.ParticleTextureSize(textureLimit));
-        DrawPass(additive: false, camera, budget);
-        DrawPass(additive: true, camera, budget);
+        DrawPass(systems, additive: false, camera, budget);
+        DrawPass(systems, additive: true, camera, budget);
     }
 
     /// <summary>Seconds of flight a streak of <see cref="ParticleFacing.Motion"/> spans.</summary>
     private const float StreakSeconds = 0.03f;
 
-    private void DrawPass(bool additive, Engine.Transform camera, float budget)
+    private void DrawPass(List<ParticleSystem> systems, bool additive, Engine.Transform camera, float budget)
     {
         Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(_texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        for (var s = 0; s < _systems.Count; s++)
+        for (var s = 0; s < systems.Count; s++)
         {
-            var system = _systems[s];
+            var system = systems[s];
             if (system.Additive != additive || !system.Enabled || system.Count == 0)
                 continue;
             var particles = system.Particles;

@@ -128,11 +128,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadows.Draw(world, view, eye, fogDensity, profile.BlobShadows);
         Rlgl.DrawRenderBatchActive();
         DrawBatches(transparent: true);
-        _particles.Draw(world, camera.Transform, profile.ParticleBudget, world.Quality.TextureLimit);
+        _particles.Gather(world, camera);
+        _particles.Draw(camera.Transform, profile.ParticleBudget, world.Quality.TextureLimit, held: false);
         RainRenderer.Draw(eye, world.Time.Time, settings.Rain, profile.ParticleBudget, settings.SkyColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        DrawViewModel(camera, eye, forward, up);
+        DrawViewModel(camera, eye, forward, up, profile.ParticleBudget, world.Quality.TextureLimit);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
 
@@ -166,10 +167,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // What the player holds is drawn over the world with the depth cleared, at its own field of view about the
     // same eye, so it never pokes into a wall or a zombie and keeps its size whatever the player's field of view;
-    // the lights and fog of the frame stay set.
-    private void DrawViewModel(Camera camera, Vector3 eye, Vector3 forward, Vector3 up)
+    // the lights and fog of the frame stay set. Its muzzle flash comes last, at the muzzle drawn here: in the world's
+    // pass a wall the gun is pressed against would hide it.
+    private void DrawViewModel(Camera camera, Vector3 eye, Vector3 forward, Vector3 up, float particleBudget, int textureLimit)
     {
-        if (_held.Count == 0)
+        if (_held.Count == 0 && _particles.Held.Count == 0)
             return;
         ClearSlots();
         for (var i = 0; i < _held.Count; i++)
@@ -193,6 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawBatches(transparent: true);
+        _particles.Draw(camera.Transform, particleBudget, textureLimit, held: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }

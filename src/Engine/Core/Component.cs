@@ -33,5 +33,26 @@ public abstract class Component
     /// <summary>True for a component that exists and has not been destroyed.</summary>
     public static bool IsAlive([NotNullWhen(true)] Component? component) => component is not null && !component.IsDestroyed;
 
+    /// <summary>
+    /// Held in view by <paramref name="camera"/>: under a <see cref="GameObject.IsViewModelRoot"/> that the camera carries,
+    /// so drawn in the view model's own pass (a gun's parts and its muzzle flash alike). Seen from another camera (a
+    /// cut-scene's) it stands in the world.
+    /// </summary>
+    public bool InViewModelOf(Camera camera) => ViewModelRoot is { } root && root.Transform.IsChildOf(camera.Transform);
+
+    /// <summary>The nearest object at or above this one marked <see cref="GameObject.IsViewModelRoot"/>, or null.</summary>
+    public GameObject? ViewModelRoot
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.IsViewModelRoot)
+                    return t.GameObject;
+            }
+            return null;
+        }
+    }
+
     public override string ToString() => $"{GameObject.Name} ({GetType().Name})";
 }

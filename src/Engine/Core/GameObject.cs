@@ -26,7 +26,7 @@ public sealed class GameObject
     public int Layer { get; set; }
 
     /// <summary>
-    /// Marks the root of what the player holds in view: every renderer at or under it is drawn after the world,
+    /// Marks the root of what the player holds in view: every renderer and particle system at or under it is drawn after the world,
     /// over it, at the camera's <see cref="Camera.ViewModelFieldOfView"/>, so it never pokes into a wall.
     /// </summary>
     public bool IsViewModelRoot { get; set; }
