@@ -45,11 +45,16 @@ public static class Skyline
         var half = size / 2f;
         for (var side = 0; side < 4; side++)
         {
+            var last = -1;
             for (var along = -half + EdgeRun / 2f; along < half; along += EdgeRun)
             {
                 if (InGap(look, side, along, EdgeRun / 2f))
                     continue;
+                // Never the same run twice side by side: two oaks or two gates in a row would show the pattern.
                 var pick = (int)(Hash(side, (int)MathF.Round(along), (int)style) * 997f) % look.Edge.Length;
+                if (pick == last)
+                    pick = (pick + 1) % look.Edge.Length;
+                last = pick;
                 Shape(root, "Edge", look.Edge[pick].Mesh, look.Edge[pick].Surface, OnRim(side, half, along, 0f), RimTurn(side));
                 if (look.Veil is { } veil)
                     Shape(root, "EdgeVeil", veil, Surface.None, OnRim(side, half, along, 0f), RimTurn(side), look.VeilColour);

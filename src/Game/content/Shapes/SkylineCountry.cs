@@ -6,7 +6,7 @@ using static HollowDawn.Game.SkylineMeshes;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// The countryside's edges: the farm's hedgerows with an oak here and there, the mill's stone walls under brambles, the
+/// The countryside's edges: the farm's hedgerows (<see cref="SkylineHedges"/>), the mill's stone walls under brambles, the
 /// outskirts' hedge banks with the road barricaded and the river grated where they go on (the woods just beyond the rim
 /// are <see cref="Trees.TreeLine"/>'s); further off all round woods in front of rolling hills, and the city to the north
 /// of the outskirts.
@@ -16,7 +16,6 @@ namespace HollowDawn.Game;
 public static class SkylineCountry
 {
     private static readonly Color Hedge = new(0.23f, 0.35f, 0.14f);
-    private static readonly Color Leaf = new(0.24f, 0.36f, 0.16f);
     private static readonly Color Bark = new(0.3f, 0.23f, 0.16f);
     private static readonly Color Stone = new(0.5f, 0.48f, 0.44f);
     private static readonly Color Earth = new(0.3f, 0.25f, 0.17f);
@@ -27,7 +26,7 @@ public static class SkylineCountry
     private static readonly Color Concrete = new(0.5f, 0.5f, 0.48f);
 
     public static readonly SkylineLook Farm = new(
-        [(HedgeRun(1, false), Surface.None), (HedgeRun(2, false), Surface.None), (HedgeRun(3, true), Surface.None), (HedgeRun(4, false), Surface.None)],
+        SkylineHedges.Farm,
         [],
         [Together("Country", WoodsRing(21, 10f, 0.35f), HillRing(31, 26f)), Together("Country", WoodsRing(22, 7f, 0.2f), HillRing(32, 32f)),
             Together("Country", WoodsRing(23, 11f, 0.5f), HillRing(33, 22f))]);
@@ -54,32 +53,6 @@ public static class SkylineCountry
             new(2, -55f, -35f, Culvert(20f, Concrete), River(20f)), new(3, -55f, -35f, Culvert(20f, Concrete), River(20f)),
         ],
     };
-
-    /// <summary>A hedgerow 3 m high: dense lumps standing shoulder to shoulder on a stem; with <paramref name="oak"/> a hedgerow tree stands out of it.</summary>
-    private static Mesh HedgeRun(int seed, bool oak)
-    {
-        var b = new MeshBuilder();
-        // The stem stands back, so the lumps make the hedge's face and the gaps between them fall dark.
-        b.Put(Pane, new Vector3(0, 1.3f, 0.35f), new Vector3(Skyline.EdgeRun + 0.1f, 2.6f, 1f), Shade(Hedge, 0.55f));
-        for (var i = 0; i < 3; i++)
-        {
-            var x = -1.65f + i * 1.65f + (Hash(seed, i, 1) - 0.5f) * 0.5f;
-            var tone = 0.85f + 0.4f * Hash(seed, i, 2);
-            var tall = 1.7f + 0.9f * Hash(seed, i, 6);
-            b.Put(Lump, new Vector3(x, 0.15f + tall / 2f, 0.3f), new Vector3(2.2f + 0.5f * Hash(seed, i, 5), tall, 1.2f), Shade(Hedge, tone));
-        }
-        for (var i = 0; i < 2; i++)
-        {
-            var x = -1.3f + i * 2.6f + (Hash(seed, i, 3) - 0.5f) * 0.6f;
-            b.Put(Lump, new Vector3(x, 2.2f + 0.6f * Hash(seed, i, 4), 0.75f), new Vector3(3f + 0.4f * Hash(seed, i, 9), 1.3f + 0.8f * Hash(seed, i, 7), 1.9f), Shade(Hedge, 0.8f + 0.25f * Hash(seed, i, 8)));
-        }
-        if (oak)
-        {
-            b.Put(Stem, new Vector3(0.5f, 3.2f, 0.9f), new Vector3(0.5f, 6.4f, 0.5f), Bark);
-            Crown(b, seed, new Vector3(0.5f, 7.2f, 1f), 4.2f, Leaf);
-        }
-        return b.Build("Hedgerow");
-    }
 
     /// <summary>A dry stone wall chest high, coped, under brambles and holly that grow above it to 3 m.</summary>
     private static Mesh StoneRun(int seed)
@@ -114,13 +87,6 @@ public static class SkylineCountry
         foreach (var y in (ReadOnlySpan<float>)[0.55f, 1.05f])
             b.Put(Pane, new Vector3(0, y, -0.31f), new Vector3(Skyline.EdgeRun, 0.025f, 1f), new Color(0.25f, 0.25f, 0.25f));
         return b.Build("HedgeBank");
-    }
-
-    /// <summary>A round crown of two lumps, lighter on top where the sun catches it.</summary>
-    private static void Crown(MeshBuilder b, int seed, Vector3 at, float width, Color leaf)
-    {
-        b.Put(Lump, at, new Vector3(width, width * 0.75f, width * 0.9f), Shade(leaf, 0.85f), yaw: 40f * Hash(seed, 2, 9));
-        b.Put(Lump, at + new Vector3(width * 0.15f, width * 0.32f, -width * 0.05f), new Vector3(width * 0.7f, width * 0.55f, width * 0.7f), Shade(leaf, 1.05f + 0.1f * Hash(seed, 1, 9)), yaw: 70f);
     }
 
     /// <summary>

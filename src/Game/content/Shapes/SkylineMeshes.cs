@@ -131,6 +131,39 @@ public static class SkylineMeshes
         return Faced(name, vertices, normals, indices, colours);
     }
 
+    /// <summary>
+    /// A surface through a grid of points, <c>[row, column]</c>, each with its colour: a hedge's leafy face. Its normals
+    /// face out on the side where the rows climb toward you as the columns run to your right, each turned a little by
+    /// up to <paramref name="ruffle"/> (fixed by <paramref name="seed"/>), so the light on it breaks up as on leaves.
+    /// </summary>
+    public static Mesh Patch(string name, Vector3[,] points, Color[,] colours, float ruffle, int seed)
+    {
+        var (rows, columns) = (points.GetLength(0), points.GetLength(1));
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colourList = new List<Color>();
+        var indices = new List<int>();
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var up = points[Math.Min(rows - 1, r + 1), c] - points[Math.Max(0, r - 1), c];
+                var along = points[r, Math.Min(columns - 1, c + 1)] - points[r, Math.Max(0, c - 1)];
+                var normal = Vector3.Cross(up, along);
+                normal = normal.LengthSquared() > 1e-10f ? Vector3.Normalize(normal) : Vector3.UnitY;
+                var turn = new Vector3(ShapePieces.Hash(seed, r * 131 + c, 1) - 0.5f, ShapePieces.Hash(seed, r * 131 + c, 2) - 0.5f, ShapePieces.Hash(seed, r * 131 + c, 3) - 0.5f) * (2f * ruffle);
+                vertices.Add(points[r, c]);
+                normals.Add(Vector3.Normalize(normal + turn));
+                colourList.Add(colours[r, c]);
+                if (r == rows - 1 || c == columns - 1)
+                    continue;
+                var a = r * columns + c;
+                indices.AddRange([a, a + 1, a + columns + 1, a, a + columns + 1, a + columns]);
+            }
+        }
+        return Faced(name, vertices, normals, indices, colourList);
+    }
+
     /// <summary>A round lump of 12 vertices, 1 across, smooth: a bush, a crown, a hedge's bulge.</summary>
     private static Mesh Icosahedron()
     {
