@@ -51,7 +51,8 @@ internal sealed unsafe class LightingShader : IDisposable
             mat4 model = instanceTransform;
             vec3 albedo = unpackRgb(model[0][3]) * vertexColor.rgb;
             vec3 emissive = unpackRgb(model[1][3]);
-            float alpha = model[2][3] * vertexColor.a;
+            float glowThrough = floor(model[2][3] / 2.0);
+            float alpha = (model[2][3] - 2.0 * glowThrough) * vertexColor.a;
             // Merged still geometry (its second coordinate 1) brings each vertex's surface and the texture's place
             // in metres, its tint baked into the colour; an instance takes them from its matrix and its scaled shape.
             bool merged = vertexTexCoord2.y > 0.5;
@@ -74,7 +75,9 @@ internal sealed unsafe class LightingShader : IDisposable
                 float reach = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
                 light += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
             }
-            float fog = clamp(exp(-fogDensity * length(viewPos - world.xyz)), 0.0, 1.0);
+            float distance = length(viewPos - world.xyz);
+            float fog = clamp(exp(-fogDensity * distance), 0.0, 1.0);
+            float glowFog = clamp(exp(-fogDensity * (1.0 - glowThrough / 100.0) * distance), 0.0, 1.0);
             vec3 p = vertexPosition * sqrt(scale2);
             vec3 a = abs(vertexNormal);
             vec2 metres = merged ? vertexTexCoord : (a.y >= max(a.x, a.z) ? p.xz : (a.x >= a.z ? vec2(p.z, -p.y) : vec2(p.x, -p.y)));
@@ -82,7 +85,7 @@ internal sealed unsafe class LightingShader : IDisposable
             surfaceCell = vec2(mod(surface, COLUMNS), floor(surface / COLUMNS));
             float tint = surface > 0.5 && !merged ? 0.93 + 0.14 * variation : 1.0;
             litColor = vec4(albedo * light * (fog * tint), alpha);
-            addColor = emissive * fog + fogColor * (1.0 - fog);
+            addColor = emissive * glowFog + fogColor * (1.0 - fog);
             gl_Position = mvp * world;
         }
         """;

@@ -252,7 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void Add(MeshRenderer r, MeshSlot slot, in Matrix4x4 matrix)
     {
         var color = r.Color;
-        var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? StaticGeometry.Variation(matrix.Translation) : 0f);
+        var instance = InstanceData.Pack(matrix, color, r.Emissive, r.Surface, r.IsStatic ? StaticGeometry.Variation(matrix.Translation) : 0f, r.GlowThroughFog);
         if (color.A < 0.999f)
         {
             if (color.A > 0.001f)

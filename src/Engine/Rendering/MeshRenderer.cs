@@ -12,6 +12,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Light the surface gives off by itself; black for none.</summary>
     public Color Emissive { get; set; } = Color.Black;
 
+    /// <summary>
+    /// The share (0 to 1) of the fog the glow shines through: a lit window far off shows long after the wall round it
+    /// has faded into the fog. 0 fogs the glow as the surface is fogged.
+    /// </summary>
+    public float GlowThroughFog { get; set; }
+
     /// <summary>Never moves after the level is built, so the renderer may merge it with its neighbours.</summary>
     public bool IsStatic { get; set; }
 

@@ -36,5 +36,22 @@ public sealed class InstanceDataTests
         Assert.Equal(world, packed);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(1f, 0.6f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 0.35f)]
+    [InlineData(0.25f, 7f)]
+    [InlineData(1f, float.NaN)]
+    public void The_glow_through_fog_rides_with_the_alpha_and_both_come_back_whole(float alpha, float through)
+    {
+        var packed = Matrix4x4.Transpose(InstanceData.Pack(Matrix4x4.Identity, new Color(1, 1, 1, alpha), Color.White, glowThroughFog: through)).M34;
+
+        // As the shader reads it: the whole pairs are the hundredths, what is left the alpha.
+        var hundredths = MathF.Floor(packed / 2f);
+        Assert.Equal(alpha, packed - 2f * hundredths, 0.0001f);
+        Assert.Equal(float.IsNaN(through) ? 0f : Math.Clamp(through, 0f, 1f), hundredths / 100f, 0.005f);
+    }
+
     private static float Expected(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }
