@@ -65,6 +65,38 @@ public class VisualBehaviourTests
     }
 
     [Fact]
+    public void Windows_lit_after_dark_follow_each_hour_of_a_place_that_stands_on_and_are_left_out_by_day()
+    {
+        var t = new TestWorld();
+        t.Create("Sun").AddComponent<Light>(l => l.Type = LightType.Directional);
+        var windows = t.Create("Windows").AddComponent<MeshRenderer>(r => { r.Shape = PrimitiveShape.Box; r.Emissive = Color.Red; });
+        windows.GameObject.AddComponent<LitAfterDark>(l =>
+        {
+            l.lights = windows;
+            l.glow = new Color(1f, 0.5f, 0.25f);
+        });
+        GameObject? hour = null;
+        (bool Drawn, float Glow) At(DayTime time)
+        {
+            if (hour is not null)
+                t.World.Destroy(hour);
+            hour = t.Create(time.Name);
+            time.Apply(hour);
+            t.Step(2);
+            return (windows.Enabled, windows.Emissive.R);
+        }
+
+        foreach (var (time, lit) in new[] { (DayTime.Day, false), (DayTime.Dusk, true), (DayTime.Night, true), (DayTime.Morning with { Weather = Weather.Rain }, false), (DayTime.Dawn, true), (DayTime.Afternoon, false) })
+        {
+            var (drawn, glow) = At(time);
+            Assert.True(drawn == lit, $"{time.Name}: drawn {drawn}");
+            Assert.Equal(lit ? 1f : 0f, glow, 0.001f);
+            Assert.Equal(lit ? 0.5f : 0f, windows.Emissive.G, 0.001f);
+        }
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
     public void Flicker_without_a_light_does_nothing_and_picks_up_a_light_added_later()
     {
         var t = new TestWorld();

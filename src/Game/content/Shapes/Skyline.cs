@@ -31,7 +31,11 @@ public static class Skyline
     /// <summary>The land beyond the rim reaches this far from the middle each way, past the far ring's foot.</summary>
     private const float SkirtReach = 190f;
 
+    /// <summary>The glow of windows lit after dark in the distance.</summary>
+    private static readonly Color WindowGlow = new(1f, 0.64f, 0.32f);
+
     private static readonly ConcurrentDictionary<(SkylineLook Look, float Half, Color Ground), Mesh> Lands = new();
+    private static readonly ConcurrentDictionary<SkylineLook, Mesh> Lit = new();
 
     /// <summary>
     /// The skyline of <paramref name="style"/> round a square ground of <paramref name="size"/>; <paramref name="ground"/>
@@ -73,8 +77,34 @@ public static class Skyline
         // pieces): merged with the still level it would fill squares of ground of its own far out, each a draw of its own.
         Distant(Shape(root, "Beyond", Lands.GetOrAdd((look, half, ground), Land), look.SkirtSurface, new Vector3(0, -0.08f, 0)));
         for (var i = 0; i < RingPieces; i++)
-            Distant(Shape(root, "Ring", look.Ring[(i * 7 + 3) % look.Ring.Length], Surface.None, turn: Turn(0, i * 360f / RingPieces)));
+            Distant(Shape(root, "Ring", look.Ring[RingPick(look.Ring.Length, i)], Surface.None, turn: Turn(0, i * 360f / RingPieces)));
+        if (look.RingLights.Length > 0 || look.LandmarkLights is not null)
+        {
+            var lights = Shape(root, "WindowsLit", Lit.GetOrAdd(look, Windows), Surface.None);
+            Distant(lights);
+            // Far out in the fog the houses fade long before their lit windows do.
+            lights.GlowThroughFog = 0.75f;
+            lights.GameObject.AddComponent<LitAfterDark>(l =>
+            {
+                l.lights = lights;
+                l.glow = WindowGlow;
+            });
+        }
         return root;
+    }
+
+    /// <summary>Which of a look's <paramref name="kinds"/> of ring piece stands <paramref name="i"/>th round the ring.</summary>
+    private static int RingPick(int kinds, int i) => (i * 7 + 3) % kinds;
+
+    /// <summary>Every window lit in the distance of <paramref name="look"/>, the ring's and the landmarks', in one mesh.</summary>
+    private static Mesh Windows(SkylineLook look)
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < RingPieces && look.RingLights.Length > 0; i++)
+            b.Add(look.RingLights[RingPick(look.RingLights.Length, i)], Matrix4x4.CreateFromQuaternion(Turn(0, i * 360f / RingPieces)));
+        if (look.LandmarkLights is { } landmarks)
+            b.Add(landmarks, Matrix4x4.Identity);
+        return b.Build("WindowsLit");
     }
 
     private static void Distant(MeshRenderer piece) => piece.IsStatic = false;

@@ -24,6 +24,7 @@ public static class SkylineCountry
     private static readonly Color Hills = new(0.3f, 0.37f, 0.24f);
     private static readonly Color FarHills = new(0.32f, 0.36f, 0.36f);
     private static readonly Color Concrete = new(0.5f, 0.5f, 0.48f);
+    private static readonly Color CityWindow = new(0.45f, 0.4f, 0.3f);
 
     public static readonly SkylineLook Farm = new(
         SkylineHedges.Farm,
@@ -40,12 +41,15 @@ public static class SkylineCountry
         Gaps = [new(0, 20f, 35f, Culvert(15f, Stone), River(15f)), new(1, 20f, 35f, Culvert(15f, Stone), River(15f))],
     };
 
+    private static readonly (Mesh Shape, Mesh Lights) Towers = City(92);
+
     public static readonly SkylineLook Outskirts = new(
         [(BankRun(1), Surface.GrassAndDirt), (BankRun(2), Surface.GrassAndDirt), (BankRun(3), Surface.GrassAndDirt)],
         [],
         [Together("Fields", WoodsRing(81, 8f, 0.3f), HillRing(91, 24f)), Together("Fields", WoodsRing(82, 5f, 0.1f), HillRing(93, 28f))])
     {
-        Landmarks = City(92),
+        Landmarks = Towers.Shape,
+        LandmarkLights = Towers.Lights,
         // The road north to the city and back to town; the river east and west under the bridge.
         Gaps =
         [
@@ -126,10 +130,14 @@ public static class SkylineCountry
             i => (Shade(FarHills, 0.95f + 0.15f * Hash(seed, i, 2)), Shade(Hills, 0.8f)));
     }
 
-    /// <summary>The city the outskirts' road leads to: towers and blocks standing among the far hills to the north.</summary>
-    private static Mesh City(int seed)
+    /// <summary>
+    /// The city the outskirts' road leads to: towers and blocks standing among the far hills to the north, and the
+    /// windows still lit in them after dark, a scatter over their faces toward the outskirts.
+    /// </summary>
+    private static (Mesh Shape, Mesh Lights) City(int seed)
     {
         var b = new MeshBuilder();
+        var lit = new MeshBuilder();
         var half = 180f / Skyline.RingPieces;
         for (var i = 0; i < 14; i++)
         {
@@ -139,8 +147,20 @@ public static class SkylineCountry
             var height = 22f + 34f * Hash(seed, i, 3) * Hash(seed, i, 4) + (i % 5 == 2 ? 26f : 0f);
             var width = 7f + 6f * Hash(seed, i, 5);
             b.Put(Box, new Vector3(sin * distance, height / 2f - 2f, -cos * distance), new Vector3(width, height, width * 0.8f), Shade(FarHills, 0.7f + 0.2f * Hash(seed, i, 6)), yaw: -angle * 180f / MathF.PI);
+            var face = new Vector3(sin, 0, -cos) * (distance - width * 0.4f - 0.1f);
+            var along = new Vector3(cos, 0, sin);
+            var columns = (int)(width / 2.2f);
+            // Floors of 3.5 m over the hills' crest, where they can be seen; one window in eleven still lit.
+            for (var (y, k) = (14f, 0); y < height - 3f; y += 3.5f)
+            {
+                for (var c = 0; c < columns; c++, k++)
+                {
+                    if (Hash(seed * 17 + i, k, 7) < 0.09f)
+                        lit.Put(Pane, face + along * ((c - (columns - 1) / 2f) * 2.2f) + new Vector3(0, y, 0), new Vector3(1.5f, 1.6f, 1f), CityWindow, yaw: 180f - angle * 180f / MathF.PI);
+                }
+            }
         }
-        return b.Build("City");
+        return (b.Build("City"), lit.Build("CityLights"));
     }
 
     /// <summary>A culvert across the river, <paramref name="width"/> wide: a headwall over a dark mouth barred by a grille.</summary>

@@ -12,6 +12,14 @@ public sealed record SkylineLook((Mesh Mesh, Surface Surface)[] Edge, Mesh[] Beh
     /// <summary>What stands once in the distance (a spire, a water tower, cooling towers), in one mesh round the middle, wearing the land's surface.</summary>
     public Mesh? Landmarks { get; init; }
 
+    /// <summary>
+    /// The windows lit after dark in each of <see cref="Ring"/>'s pieces (none, or one for each, in the same frame),
+    /// and in <see cref="Landmarks"/>: all drawn together in one glowing mesh.
+    /// </summary>
+    public Mesh[] RingLights { get; init; } = [];
+
+    public Mesh? LandmarkLights { get; init; }
+
     public SkylineGap[] Gaps { get; init; } = [];
 
     /// <summary>A see-through layer drawn with every run of the rim (a fence's wire mesh), in <see cref="VeilColour"/>.</summary>

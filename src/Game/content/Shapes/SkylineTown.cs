@@ -19,6 +19,10 @@ public static class SkylineTown
     private static readonly Color Boards = new(0.4f, 0.3f, 0.2f);
     private static readonly Color Roofs = new(0.3f, 0.28f, 0.3f);
     private static readonly Color Stone = new(0.52f, 0.5f, 0.47f);
+    private static readonly Color Curtain = new(0.5f, 0.4f, 0.28f);
+
+    /// <summary>The ring's three kinds of piece, near roofs before far ones on the hills, each with the windows lit in it after dark.</summary>
+    private static readonly (Mesh Shape, Mesh Lights)[] Sectors = [Sector(21, 9f, 31, 16f), Sector(22, 12f, 32, 13f), Sector(23, 10f, 33, 15f)];
 
     public static readonly SkylineLook Town = new(
         [
@@ -26,9 +30,9 @@ public static class SkylineTown
             (YardFence(5, ruin: true), Surface.Brick), (YardFence(6, ruin: false), Surface.Planks),
         ],
         [],
-        [Together("Town", RoofRing(21, 9f), RoofRing(31, 16f, hills: true)), Together("Town", RoofRing(22, 12f), RoofRing(32, 13f, hills: true)),
-            Together("Town", RoofRing(23, 10f), RoofRing(33, 15f, hills: true))])
+        [.. Sectors.Select(s => s.Shape)])
     {
+        RingLights = [.. Sectors.Select(s => s.Lights)],
         Landmarks = Standing("Landmarks", (Church(), 12f, 118f), (WaterTower(), 196f, 108f)),
         // Main Street runs out north and south between its pavements.
         Gaps = [new(0, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f)), new(1, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f))],
@@ -92,7 +96,7 @@ public static class SkylineTown
     /// One sixteenth of the town's roofs round a ring: terraces and villas under gables, flat blocks, chimneys; the far
     /// ring's stand on hills.
     /// </summary>
-    private static Mesh RoofRing(int seed, float height, bool hills = false)
+    private static Mesh RoofRing(MeshBuilder lit, int seed, float height, bool hills = false)
     {
         var b = new MeshBuilder();
         var radius = hills ? Skyline.FarRadius : Skyline.NearRadius;
@@ -115,10 +119,12 @@ public static class SkylineTown
             var wide = 7f + 7f * Hash(seed, i, 4);
             var colour = Shade(Walls[(seed + i) % Walls.Length], 0.8f);
             // Far off only the fronts are ever seen.
+            var front = at - new Vector3(sin, 0, -cos) * 4.5f;
             if (hills)
-                b.Put(SkylineMeshes.Pane, at + new Vector3(0, ground + tall / 2f - 3f, 0) - new Vector3(sin, 0, -cos) * 4.5f, new Vector3(wide, tall + 6f, 1f), colour, yaw: -angle);
+                b.Put(SkylineMeshes.Pane, front + new Vector3(0, ground + tall / 2f - 3f, 0), new Vector3(wide, tall + 6f, 1f), colour, yaw: -angle);
             else
                 b.Put(Box, at + new Vector3(0, ground + tall / 2f - 3f, 0), new Vector3(wide, tall + 6f, 9f), colour, yaw: -angle);
+            Windows(lit, seed * 31 + i, front - new Vector3(sin, 0, -cos) * 0.08f, -angle, wide, ground, tall, hills ? 0.35f : 0.5f);
             if (Hash(seed, i, 5) < 0.7f)
             {
                 b.Put(Wedge, at + new Vector3(0, ground + tall + 1.6f, 0), new Vector3(9.4f, 3.2f, wide + 0.4f), Shade(Roofs, 0.9f + 0.3f * Hash(seed, i, 6)), yaw: 90f - angle);
@@ -127,6 +133,36 @@ public static class SkylineTown
             }
         }
         return b.Build(hills ? "TownFar" : "Roofs");
+    }
+
+    /// <summary>One piece of the ring, its near roofs before its far ones, and the windows lit in both.</summary>
+    private static (Mesh Shape, Mesh Lights) Sector(int nearSeed, float nearHeight, int farSeed, float farHeight)
+    {
+        var lit = new MeshBuilder();
+        var shape = Together("Town", RoofRing(lit, nearSeed, nearHeight), RoofRing(lit, farSeed, farHeight, hills: true));
+        return (shape, lit.Build("TownLights"));
+    }
+
+    /// <summary>
+    /// A few lit windows in a house front <paramref name="wide"/> across whose face (toward the middle) is at
+    /// <paramref name="face"/>, turned <paramref name="yaw"/>: each window of its storeys lit by the chance <paramref name="share"/>.
+    /// </summary>
+    private static void Windows(MeshBuilder lit, int seed, Vector3 face, float yaw, float wide, float ground, float tall, float share)
+    {
+        var across = Math.Max(1, (int)(wide / 3f));
+        var k = 0;
+        for (var y = ground + 1.8f; y < ground + tall - 1.2f; y += 3f)
+        {
+            for (var i = 0; i < across; i++, k++)
+            {
+                if (Hash(seed, k, 41) >= share * 0.4f)
+                    continue;
+                var x = (i - (across - 1) / 2f) * wide / across;
+                // Turned half round: a pane faces -Z, and this face looks in toward the middle.
+                var spot = face + Vector3.Transform(new Vector3(-x, 0, 0), Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f)) + new Vector3(0, y, 0);
+                lit.Put(SkylineMeshes.Pane, spot, new Vector3(1.1f, 1.4f, 1f), Shade(Curtain, 0.8f + 0.4f * Hash(seed, k, 42)), yaw: yaw + 180f);
+            }
+        }
     }
 
     /// <summary>The church on the rise north of the town: a stone tower with its belfry openings under a tall slate spire.</summary>
