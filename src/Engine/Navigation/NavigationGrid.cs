@@ -49,8 +49,8 @@ public sealed class NavigationGrid
 
     public float AgentRadius { get; set; } = 0.4f;
 
-    /// <summary>Largest height difference between neighbouring cells that an agent steps over.</summary>
-    public float StepHeight { get; set; } = 0.4f;
+    /// <summary>Largest height difference between neighbouring cells that an agent steps over; a character body's step by default.</summary>
+    public float StepHeight { get; set; } = CharacterBody.DefaultStepOffset;
 
     /// <summary>Steepest walkable surface in degrees.</summary>
     public float MaxSlope { get; set; } = 45f;

@@ -50,8 +50,14 @@ public sealed class CharacterBody : Collider
     /// <summary>Steepest walkable ground, in degrees from horizontal.</summary>
     public float SlopeLimit { get; set; } = 45f;
 
+    /// <summary>
+    /// The highest ledge anyone walks up without a jump: the default of <see cref="StepOffset"/> and of the walkable
+    /// grid's <see cref="NavigationGrid.StepHeight"/>, so a player climbs whatever a zombie walks up to them on.
+    /// </summary>
+    public const float DefaultStepOffset = 0.4f;
+
     /// <summary>Highest ledge the body climbs without a jump.</summary>
-    public float StepOffset { get; set; } = 0.3f;
+    public float StepOffset { get; set; } = DefaultStepOffset;
 
     /// <summary>Gap kept between the capsule and what it touches, so sweeps never start inside geometry.</summary>
     public float SkinWidth { get; set; } = 0.02f;
@@ -117,12 +123,20 @@ public sealed class CharacterBody : Collider
         // A raised move may only land on something no higher than the step offset above the feet.
         var stepTop = centre.Y - half - radius + StepOffset + SkinWidth;
         var candidate = MoveAlong(scene, radius, half, centre + new Vector3(0, stepUp, 0), horizontal, motion.Y, stepUp, stepTop, ref flags, ref groundNormal, out var landed);
-        if (stepUp > 0f && !landed)
+        if (stepUp > 0f && (!landed || (flags & (CollisionFlags.Sides | CollisionFlags.Above)) != 0))
         {
-            // The raised move did not end on walkable ground (a steep slope, a ledge): walk at the original height instead.
-            flags = CollisionFlags.None;
-            groundNormal = Vector3.UnitY;
-            candidate = MoveAlong(scene, radius, half, centre, horizontal, motion.Y, 0f, float.PositiveInfinity, ref flags, ref groundNormal, out landed);
+            // The raised move did not end on walkable ground (a steep slope, a ledge), or something stopped it: walk at
+            // the original height instead when that gets as far (raised, the head meets the edge of a low ceiling).
+            var flatFlags = CollisionFlags.None;
+            var flatNormal = Vector3.UnitY;
+            var flat = MoveAlong(scene, radius, half, centre, horizontal, motion.Y, 0f, float.PositiveInfinity, ref flatFlags, ref flatNormal, out var flatLanded);
+            if (!landed || Across(flat - centre) > Across(candidate - centre) + 1e-4f)
+            {
+                candidate = flat;
+                flags = flatFlags;
+                groundNormal = flatNormal;
+                landed = flatLanded;
+            }
         }
 
         IsGrounded = landed;
@@ -294,6 +308,8 @@ public sealed class CharacterBody : Collider
         }
         return centre;
     }
+
+    private static float Across(Vector3 displacement) => new Vector2(displacement.X, displacement.Z).LengthSquared();
 
     private bool IsGround(Collider collider) => (GroundMask & (1 << collider.GameObject.Layer)) != 0;
 

@@ -73,6 +73,29 @@ public sealed class CharacterBodyTests
         Assert.True(body.IsGrounded);
     }
 
+    /// <summary>Ledges either side of the walkers' step: a player walks up exactly what the walkable grid lets a zombie walk up.</summary>
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0.39f)]
+    [InlineData(0.45f)]
+    public void Climbs_the_ledges_the_walkable_grid_connects_and_no_others(float height)
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox(new Vector3(4, height / 2, 0), new Vector3(4, height, 6), "Ledge");
+        f.World.Navigation.Build(new Bounds(new Vector3(-10, -1, -10), new Vector3(10, 2, 10)));
+        var path = new NavPath();
+        Assert.True(f.World.Navigation.CalculatePath(new Vector3(-2, 0, 0), new Vector3(4, height, 0), path));
+        var connected = path.Status == NavPathStatus.Complete;
+        var body = Player(f, new Vector3(0, 0.02f, 0));
+
+        Walk(f, body, new Vector3(3, 0, 0), 60);
+
+        Assert.Equal(height < CharacterBody.DefaultStepOffset, connected);
+        Assert.Equal(connected, body.Transform.Position.X > 2.5f);
+        Assert.Equal(connected, body.Transform.Position.Y > height - 0.01f);
+    }
+
     [Theory]
     [InlineData(30f, true)]
     [InlineData(60f, false)]
