@@ -4,10 +4,13 @@ namespace HollowDawn.Engine;
 
 /// <summary>
 /// The walkable ground of a level as a height grid, sampled by downward rays against static level geometry
-/// (colliders without a rigid body). Each cell keeps the top-most surface under it: a cell is walkable when
-/// that surface is no steeper than <see cref="MaxSlope"/>, and neighbours connect when their heights differ by
-/// less than a step. Cells closer than <see cref="AgentRadius"/> to an edge, a wall or a drop are taken away,
-/// so agents can walk the cell centres without scraping.
+/// (colliders without a rigid body). Each cell keeps the top-most surface under its centre: a cell is walkable
+/// when that surface is no steeper than <see cref="MaxSlope"/> and no solid stands anywhere in the cell's square
+/// above a step and below <see cref="AgentHeight"/> (a rail, a thin wall or a post between the cell centres blocks
+/// the cell), and neighbours connect when their heights differ by less than a step. Cells closer than
+/// <see cref="AgentRadius"/> to an edge, a wall or a drop are taken away, so agents can walk the cell centres
+/// without scraping, except beside a wall in a passage too narrow to lose them: a doorway of a metre keeps the
+/// cells between its jambs, half a cell clear of each.
 /// <para>
 /// Build it when a level is in place (<see cref="Build()"/>, or <see cref="Build(Engine.Bounds)"/> for a part of
 /// it). A query finds the grid up to date by itself: when none was built, or solid static geometry has appeared
@@ -24,10 +27,10 @@ public sealed class NavigationGrid
     private readonly List<NavAgent> _agents = new();
     private float[] _height = Array.Empty<float>();
     private bool[] _walkable = Array.Empty<bool>();
-    /// <summary>Per cell, whether the ground sampled there is walkable before the agent radius is taken off.</summary>
-    private bool[] _sampled = Array.Empty<bool>();
+    /// <summary>Per cell, what the sampling found there, before the agent radius is taken off.</summary>
+    private Ground[] _sampled = Array.Empty<Ground>();
     /// <summary>The settings the grid was sampled with; a change of any of them needs a whole new grid.</summary>
-    private (float Cell, float Radius, float Step, float Slope, int Layers) _sampledWith;
+    private (float Cell, float Radius, float Step, float Slope, float Headroom, int Layers) _sampledWith;
     private int[] _component = Array.Empty<int>();
     /// <summary>Per cell, one bit per direction of <see cref="TryStep"/> an agent may take; worked out once per build.</summary>
     private byte[] _links = Array.Empty<byte>();
@@ -51,6 +54,9 @@ public sealed class NavigationGrid
 
     /// <summary>Largest height difference between neighbouring cells that an agent steps over; a character body's step by default.</summary>
     public float StepHeight { get; set; } = CharacterBody.DefaultStepOffset;
+
+    /// <summary>Headroom an agent needs above the ground: a solid lower than this in a cell blocks it.</summary>
+    public float AgentHeight { get; set; } = 1.8f;
 
     /// <summary>Steepest walkable surface in degrees.</summary>
     public float MaxSlope { get; set; } = 45f;
@@ -115,7 +121,7 @@ public sealed class NavigationGrid
         _world.Physics.SyncTransforms();
         var count = width * depth;
         var height = new float[count];
-        var sampled = new bool[count];
+        var sampled = new Ground[count];
         SampleCells(bounds, width, height, sampled, 0, 0, width - 1, depth - 1);
         Adopt(bounds, width, depth, height, sampled);
     }
@@ -142,7 +148,7 @@ public sealed class NavigationGrid
     }
 
     /// <summary>Makes freshly sampled ground the grid agents walk on.</summary>
-    private void Adopt(Bounds bounds, int width, int depth, float[] height, bool[] sampled)
+    private void Adopt(Bounds bounds, int width, int depth, float[] height, Ground[] sampled)
     {
         Bounds = bounds;
         Width = width;
@@ -202,17 +208,28 @@ public sealed class NavigationGrid
         public int Depth { get; } = depth;
         public int Version { get; } = version;
         public float[] Height { get; } = new float[width * depth];
-        public bool[] Sampled { get; } = new bool[width * depth];
+        public Ground[] Sampled { get; } = new Ground[width * depth];
         public int NextRow { get; set; }
         public int Frame { get; set; } = -1;
     }
 
-    private (float, float, float, float, int) CurrentSettings => (CellSize, AgentRadius, StepHeight, MaxSlope, LayerMask);
+    private (float, float, float, float, float, int) CurrentSettings => (CellSize, AgentRadius, StepHeight, MaxSlope, AgentHeight, LayerMask);
+
+    /// <summary>What the sampling found in a cell.</summary>
+    private enum Ground : byte
+    {
+        /// <summary>No ground under the centre, or too steep to stand on.</summary>
+        None,
+        Walkable,
+        /// <summary>Walkable ground, with a solid standing in the cell's square: a wall to its neighbours, not a drop.</summary>
+        Obstructed,
+    }
 
     /// <summary>Everything that follows from the sampled ground: the agent radius taken off, the steps, the islands.</summary>
     private void Derive()
     {
-        Array.Copy(_sampled, _walkable, _sampled.Length);
+        for (var i = 0; i < _sampled.Length; i++)
+            _walkable[i] = _sampled[i] == Ground.Walkable;
         Erode();
         Link();
         LabelComponents();
@@ -254,19 +271,27 @@ public sealed class NavigationGrid
         Width = Depth = WalkableCellCount = 0;
         _height = Array.Empty<float>();
         _walkable = Array.Empty<bool>();
-        _sampled = Array.Empty<bool>();
+        _sampled = Array.Empty<Ground>();
         _component = Array.Empty<int>();
         _links = Array.Empty<byte>();
     }
 
-    /// <summary>The top-most static surface under each cell centre of the rectangle of cells, corners included, of a grid over <paramref name="bounds"/>.</summary>
-    private void SampleCells(Bounds bounds, int width, float[] height, bool[] sampled, int x0, int z0, int x1, int z1)
+    /// <summary>
+    /// The top-most static surface under each cell centre of the rectangle of cells, corners included, of a grid over
+    /// <paramref name="bounds"/>, and whether a solid stands elsewhere in the cell's square: one ray cannot see a rail
+    /// or a plank fence that runs between the centres.
+    /// </summary>
+    private void SampleCells(Bounds bounds, int width, float[] height, Ground[] sampled, int x0, int z0, int x1, int z1)
     {
         var physics = _world.Physics;
         var top = bounds.Max.Y + 1f;
         var reach = bounds.Size.Y + 2f;
         var minNormalY = MathF.Cos(Math.Clamp(MaxSlope, 0f, 89f) * MathF.PI / 180f);
         var cell = CellSize;
+        // Shrunk a little, so a wall whose face lies on the cell's edge stays in the cell beside it.
+        var side = cell - 2f * SquareInset;
+        var rise = Math.Max(AgentHeight - StepHeight, SquareInset);
+        var lift = StepHeight + rise * 0.5f + SquareInset;
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -276,16 +301,21 @@ public sealed class NavigationGrid
                 if (physics.RaycastStatic(origin, -Vector3.UnitY, reach, LayerMask, out var hit))
                 {
                     height[i] = hit.Point.Y;
-                    sampled[i] = hit.Normal.Y >= minNormalY;
+                    sampled[i] = hit.Normal.Y < minNormalY ? Ground.None
+                        : physics.OverlapsStatic(hit.Point with { Y = hit.Point.Y + lift }, new Vector3(side, rise, side), LayerMask) ? Ground.Obstructed
+                        : Ground.Walkable;
                 }
                 else
                 {
                     height[i] = float.NaN;
-                    sampled[i] = false;
+                    sampled[i] = Ground.None;
                 }
             }
         }
     }
+
+    /// <summary>How far in from a cell's edges its square is searched for solids, in metres.</summary>
+    private const float SquareInset = 0.01f;
 
     /// <summary>
     /// Takes away the cells whose centre is closer than the agent radius to anything an agent cannot cross
@@ -336,21 +366,81 @@ public sealed class NavigationGrid
         WalkableCellCount = walkable;
     }
 
-    /// <summary>A walkable cell next to an unwalkable one, a step too high to take, or the grid's edge.</summary>
+    /// <summary>
+    /// A walkable cell whose centre lies too near something an agent cannot cross: the grid's edge, a drop or ground
+    /// it cannot stand on next to it, or a wall (a neighbour a step higher, or with a solid in it) unless another wall
+    /// stands close on its far side too, in a passage as wide as an agent that would otherwise be shut.
+    /// </summary>
     private bool IsBorder(int x, int z)
     {
         var h = _height[z * Width + x];
         for (var d = 0; d < 4; d++)
         {
-            var nx = x + (d == 0 ? 1 : d == 1 ? -1 : 0);
-            var nz = z + (d == 2 ? 1 : d == 3 ? -1 : 0);
-            if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
-                return true;
-            var n = nz * Width + nx;
-            if (!_walkable[n] || MathF.Abs(_height[n] - h) > StepHeight)
+            var side = Beside(x + s_dx[d], z + s_dz[d], h);
+            if (side == Edge.Drop || (side == Edge.Wall && !(WallWithin(x, z, -s_dx[d], -s_dz[d], h) && RoomToPass(x, z, s_dx[d], s_dz[d], h))))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether the passage through the cell between the walls either way along (<paramref name="dx"/>,
+    /// <paramref name="dz"/>) is as wide as an agent, at the heights of its body: cells alone cannot tell 0.6 m from
+    /// 1 m. An agent's width of room is looked for in every place that still covers the cell's square.
+    /// </summary>
+    private bool RoomToPass(int x, int z, int dx, int dz, float h)
+    {
+        var width = 2f * (AgentRadius - SquareInset);
+        var side = CellSize - 2f * SquareInset;
+        var spare = Math.Max(0f, (width - side) * 0.5f);
+        var rise = Math.Max(AgentHeight - StepHeight, SquareInset);
+        var size = dx != 0 ? new Vector3(width, rise, side) : new Vector3(side, rise, width);
+        var centre = CellCentre(x, z);
+        var middle = new Vector3(centre.X, h + StepHeight + rise * 0.5f + SquareInset, centre.Y);
+        var along = new Vector3(dx, 0f, dz);
+        const int Places = 6;
+        for (var k = 0; k <= Places; k++)
+        {
+            if (!_world.Physics.OverlapsStatic(middle + along * (spare * (2f * k / Places - 1f)), size, LayerMask))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a wall stands within a passage's width of the cell in the direction (<paramref name="dx"/>, <paramref name="dz"/>).</summary>
+    private bool WallWithin(int x, int z, int dx, int dz, float h)
+    {
+        var cells = Math.Max(1, (int)MathF.Ceiling(2f * AgentRadius / CellSize));
+        for (var k = 1; k <= cells; k++)
+        {
+            var side = Beside(x + dx * k, z + dz * k, h);
+            if (side != Edge.None)
+                return side == Edge.Wall;
+        }
+        return false;
+    }
+
+    /// <summary>What the cell at (<paramref name="x"/>, <paramref name="z"/>) is to an agent standing at height <paramref name="h"/> next to it.</summary>
+    private Edge Beside(int x, int z, float h)
+    {
+        if (x < 0 || z < 0 || x >= Width || z >= Depth)
+            return Edge.Drop;
+        var n = z * Width + x;
+        var ground = _sampled[n];
+        if (ground == Ground.None || _height[n] < h - StepHeight)
+            return Edge.Drop;
+        if (ground == Ground.Obstructed || _height[n] > h + StepHeight)
+            return Edge.Wall;
+        return Edge.None;
+    }
+
+    private enum Edge : byte
+    {
+        None,
+        /// <summary>The grid's edge, a drop, a hole or a slope too steep: the agent radius is kept from it.</summary>
+        Drop,
+        /// <summary>A solid in the way: the agent radius is kept from it where there is room.</summary>
+        Wall,
     }
 
     private void Link()

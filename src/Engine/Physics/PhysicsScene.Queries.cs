@@ -200,6 +200,33 @@ public sealed partial class PhysicsScene
         return CastRay(origin, direction, distance, out hit);
     }
 
+    /// <summary>
+    /// True when static level geometry on the mask (no rigid or character bodies, no triggers) reaches into the
+    /// upright box of <paramref name="size"/> around <paramref name="centre"/>, for the navigation grid.
+    /// </summary>
+    internal bool OverlapsStatic(Vector3 centre, Vector3 size, int layerMask)
+    {
+        if (_jitter is null || !(size.X > 0f && size.Y > 0f && size.Z > 0f) || !Rigidbody.IsFinite(centre) || !Rigidbody.IsFinite(size))
+            return false;
+        _queryBox.Size = size.ToJitter();
+        SetQuery(layerMask, false, null, staticOnly: true);
+        var c = centre.ToJitter();
+        var half = (size * 0.5f).ToJitter();
+        var box = new JBoundingBox(c - half, c + half);
+        _proxies.Clear();
+        _jitter.DynamicTree.Query(_proxies, in box);
+        var found = false;
+        for (var i = 0; i < _proxies.Count && !found; i++)
+        {
+            if (_proxies[i] is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var collider) || !Accepts(collider))
+                continue;
+            var body = s.RigidBody!;
+            found = NarrowPhase.Overlap(_queryBox, s, JQuaternion.Identity, body.Orientation, c, body.Position);
+        }
+        _proxies.Clear();
+        return found;
+    }
+
     /// <summary>The box around all static level geometry, or null when there is none.</summary>
     internal Bounds? StaticBounds()
     {

@@ -46,6 +46,7 @@ public sealed partial class PhysicsScene
     private readonly NearestHit _nearest;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly SphereShape _querySphere = new(1f);
+    private readonly BoxShape _queryBox = new(1f);
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextId;

@@ -157,6 +157,68 @@ public sealed class NavigationTests
         Assert.Equal(NavPathStatus.Complete, path.Status);
     }
 
+    /// <summary>Solids thinner than a cell across the floor, between the cell centres, with a way round at z &lt; -6.</summary>
+    public static TheoryData<string, Vector3, Vector3> ThinSolids => new()
+    {
+        { "rail", new Vector3(0.1f, 0.9f, 2), new Vector3(0.05f, 0.1f, 16) },
+        { "thin wall", new Vector3(-0.1f, 1f, 2), new Vector3(0.1f, 2f, 16) },
+        { "plank fence", new Vector3(0.3f, 0.6f, 2), new Vector3(0.04f, 1.2f, 16) },
+        { "slanting rail", new Vector3(0f, 0.9f, 2), new Vector3(0.05f, 0.1f, 16.2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThinSolids))]
+    public void Paths_go_round_solids_thinner_than_a_cell(string name, Vector3 centre, Vector3 size)
+    {
+        var f = Level(wall: false);
+        var solid = f.StaticBox(centre, size, name);
+        if (name.StartsWith("slanting", StringComparison.Ordinal))
+            solid.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.08f);
+        Build(f);
+        var path = new NavPath();
+
+        Assert.True(f.World.Navigation.CalculatePath(new Vector3(-5, 0, 5), new Vector3(5, 0, 5), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        for (var i = 1; i < path.Corners.Count; i++)
+        {
+            var a = path.Corners[i - 1] + new Vector3(0, 0.5f, 0);
+            var b = path.Corners[i] + new Vector3(0, 0.5f, 0);
+            var c = a + new Vector3(0, 0.4f, 0);
+            var d = b + new Vector3(0, 0.4f, 0);
+            Assert.False(f.Physics.Raycast(a, b - a, Vector3.Distance(a, b)) || f.Physics.Raycast(c, d - c, Vector3.Distance(c, d)), $"leg {i} crosses the {name}");
+        }
+    }
+
+    /// <summary>
+    /// Gaps in a wall across the whole floor, wherever they fall on the cells: from a doorway up an agent walks
+    /// through, narrower than an agent it does not.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f, 0.2f, true)]
+    [InlineData(1f, 0.25f, 0.2f, true)]
+    [InlineData(1f, 0.1f, 0.2f, true)]
+    [InlineData(1f, 0.37f, 1f, true)]
+    [InlineData(1f, 0.5f, 1f, true)]
+    [InlineData(1.2f, 0.05f, 0.1f, true)]
+    [InlineData(1.5f, 0.3f, 0.5f, true)]
+    [InlineData(0.6f, 0f, 0.2f, false)]
+    [InlineData(0.7f, 0.4f, 1f, false)]
+    public void Gaps_of_a_metre_and_more_are_walkable_and_narrower_than_an_agent_are_not(float width, float from, float thickness, bool walkable)
+    {
+        var f = Level(wall: false);
+        f.StaticBox(new Vector3(0.1f, 1.5f, (from - 10f) / 2f), new Vector3(thickness, 3, from + 10f), "Wall south");
+        f.StaticBox(new Vector3(0.1f, 1.5f, (from + width + 10f) / 2f), new Vector3(thickness, 3, 10f - from - width), "Wall north");
+        Build(f);
+        var path = new NavPath();
+
+        Assert.True(f.World.Navigation.CalculatePath(new Vector3(-5, 0, from + width / 2), new Vector3(5, 0, from + width / 2), path));
+
+        Assert.True(walkable == (path.Status == NavPathStatus.Complete), string.Join(" ", path.Corners));
+        if (walkable)
+            Assert.True(path.Length < 10.5f, $"length {path.Length}");
+    }
+
     [Fact]
     public void A_query_before_any_build_builds_over_the_static_geometry_once()
     {
