@@ -1,6 +1,7 @@
 using HollowDawn.Desktop.CommandLine;
 using HollowDawn.Desktop.Host;
 using HollowDawn.Engine;
+using HollowDawn.Game;
 
 namespace HollowDawn.Desktop.Benchmarks;
 
@@ -15,5 +16,15 @@ internal static class BenchmarkWindow
             return null;
         }
         return GameHost.Open(world, options ?? new LaunchOptions { RenderBenchmark = true }, Console.Error);
+    }
+
+    /// <summary>The game in a world of its own (seed 1, saves kept in memory) at <paramref name="quality"/> or the game's, and the window, for the picture runs.</summary>
+    public static GameHost? OpenGame(int? quality, out World world)
+    {
+        world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferences() });
+        if (quality is { } q)
+            world.Quality.Level = q;
+        HollowDawnGame.Register(world);
+        return Open(world);
     }
 }

@@ -22,11 +22,7 @@ internal static class LevelShots
     public static int Run(string folder, IReadOnlyList<int> levels, int? quality = null)
     {
         Directory.CreateDirectory(folder);
-        var world = new World(new WorldOptions { Seed = 1, Preferences = new MemoryPreferences() });
-        if (quality is { } q)
-            world.Quality.Level = q;
-        HollowDawnGame.Register(world);
-        using var host = BenchmarkWindow.Open(world);
+        using var host = BenchmarkWindow.OpenGame(quality, out var world);
         if (host is null)
             return GameLauncher.ExitNoWindow;
         foreach (var level in levels)

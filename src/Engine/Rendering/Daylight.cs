@@ -21,8 +21,15 @@ public static class Daylight
     public static float OnOpenGround(World world, List<Light> scratch)
     {
         var ambient = world.RenderSettings.AmbientColor;
+        var sun = Sunlight(world, scratch, out var direction);
+        return OnOpenGround(new Vector3(ambient.R, ambient.G, ambient.B), sun, direction);
+    }
+
+    /// <summary>The scene's brightest directional light: its colour times its intensity (zero for none), and the way it shines.</summary>
+    public static Vector3 Sunlight(World world, List<Light> scratch, out Vector3 direction)
+    {
         var sunColour = Vector3.Zero;
-        var sunDirection = -Vector3.UnitY;
+        direction = -Vector3.UnitY;
         var best = -1f;
         scratch.Clear();
         world.FindObjectsOfType(scratch);
@@ -36,9 +43,9 @@ public static class Daylight
                 continue;
             best = score;
             sunColour = colour;
-            sunDirection = light.Transform.Forward;
+            direction = light.Transform.Forward;
         }
         scratch.Clear();
-        return OnOpenGround(new Vector3(ambient.R, ambient.G, ambient.B), sunColour, sunDirection);
+        return sunColour;
     }
 }

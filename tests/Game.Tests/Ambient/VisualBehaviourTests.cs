@@ -64,6 +64,53 @@ public class VisualBehaviourTests
         Assert.True(dot.Emissive.R >= 1f, "a part's own glow stays");
     }
 
+    public static TheoryData<int> Levels => new(Enumerable.Range(0, LevelTable.Levels.Length));
+
+    /// <summary>
+    /// Every part of every weapon in hand, lit as the window lights it (ambient weighted by how far the face looks up,
+    /// the sun on the faces turned to it, the glow added, the result clipped at white), at the hour of each level: the
+    /// fill lifts the shaded faces, but the difference between a face as open to the sky as the ground and one in
+    /// shade stays nearly all there, so pale and gold parts are not bleached flat by day.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_fill_keeps_the_shading_of_every_part_of_every_weapon_in_hand(int level)
+    {
+        var t = new TestWorld();
+        GameObject weapons = null!;
+        t.World.Scenes.Register(new SceneDefinition("Hour", s =>
+        {
+            s.Create("Sun").AddComponent<Light>(l => l.Type = LightType.Directional);
+            LevelTable.Levels[level].Look.Apply(s.Create("Level"));
+            var camera = s.Create("Camera");
+            weapons = WeaponPrefabs.BuildWeaponsRoot();
+            weapons.Transform.SetParent(camera.Transform, false);
+            weapons.AddComponent<ViewModelFill>();
+            s.Add(camera);
+        }));
+        t.World.LoadScene("Hour");
+        t.Step(2);
+        var a = t.World.RenderSettings.AmbientColor;
+        var ambient = new Vector3(a.R, a.G, a.B);
+        var sun = Daylight.Sunlight(t.World, new List<Light>(), out var direction);
+        var open = ambient + sun * MathF.Max(0f, -Vector3.Normalize(direction).Y);
+        var shade = ambient * 0.7f;
+
+        var parts = weapons.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.True(parts.Count > 200, $"only {parts.Count} parts in hand");
+        foreach (var part in parts)
+        {
+            var c = new Vector3(part.Color.R, part.Color.G, part.Color.B);
+            var glow = new Vector3(part.Emissive.R, part.Emissive.G, part.Emissive.B);
+            var lit = c * open;
+            var dark = c * shade;
+            var kept = Vector3.Min(lit + glow, Vector3.One) - Vector3.Min(dark + glow, Vector3.One);
+            var unfilled = Vector3.Min(lit, Vector3.One) - Vector3.Min(dark, Vector3.One);
+            Assert.True(kept.X >= unfilled.X * 0.9f - 1e-4f && kept.Y >= unfilled.Y * 0.9f - 1e-4f && kept.Z >= unfilled.Z * 0.9f - 1e-4f,
+                $"{LevelTable.Levels[level].Look.Name}: '{part.GameObject.Name}' ({part.Color}) keeps {kept} of its shading {unfilled} under glow {glow}");
+        }
+    }
+
     [Fact]
     public void Windows_lit_after_dark_follow_each_hour_of_a_place_that_stands_on_and_are_left_out_by_day()
     {
