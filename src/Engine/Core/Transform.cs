@@ -85,9 +85,15 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    /// <summary>Rotation as yaw (about Y), pitch (about X) and roll (about Z) in degrees.</summary>
-    public void SetEulerDegrees(float pitch, float yaw, float roll = 0f) =>
-        Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
+    /// <summary>
+    /// Sets the rotation relative to the parent, like <see cref="LocalPosition"/>, from yaw (about Y), pitch (about X)
+    /// and roll (about Z) in degrees: a child turned this way turns on with its parent. At the root it is the world rotation.
+    /// </summary>
+    public void SetEulerDegrees(float pitch, float yaw, float roll = 0f) => LocalRotation = FromEulerDegrees(pitch, yaw, roll);
+
+    /// <summary>The rotation of yaw (about Y), pitch (about X) and roll (about Z) in degrees, rolled first and turned last.</summary>
+    public static Quaternion FromEulerDegrees(float pitch, float yaw, float roll = 0f) =>
+        Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
 

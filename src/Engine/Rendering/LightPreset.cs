@@ -91,7 +91,8 @@ public sealed record LightPreset(
                 continue;
             light.Color = SunColor;
             light.Intensity = SunIntensity;
-            light.Transform.SetEulerDegrees(SunPitch, SunYaw);
+            // The sun's angle is the sky's, whatever the light hangs under.
+            light.Transform.Rotation = Transform.FromEulerDegrees(SunPitch, SunYaw);
         }
     }
 

@@ -56,6 +56,26 @@ public sealed class TransformTests
         Assert.Equal(0, parent.ChildCount);
     }
 
+    [Theory]
+    [InlineData(0f, 30f, 0f)]
+    [InlineData(-20f, 135f, 10f)]
+    public void Euler_angles_turn_a_child_relative_to_its_turned_parent(float pitch, float yaw, float roll)
+    {
+        var t = new TestWorld();
+        var parent = Parent(t);
+        var child = t.Create("Child", parent).Transform;
+        var alone = t.Create("Alone").Transform;
+
+        child.SetEulerDegrees(pitch, yaw, roll);
+        alone.SetEulerDegrees(pitch, yaw, roll);
+
+        Close(alone.Forward, Vector3.Transform(child.Forward, Quaternion.Inverse(parent.Rotation)));
+        Close(Vector3.Transform(alone.Up, parent.Rotation), child.Up);
+        Close(Vector3.Transform(-Vector3.UnitZ, Transform.FromEulerDegrees(pitch, yaw, roll)), alone.Forward);
+        parent.Rotation = Quaternion.Identity;
+        Close(alone.Forward, child.Forward); // it turns with its parent
+    }
+
     [Fact]
     public void A_parent_cannot_become_a_child_of_its_own_descendant()
     {

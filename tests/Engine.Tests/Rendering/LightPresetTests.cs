@@ -1,3 +1,4 @@
+using System.Numerics;
 using HollowDawn.TestSupport;
 using Xunit;
 
@@ -45,7 +46,11 @@ public class LightPresetTests
         var place = new Template("Place", _ =>
         {
             var root = new GameObject("Place");
-            root.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 9f; });
+            // The sun hangs under a turned part of the place; its angle is the sky's all the same.
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+            var sun = new GameObject("Sun");
+            sun.Transform.SetParent(root.Transform, false);
+            sun.AddComponent<Light>(l => { l.Type = LightType.Directional; l.Intensity = 9f; });
             return root;
         });
         t.World.Scenes.Register(new SceneDefinition("Wet", s =>
@@ -64,6 +69,7 @@ public class LightPresetTests
         var sun = lights.Single(l => l.Type == LightType.Directional);
         Assert.Equal((preset.SunColor, preset.SunIntensity), (sun.Color, sun.Intensity));
         Assert.True(sun.Transform.Forward.Y < 0f, "the sun shines down");
+        Assert.True(Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, Transform.FromEulerDegrees(preset.SunPitch, preset.SunYaw)), sun.Transform.Forward) < 1e-4f);
         Assert.Equal(Color.Red, lights.Single(l => l.Type == LightType.Point).Color);
 
         t.World.LoadScene("Dry");
