@@ -20,8 +20,14 @@ public sealed partial class AutoPlayer
     private readonly List<FinalPointAndOtherConditions> _points = new();
     private readonly List<EdgeClimb> _edges = new();
     private readonly List<EdgeClimbTriggerActivate> _activators = new();
-    /// <summary>Places visited or given up: a reaction that re-arms is not visited again and again.</summary>
+    /// <summary>Places visited: a reaction that re-arms is not visited again and again.</summary>
     private readonly List<Component> _errandsDone = new();
+    /// <summary>
+    /// Errands given up, each with the time it is tried again: what stopped it (zombies about, a crate wedged on
+    /// something, a door still shut) may be gone by then, and the mission is not won without it.
+    /// </summary>
+    private readonly Dictionary<Component, double> _errandsResting = new();
+    private const double ErrandRest = 20;
     private Component? _errand;
     private OnTriggerReaction? _visit;
     private double _nextErrandPick;
@@ -41,7 +47,7 @@ public sealed partial class AutoPlayer
         return busy;
     }
 
-    /// <summary>Counts the time spent on one errand; after <paramref name="limit"/> seconds it is given up.</summary>
+    /// <summary>Counts the time spent on one errand; after <paramref name="limit"/> seconds it is given up for a while.</summary>
     private bool Overdue(Component errand, double now, double limit)
     {
         if (errand != _errand)
@@ -52,10 +58,14 @@ public sealed partial class AutoPlayer
         }
         if (now - _errandSince <= limit)
             return false;
-        _errandsDone.Add(errand);
+        _errandsResting[errand] = now + ErrandRest;
         _errand = null;
         return true;
     }
+
+    private bool Resting(Component errand, double now) => _errandsResting.TryGetValue(errand, out var until) && now < until;
+
+    private bool Done(Component errand, double now) => _errandsDone.Contains(errand) || Resting(errand, now);
 
     // ---- Crates ----
 
@@ -67,7 +77,7 @@ public sealed partial class AutoPlayer
         Dragable? crate = null;
         foreach (var r in _reactions)
         {
-            if (!Armed(r) || r.tagToTrigger is "Player" or FinalPointAndOtherConditions.CompanionTag || _errandsDone.Contains(r) || r.GetComponent<Collider>() is not { IsTrigger: true } volume)
+            if (!Armed(r) || r.tagToTrigger is "Player" or FinalPointAndOtherConditions.CompanionTag || Resting(r, now) || r.GetComponent<Collider>() is not { IsTrigger: true } volume)
                 continue;
             foreach (var c in _crates)
             {
@@ -124,10 +134,10 @@ public sealed partial class AutoPlayer
     private bool VisitErrand(World world, Input input, FirstPersonController controller, PlayerCamera camera, Transform body, double now)
     {
         // Paths are asked for only a couple of times a second; in between the place chosen stands.
-        if (now >= _nextErrandPick || _visit is null || !Armed(_visit) || _errandsDone.Contains(_visit))
+        if (now >= _nextErrandPick || _visit is null || !Armed(_visit) || Done(_visit, now))
         {
             _nextErrandPick = now + 0.5;
-            _visit = PickErrand(world, body.Position);
+            _visit = PickErrand(world, body.Position, now);
         }
         var best = _visit;
         if (best is null || Overdue(best, now, 45))
@@ -145,13 +155,13 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    private OnTriggerReaction? PickErrand(World world, Vector3 from)
+    private OnTriggerReaction? PickErrand(World world, Vector3 from, double now)
     {
         OnTriggerReaction? best = null;
         var bestDistance = float.MaxValue;
         foreach (var r in _reactions)
         {
-            if (!Armed(r) || r.tagToTrigger != "Player" || _errandsDone.Contains(r) || !WorthVisiting(r) || r.GetComponent<Collider>() is not { IsTrigger: true })
+            if (!Armed(r) || r.tagToTrigger != "Player" || Done(r, now) || !WorthVisiting(r) || r.GetComponent<Collider>() is not { IsTrigger: true })
                 continue;
             var d = Flat(r.Transform.Position - from).Length();
             if (d < bestDistance && (r == _errand || CanReach(world, from, r.Transform.Position)))

@@ -53,6 +53,32 @@ public sealed class ErrandAutoPlayTests
     }
 
     [Fact]
+    public void A_crate_it_gave_up_on_is_tried_again_once_the_way_is_open()
+    {
+        var pen = new List<GameObject>();
+        var (t, bot) = Level(c =>
+        {
+            c.dependOnPickups = true;
+            c.itemsToPickCount = 1;
+            MissionProps.Crate(Content(c), "Crate", new Vector3(8, 0, -4));
+            ReactionProps.DropSpot(Content(c), "TruckBed", new Vector3(12, 0, -12));
+            // Fenced in past a jump at first, as by a barricade that falls later.
+            var grey = new Color(0.5f, 0.5f, 0.5f);
+            pen.Add(EnvironmentParts.Wall(Content(c), "PenNorth", new Vector3(8, 0, -6.6f), new Vector3(5.6f, 1.6f, 0.3f), grey).GameObject);
+            pen.Add(EnvironmentParts.Wall(Content(c), "PenSouth", new Vector3(8, 0, -1.4f), new Vector3(5.6f, 1.6f, 0.3f), grey).GameObject);
+            pen.Add(EnvironmentParts.Wall(Content(c), "PenWest", new Vector3(5.4f, 0, -4), new Vector3(0.3f, 1.6f, 5.6f), grey).GameObject);
+            pen.Add(EnvironmentParts.Wall(Content(c), "PenEast", new Vector3(10.6f, 0, -4), new Vector3(0.3f, 1.6f, 5.6f), grey).GameObject);
+        });
+        var level = t.Level();
+
+        Assert.False(t.StepUntilDriven(bot, () => level.IsCompleting, 100)); // long enough to give the errand up
+        foreach (var wall in pen)
+            t.World.Destroy(wall);
+
+        Assert.True(t.StepUntilDriven(bot, () => level.IsCompleting, 220), $"the crate is at {t.World.FindObjectOfType<Dragable>()!.Transform.Position}");
+    }
+
+    [Fact]
     public void It_brings_Mara_to_a_final_point_that_waits_for_her()
     {
         FinalPointAndOtherConditions? point = null;
