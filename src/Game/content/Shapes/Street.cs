@@ -6,13 +6,16 @@ namespace HollowDawn.Game;
 /// <summary>
 /// The town's street pieces: rows of shops dressed on their street side, lamps on poles with arms, pavements with
 /// kerbs and road markings. The solid block of a row is one box as before; all the dressing is shared meshes without
-/// colliders, so walkers, shots and the walkable grid meet only the block.
+/// colliders, so walkers, shots and the walkable grid meet only the block. Behind a smashed front the block is drawn
+/// hollowed out for the dark shop seen through it, whose glass and open door still meet the block's box.
 /// </summary>
 public static class Street
 {
     private static readonly Color Glow = new(1f, 0.72f, 0.38f);
     private static readonly Color GlowPane = new(0.45f, 0.32f, 0.18f);
     private static readonly Color Stone = new(0.6f, 0.58f, 0.53f);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, float Facing, int Smashed), Mesh> Blocks = new();
 
     /// <summary>
     /// A row of shops: the solid block <paramref name="size"/> standing on <paramref name="centre"/>, its front on the
@@ -21,12 +24,13 @@ public static class Street
     /// </summary>
     public static MeshRenderer Shops(GameObject parent, string name, Vector3 centre, Vector3 size, float facing, ShopLook look)
     {
-        var block = EnvironmentParts.Wall(parent, name, centre, size, look.Wall).Wearing(look.Surface);
+        ShapePieces.Blocker(parent, name, centre + new Vector3(0, size.Y / 2f, 0), size);
         var front = Primitives.Child(parent.Transform, name + "Front", centre + new Vector3(facing * size.X / 2f, 0, 0));
         front.Transform.SetEulerDegrees(0, facing > 0 ? 90f : -90f);
         var length = size.Z;
         var units = Math.Max(1, (int)(length / FacadeShapes.ShopWidth));
         var deal = look.Seed;
+        var smashed = 0;
         for (var i = 0; i < units; i++)
         {
             var x = (i - (units - 1) / 2f) * FacadeShapes.ShopWidth;
@@ -34,6 +38,11 @@ public static class Street
             var at = new Vector3(x, 0, 0);
             ShapePieces.Shape(front, "ShopPaint", FacadeShapes.ShopPaint, Surface.PaintedMetal, at, colour: look.Paint);
             ShapePieces.Shape(front, "ShopFront", FacadeShapes.ShopFronts[(int)state], Surface.None, at);
+            if (state == WindowState.Broken)
+            {
+                ShapePieces.Shape(front, "ShopInterior", FacadeShapes.ShopInterior, Surface.None, at);
+                smashed |= 1 << i;
+            }
             if (state == WindowState.Whole && Deal(ref deal) < 0.4f)
             {
                 Lit(front, "ShopGlow", FacadeShapes.ShopGlow, at);
@@ -63,12 +72,55 @@ public static class Street
                     Lit(front, "WindowGlow", FacadeShapes.WindowGlow, at);
             }
         }
+        var block = ShapePieces.Shape(parent, name + "Block", Blocks.GetOrAdd((size, facing, smashed), Block), look.Surface, centre, colour: look.Wall);
         // The string course over the shops, the cornice along the top of the front and the parapet round the flat roof.
         ShapePieces.Shape(parent, name + "Roofline", Roofline(size, facing, look.Wall), look.Surface, centre);
         var roof = ShapePieces.Node(parent, name + "Roof", centre + new Vector3(0, size.Y, 0));
         if (Deal(ref deal) < 0.6f)
             ShapePieces.Shape(roof, "RoofUnit", StreetShapes.RoofUnit, Surface.PaintedMetal, new Vector3(-facing * size.X * 0.2f, 0, size.Z * (Deal(ref deal) - 0.5f) * 0.5f));
         return block;
+    }
+
+    /// <summary>
+    /// A row's block as drawn, in its frame: the box of <c>Size</c>, less the room of each shop the bits of
+    /// <c>Smashed</c> mark (counted along the front from its left, as the units are) behind its front facing
+    /// <c>Facing</c>. The rooms are the interiors' to close.
+    /// </summary>
+    private static Mesh Block((Vector3 Size, float Facing, int Smashed) row)
+    {
+        var (size, facing, smashed) = row;
+        var b = new MeshBuilder();
+        if (smashed == 0)
+            return b.Box(new Vector3(0, size.Y / 2f, 0), size).Build("ShopBlock");
+        const float depth = FacadeShapes.ShopDepth, high = FacadeShapes.ShopHeight;
+        var (hx, hz) = (size.X / 2f, size.Z / 2f);
+        var slab = facing * (hx - depth / 2f);
+        b.Box(new Vector3(-facing * depth / 2f, size.Y / 2f, 0), new Vector3(size.X - depth, size.Y, size.Z));
+        b.Box(new Vector3(slab, (high + size.Y) / 2f, 0), new Vector3(depth, size.Y - high, size.Z));
+        // Along the front, the shops without a room stand solid to the shops' height. A front's unit stands at its x,
+        // which runs against the block's z when the front faces +X.
+        var units = Math.Max(1, (int)(size.Z / FacadeShapes.ShopWidth));
+        var rooms = new List<float>();
+        for (var i = 0; i < units; i++)
+        {
+            if ((smashed & (1 << i)) != 0)
+                rooms.Add(-facing * (i - (units - 1) / 2f) * FacadeShapes.ShopWidth);
+        }
+        rooms.Sort();
+        var from = -hz;
+        foreach (var z in rooms)
+        {
+            Solid(from, z - FacadeShapes.ShopWidth / 2f);
+            from = z + FacadeShapes.ShopWidth / 2f;
+        }
+        Solid(from, hz);
+        return b.Build("ShopBlock");
+
+        void Solid(float z0, float z1)
+        {
+            if (z1 > z0 + 0.01f)
+                b.Box(new Vector3(slab, high / 2f, (z0 + z1) / 2f), new Vector3(depth, high, z1 - z0));
+        }
     }
 
     /// <summary>The stone bands along a block's front and the parapet round its roof, as one mesh in the block's frame.</summary>
