@@ -36,6 +36,9 @@ public sealed class PlayerWeaponSet : Behaviour
     /// <summary>Layers shots and the use ray can hit.</summary>
     public int hitMask = ShooterLayers.PlayerRays;
 
+    /// <summary>How far short of a surface the muzzle pokes into its light stands.</summary>
+    private const float FlashStandOff = 0.05f;
+
     private int _selectToken;
     /// <summary>The slot drawn before the current one, to go back to when the current one goes (dropped, last grenade thrown).</summary>
     private int _previousWeapon = -1;
@@ -256,7 +259,22 @@ public sealed class PlayerWeaponSet : Behaviour
         if (Component.IsAlive(playerCamera))
             playerCamera.AddRecoil(unit.recoil);
         if (Component.IsAlive(muzzleLight))
-            muzzleLight.Flash(Component.IsAlive(unit.muzzleFlash) ? unit.muzzleFlash.Transform.Position : AimTransform.Position + AimTransform.Forward * 0.6f);
+            muzzleLight.Flash(FlashPoint(Component.IsAlive(unit.muzzleFlash) ? unit.muzzleFlash.Transform.Position : AimTransform.Position + AimTransform.Forward * 0.6f));
+    }
+
+    /// <summary>
+    /// Where the shot's light stands: at the muzzle, or, where the muzzle pokes into a wall or a zombie the player stands
+    /// against (a long gun reaches a metre out), just short of it on the eye's side, so the flash lights the wall in
+    /// front rather than nothing from inside it, or the room behind it.
+    /// </summary>
+    private Vector3 FlashPoint(Vector3 muzzle)
+    {
+        var eye = AimTransform.Position;
+        var reach = Vector3.Distance(eye, muzzle);
+        if (reach < 1e-4f)
+            return muzzle;
+        var along = (muzzle - eye) / reach;
+        return World.Physics.Raycast(eye, along, out var hit, reach, hitMask) ? eye + along * MathF.Max(0f, hit.Distance - FlashStandOff) : muzzle;
     }
 
     /// <summary>Called when a shot reached something that takes damage.</summary>

@@ -48,4 +48,28 @@ public sealed class MuzzleLightTests
         Assert.False(flash.IsLit);
         Assert.Single(t.World.FindObjectsOfType<Light>());
     }
+
+    [Theory]
+    [InlineData(0.3f, 0.25f)]  // pressed against a wall: just short of its face, not inside it or beyond
+    [InlineData(1.2f, 0.9f)]   // the wall beyond the muzzle: at the muzzle
+    public void A_muzzle_poking_into_a_wall_flashes_on_the_eyes_side_of_it(float wallAhead, float lightAhead)
+    {
+        var t = new TestWorld();
+        var rig = new PlayerRig(t, new WeaponUnitSpec(0, Configure: u => u.bulletsInMag = 5));
+        var muzzle = t.Create("Muzzle", rig.Weapons.weaponOrder[0].Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0.1f, -0.1f, -0.9f);
+        rig.Unit(0).muzzleFlash = muzzle.AddComponent<ParticleSystem>(p => p.PlayOnAwake = false);
+        var flash = t.Create("MuzzleLight").AddComponent<MuzzleLight>();
+        rig.Weapons.muzzleLight = flash;
+        var eye = rig.Weapons.AimTransform;
+        var wall = t.Create("Wall");
+        wall.Transform.Position = eye.Position + eye.Forward * (wallAhead + 0.3f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 0.6f));
+        t.Step();
+
+        Assert.True(rig.Unit(0).PullTrigger(true, true));
+        var ahead = Vector3.Dot(flash.Transform.Position - eye.Position, eye.Forward);
+        Assert.True(flash.IsLit);
+        Assert.InRange(ahead, lightAhead - 0.06f, lightAhead + 0.01f);
+    }
 }
