@@ -15,11 +15,12 @@ namespace HollowDawn.Game;
 /// </summary>
 public static class SkylineCountry
 {
-    private static readonly Color Hedge = new(0.23f, 0.35f, 0.14f);
+    // Brambles, holly and ivy grown over the mill's walls from behind; hawthorn and blackthorn on the hedge banks' crest.
+    private static readonly HedgeGrowth Brambles = new(1.5f, 0.15f, 0.55f, [new(0.17f, 0.24f, 0.12f), new(0.12f, 0.2f, 0.1f), new(0.2f, 0.27f, 0.13f), new(0.11f, 0.17f, 0.09f)]);
+    private static readonly HedgeGrowth Hawthorn = new(1.4f, 0f, 0.6f, [new(0.23f, 0.35f, 0.14f), new(0.17f, 0.27f, 0.11f), new(0.3f, 0.38f, 0.14f)]);
     private static readonly Color Bark = new(0.3f, 0.23f, 0.16f);
     private static readonly Color Stone = new(0.5f, 0.48f, 0.44f);
     private static readonly Color Earth = new(0.3f, 0.25f, 0.17f);
-    private static readonly Color Bramble = new(0.17f, 0.24f, 0.12f);
     private static readonly Color Woods = new(0.14f, 0.22f, 0.13f);
     private static readonly Color Hills = new(0.3f, 0.37f, 0.24f);
     private static readonly Color FarHills = new(0.32f, 0.36f, 0.36f);
@@ -58,7 +59,7 @@ public static class SkylineCountry
         ],
     };
 
-    /// <summary>A dry stone wall chest high, coped, under brambles and holly that grow above it to 3 m.</summary>
+    /// <summary>A dry stone wall chest high, coped, under brambles, holly and ivy that grow above it to 3 m.</summary>
     private static Mesh StoneRun(int seed)
     {
         var b = new MeshBuilder();
@@ -66,26 +67,17 @@ public static class SkylineCountry
         b.Put(Box, new Vector3(0, 1.55f, 0.1f), new Vector3(Skyline.EdgeRun + 0.05f, 0.3f, 0.8f), Shade(Stone, 0.9f));
         // A coping stone knocked askew.
         b.Put(Box, new Vector3(-2f + 4f * Hash(seed, 0, 1), 1.75f, 0.1f), new Vector3(0.5f, 0.35f, 0.75f), Shade(Stone, 0.8f), tilt: (Hash(seed, 0, 2) - 0.5f) * 30f);
-        for (var i = 0; i < 2; i++)
-        {
-            var x = -1.3f + i * 2.6f + (Hash(seed, i, 4) - 0.5f) * 0.8f;
-            b.Put(Lump, new Vector3(x, 2.2f + 0.5f * Hash(seed, i, 5), 1.1f), new Vector3(3f, 1.9f + 0.6f * Hash(seed, i, 6), 1.8f), Shade(Bramble, 0.8f + 0.4f * Hash(seed, i, 7)));
-        }
+        SkylineHedges.Hedge(b, seed, Brambles);
         return b.Build("StoneWall");
     }
 
-    /// <summary>A hedge bank: a wall of earth faced with turf, hawthorn on its crest, a wire fence on short posts before it.</summary>
+    /// <summary>A hedge bank: a wall of earth faced with turf, hawthorn and blackthorn on its crest, a wire fence on short posts before it.</summary>
     private static Mesh BankRun(int seed)
     {
         var b = new MeshBuilder();
         b.Put(Pane, new Vector3(0, 0.7f, -0.3f), new Vector3(Skyline.EdgeRun + 0.1f, 1.4f, 1f), Earth);
         b.Put(Lid, new Vector3(0, 1.4f, 0.6f), new Vector3(Skyline.EdgeRun + 0.1f, 1f, 1.8f), Shade(Hills, 0.9f));
-        for (var i = 0; i < 3; i++)
-        {
-            var x = -1.7f + i * 1.7f + (Hash(seed, i, 1) - 0.5f) * 0.8f;
-            var tall = 1.2f + 0.8f * Hash(seed, i, 2);
-            b.Put(Lump, new Vector3(x, 1.4f + tall / 2f, 0.6f), new Vector3(1.8f + Hash(seed, i, 3), tall + 0.4f, 1.6f), Shade(Hedge, 0.8f + 0.4f * Hash(seed, i, 4)));
-        }
+        SkylineHedges.Hedge(b, seed, Hawthorn);
         // A post and two strands of wire, just clear of the rim's face.
         b.Put(Stem, new Vector3(-1.25f, 0.6f, -0.24f), new Vector3(0.1f, 1.2f, 0.1f), Bark, tilt: (Hash(seed, 0, 5) - 0.5f) * 10f);
         foreach (var y in (ReadOnlySpan<float>)[0.55f, 1.05f])

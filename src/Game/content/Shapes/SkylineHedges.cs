@@ -26,8 +26,9 @@ public static class SkylineHedges
 
     private const float Half = Skyline.EdgeRun / 2f + 0.05f;
     private const float SeamTop = 2.6f;
-    private const float SeamFace = -0.25f;
-    private const float Nearest = -0.33f;
+
+    /// <summary>A field hedge on the ground, its face as near the rim as trim may come.</summary>
+    private static readonly HedgeGrowth Field = new(0f, -0.33f, 1f, Leaves);
 
     private enum Tree { None, Oak, Ash, Dead }
 
@@ -92,16 +93,23 @@ public static class SkylineHedges
     }
 
     /// <summary>
-    /// The hedge's leafy mass from <paramref name="x0"/> to <paramref name="x1"/>: a face that bulges and sinks, a ragged
-    /// top with shoots standing out of it, a dark thin foot where the stems show. An open end draws back and down to a rounded end; a closed one meets
-    /// the next run's at the seam.
+    /// A hedge's leafy mass along a whole run, as <paramref name="growth"/> says where and of what, meeting the next
+    /// run's at its ends: the hedge bank's hawthorn, the brambles over the mill's walls.
     /// </summary>
-    private static void Body(MeshBuilder b, int seed, float x0, float x1, bool openLeft, bool openRight)
+    public static void Hedge(MeshBuilder b, int seed, HedgeGrowth growth) => Body(b, seed, -Half, Half, openLeft: false, openRight: false, growth);
+
+    /// <summary>
+    /// The hedge's leafy mass from <paramref name="x0"/> to <paramref name="x1"/>: a face that bulges and sinks, a ragged
+    /// top with shoots standing out of it, a dark thin foot where the stems show. An open end draws back and down to a
+    /// rounded end; a closed one meets the next run's at the seam.
+    /// </summary>
+    private static void Body(MeshBuilder b, int seed, float x0, float x1, bool openLeft, bool openRight, HedgeGrowth? grows = null)
     {
+        var (foot, nearest, tall, leaves) = grows ?? Field;
         var columns = Math.Max(3, (int)MathF.Round((x1 - x0) / 0.42f));
         var points = new Vector3[6, columns + 1];
         var colours = new Color[6, columns + 1];
-                        for (var c = 0; c <= columns; c++)
+        for (var c = 0; c <= columns; c++)
         {
             var x = x0 + (x1 - x0) * c / columns;
             var open = (c == 0 && openLeft) || (c == columns && openRight);
@@ -109,22 +117,23 @@ public static class SkylineHedges
             var seam = !open && (c == 0 || c == columns);
             // Shoots grown since it was last cut stand out of the top here and there.
             var shoot = Hash(seed, c, 7) > 0.72f ? 0.3f + 0.4f * Hash(seed, c, 8) : 0f;
-            var top = 2.25f + 0.45f * Hash(seed, c, 1) + 0.25f * MathF.Sin(x * 2.3f + seed) + shoot;
-            var face = Nearest + 0.24f * Hash(seed, c, 2);
+            var height = 2.25f + 0.45f * Hash(seed, c, 1) + 0.25f * MathF.Sin(x * 2.3f + seed) + shoot;
+            var face = nearest + 0.24f * Hash(seed, c, 2);
             if (seam)
-                (top, face) = (SeamTop, SeamFace);
+                (height, face) = (SeamTop, nearest + 0.08f);
             else if (open)
-                (top, face) = (1.2f + 0.3f * Hash(seed, c, 3), 0.35f);
+                (height, face) = (1.2f + 0.3f * Hash(seed, c, 3), nearest + 0.68f);
             else if (nearOpen)
-                (top, face) = (top * 0.85f, face + 0.12f);
-            points[0, c] = new Vector3(x, -0.05f, face + 0.4f);
-            points[1, c] = new Vector3(x, 0.55f, face + 0.12f);
-            points[2, c] = new Vector3(x, top * 0.55f, face);
-            points[3, c] = new Vector3(x, top - 0.3f, face + 0.04f);
+                (height, face) = (height * 0.85f, face + 0.12f);
+            var top = foot + tall * height;
+            points[0, c] = new Vector3(x, foot - 0.05f, face + 0.4f * tall);
+            points[1, c] = new Vector3(x, foot + 0.55f * tall, face + 0.12f);
+            points[2, c] = new Vector3(x, foot + tall * height * 0.55f, face);
+            points[3, c] = new Vector3(x, top - 0.3f * tall, face + 0.04f);
             points[4, c] = new Vector3(x, top, face + 0.55f);
-            points[5, c] = new Vector3(x, top - 0.5f, 1.45f);
+            points[5, c] = new Vector3(x, top - 0.5f * tall, nearest + 1.78f);
             // Each patch of the hedge is one kind of bush, its shade varying leaf by leaf; new growth catches the light on top.
-            var kind = Leaves[(int)(Hash(seed, (int)MathF.Floor((x + seed * 3.7f) / 1.6f), 4) * Leaves.Length)];
+            var kind = leaves[(int)(Hash(seed, (int)MathF.Floor((x + seed * 3.7f) / 1.6f), 4) * leaves.Length)];
             ReadOnlySpan<float> depth = [0.35f, 0.6f, 0.9f, 1f, 1f, 0.7f];
             for (var r = 0; r < 6; r++)
             {
