@@ -3,8 +3,9 @@ using HollowDawn.Engine;
 namespace HollowDawn.Shooter;
 
 /// <summary>
-/// Shows the drawn weapon's magazine and reserve, and the grenades carried whatever is drawn (dimmed at none, so the
-/// player sees why the throw does nothing and when one comes back); a text is rebuilt only when its figure changes.
+/// Shows the drawn weapon's magazine and reserve, and the grenades carried whatever is drawn (dimmed at none, and
+/// lit up for a moment when one is asked for then, so the player sees why the throw does nothing and when one comes
+/// back); a text is rebuilt only when its figure changes.
 /// </summary>
 public sealed class AmmoDisplay : Behaviour
 {
@@ -14,9 +15,11 @@ public sealed class AmmoDisplay : Behaviour
     public Text? weaponNameText;
     /// <summary>The grenades carried; empty while the player carries no thrown weapon.</summary>
     public Text? grenadeText;
-    /// <summary>The grenade count's colour when there are some, and at none.</summary>
+    /// <summary>The grenade count's colour when there are some, at none, and for <see cref="noGrenadesWarningTime"/> seconds after one was asked for at none.</summary>
     public Color grenadeColor = Color.White;
     public Color noGrenadesColor = new(1f, 1f, 1f, 0.4f);
+    public Color noGrenadesWarningColor = new(1f, 0.35f, 0.25f);
+    public float noGrenadesWarningTime = 0.8f;
 
     private static readonly NumberLabels Magazine = new();
     private static readonly NumberLabels Reserve = new("/ ");
@@ -27,6 +30,7 @@ public sealed class AmmoDisplay : Behaviour
     private int _magazine = int.MinValue;
     private int _reserve = int.MinValue;
     private int _grenades = int.MinValue;
+    private bool _warning;
 
     protected override void Start()
     {
@@ -67,10 +71,12 @@ public sealed class AmmoDisplay : Behaviour
             if (set.UnitAt(i) is { carried: true, IsThrown: true } thrown)
                 count = Math.Max(0, count) + thrown.ammo;
         }
-        if (count == _grenades)
+        var warning = count == 0 && Time.Time - set!.NoGrenadesAskedAt < noGrenadesWarningTime;
+        if (count == _grenades && warning == _warning)
             return;
         _grenades = count;
+        _warning = warning;
         grenadeText.Value = count < 0 ? "" : Grenades.Of(count);
-        grenadeText.Color = count > 0 ? grenadeColor : noGrenadesColor;
+        grenadeText.Color = count > 0 ? grenadeColor : warning ? noGrenadesWarningColor : noGrenadesColor;
     }
 }

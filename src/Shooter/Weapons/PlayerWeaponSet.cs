@@ -47,6 +47,9 @@ public sealed class PlayerWeaponSet : Behaviour
 
     public bool IsSwitching { get; private set; }
 
+    /// <summary>Scaled game time the player last asked for a grenade with none left (the throw key, the slot's number), for the HUD to show why nothing happened.</summary>
+    public double NoGrenadesAskedAt { get; private set; } = double.NegativeInfinity;
+
     public WeaponUnit? CurrentWeaponUnit => UnitAt(currentWeapon);
 
     /// <summary>The transform shots leave from.</summary>
@@ -152,7 +155,10 @@ public sealed class PlayerWeaponSet : Behaviour
         }
         // No grenades left is no fault: the HUD shows the count, and the hand stays on what it holds.
         if (unit.IsSpent)
+        {
+            NoGrenadesAskedAt = Time.Time;
             yield break;
+        }
         var token = ++_selectToken;
         if (slot == currentWeapon && weaponOrder[slot].ActiveSelf)
         {
@@ -336,7 +342,10 @@ public sealed class PlayerWeaponSet : Behaviour
             }
         }
         if (slot < 0)
+        {
+            NoGrenadesAskedAt = Time.Time;
             return;
+        }
         if (slot == currentWeapon)
         {
             CurrentWeaponUnit?.PullTrigger(true, true);

@@ -126,6 +126,16 @@ public sealed class HudPieceTests
         t.Step();
         Assert.Equal("Grenades 0", count.Value);
         Assert.Equal(display.noGrenadesColor, count.Color);
+
+        // Asked for with none (the throw key, then the slot's number key): lit up for a moment, then dim again.
+        foreach (var key in new[] { Key.G, Key.D2 })
+        {
+            rig.Tap(key);
+            Assert.Equal(display.noGrenadesWarningColor, count.Color);
+            t.StepSeconds(1);
+            Assert.Equal(display.noGrenadesColor, count.Color);
+        }
+        Assert.Same(rig.Unit(0), rig.Weapons.CurrentWeaponUnit);
     }
 
     [Fact]
