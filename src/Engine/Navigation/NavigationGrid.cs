@@ -38,6 +38,9 @@ public sealed class NavigationGrid
     private int _version = -1;
     /// <summary>Bounds given to the last explicit build; null to build over all static geometry.</summary>
     private Bounds? _requestedBounds;
+    /// <summary>Scratch for sampling: the boxes around static geometry, and the top of the highest per cell.</summary>
+    private readonly List<Bounds> _solids = new();
+    private float[] _tallest = Array.Empty<float>();
     /// <summary>A new grid being sampled a slice per frame while this one answers; null when none is.</summary>
     private Rebuild? _rebuild;
 
@@ -292,6 +295,8 @@ public sealed class NavigationGrid
         var side = cell - 2f * SquareInset;
         var rise = Math.Max(AgentHeight - StepHeight, SquareInset);
         var lift = StepHeight + rise * 0.5f + SquareInset;
+        var columns = x1 - x0 + 1;
+        var tallest = RaiseTallest(bounds, x0, z0, x1, z1);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -301,8 +306,10 @@ public sealed class NavigationGrid
                 if (physics.RaycastStatic(origin, -Vector3.UnitY, reach, LayerMask, out var hit))
                 {
                     height[i] = hit.Point.Y;
+                    // Only a solid whose box rises above a step here can stand in the square; open ground asks nothing more.
                     sampled[i] = hit.Normal.Y < minNormalY ? Ground.None
-                        : physics.OverlapsStatic(hit.Point with { Y = hit.Point.Y + lift }, new Vector3(side, rise, side), LayerMask) ? Ground.Obstructed
+                        : tallest[(z - z0) * columns + x - x0] > hit.Point.Y + StepHeight + SquareInset
+                          && physics.OverlapsStatic(hit.Point with { Y = hit.Point.Y + lift }, new Vector3(side, rise, side), LayerMask) ? Ground.Obstructed
                         : Ground.Walkable;
                 }
                 else
@@ -312,6 +319,38 @@ public sealed class NavigationGrid
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Per cell of the rectangle, the top of the highest box around static geometry that reaches into the cell's
+    /// square (the array is reused): a handful of solids stand in a level's thousands of cells.
+    /// </summary>
+    private float[] RaiseTallest(Bounds bounds, int x0, int z0, int x1, int z1)
+    {
+        var columns = x1 - x0 + 1;
+        var count = columns * (z1 - z0 + 1);
+        if (_tallest.Length < count)
+            _tallest = new float[count];
+        Array.Fill(_tallest, float.NegativeInfinity, 0, count);
+        _world.Physics.StaticBoundsOn(LayerMask, _solids);
+        var cell = CellSize;
+        foreach (var box in _solids)
+        {
+            var bx0 = Math.Max(x0, (int)MathF.Floor((box.Min.X + SquareInset - bounds.Min.X) / cell));
+            var bx1 = Math.Min(x1, (int)MathF.Floor((box.Max.X - SquareInset - bounds.Min.X) / cell));
+            var bz0 = Math.Max(z0, (int)MathF.Floor((box.Min.Z + SquareInset - bounds.Min.Z) / cell));
+            var bz1 = Math.Min(z1, (int)MathF.Floor((box.Max.Z - SquareInset - bounds.Min.Z) / cell));
+            for (var z = bz0; z <= bz1; z++)
+            {
+                for (var x = bx0; x <= bx1; x++)
+                {
+                    ref var tallest = ref _tallest[(z - z0) * columns + x - x0];
+                    tallest = Math.Max(tallest, box.Max.Y);
+                }
+            }
+        }
+        _solids.Clear();
+        return _tallest;
     }
 
     /// <summary>How far in from a cell's edges its square is searched for solids, in metres.</summary>

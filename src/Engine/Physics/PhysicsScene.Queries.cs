@@ -235,13 +235,29 @@ public sealed partial class PhysicsScene
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c._ownBody is null || c is CharacterBody || c.IsTrigger)
+            if (!IsStaticSolid(c))
                 continue;
             var b = c.Bounds;
             all = all is { } a ? a.Encapsulate(b) : b;
         }
         return all;
     }
+
+    /// <summary>The boxes around the static level geometry on the mask (no triggers), into <paramref name="into"/> (cleared first).</summary>
+    internal void StaticBoundsOn(int layerMask, List<Bounds> into)
+    {
+        into.Clear();
+        FlushPending();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (IsStaticSolid(c) && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0)
+                into.Add(c.Bounds);
+        }
+    }
+
+    /// <summary>Level geometry that stands in the way: its own body, neither a character nor a trigger.</summary>
+    private static bool IsStaticSolid(Collider c) => c._ownBody is not null && c is not CharacterBody && !c.IsTrigger;
 
     /// <summary>A ray for a character body: its own capsule, triggers and colliders it may not touch are skipped.</summary>
     internal bool RaycastFor(CharacterBody self, Vector3 origin, Vector3 direction, float distance, int layerMask, out RaycastHit hit)
