@@ -35,7 +35,7 @@ public static class Skyline
     private static readonly Color WindowGlow = new(1f, 0.64f, 0.32f);
 
     private static readonly ConcurrentDictionary<(SkylineLook Look, float Half, Color Ground), Mesh> Lands = new();
-    private static readonly ConcurrentDictionary<SkylineLook, Mesh> Lit = new();
+    private static readonly ConcurrentDictionary<(SkylineLook Look, PlaceStyle Style, float Half), Mesh> Lit = new();
 
     /// <summary>
     /// The skyline of <paramref name="style"/> round a square ground of <paramref name="size"/>; <paramref name="ground"/>
@@ -47,22 +47,14 @@ public static class Skyline
         if (LookOf(style) is not { } look)
             return root;
         var half = size / 2f;
+        foreach (var (side, along, pick) in EdgeRuns(look, style, half))
+        {
+            Shape(root, "Edge", look.Edge[pick].Mesh, look.Edge[pick].Surface, OnRim(side, half, along, 0f), RimTurn(side));
+            if (look.Veil is { } veil)
+                Shape(root, "EdgeVeil", veil, Surface.None, OnRim(side, half, along, 0f), RimTurn(side), look.VeilColour);
+        }
         for (var side = 0; side < 4; side++)
         {
-            var last = -1;
-            for (var along = -half + EdgeRun / 2f; along < half; along += EdgeRun)
-            {
-                if (InGap(look, side, along, EdgeRun / 2f))
-                    continue;
-                // Never the same run twice side by side: two oaks or two gates in a row would show the pattern.
-                var pick = (int)(Hash(side, (int)MathF.Round(along), (int)style) * 997f) % look.Edge.Length;
-                if (pick == last)
-                    pick = (pick + 1) % look.Edge.Length;
-                last = pick;
-                Shape(root, "Edge", look.Edge[pick].Mesh, look.Edge[pick].Surface, OnRim(side, half, along, 0f), RimTurn(side));
-                if (look.Veil is { } veil)
-                    Shape(root, "EdgeVeil", veil, Surface.None, OnRim(side, half, along, 0f), RimTurn(side), look.VeilColour);
-            }
             for (var along = -half + BehindRun / 2f; along < half && look.Behind.Length > 0; along += BehindRun)
             {
                 if (InGap(look, side, along, BehindRun / 2f))
@@ -78,9 +70,9 @@ public static class Skyline
         Distant(Shape(root, "Beyond", Lands.GetOrAdd((look, half, ground), Land), look.SkirtSurface, new Vector3(0, -0.08f, 0)));
         for (var i = 0; i < RingPieces; i++)
             Distant(Shape(root, "Ring", look.Ring[RingPick(look.Ring.Length, i)], Surface.None, turn: Turn(0, i * 360f / RingPieces)));
-        if (look.RingLights.Length > 0 || look.LandmarkLights is not null)
+        if (look.RingLights.Length > 0 || look.LandmarkLights is not null || look.EdgeLights.Length > 0)
         {
-            var lights = Shape(root, "WindowsLit", Lit.GetOrAdd(look, Windows), Surface.None);
+            var lights = Shape(root, "WindowsLit", Lit.GetOrAdd((look, style, half), Windows), Surface.None);
             Distant(lights);
             // Far out in the fog the houses fade long before their lit windows do.
             lights.GlowThroughFog = 0.75f;
@@ -96,10 +88,42 @@ public static class Skyline
     /// <summary>Which of a look's <paramref name="kinds"/> of ring piece stands <paramref name="i"/>th round the ring.</summary>
     private static int RingPick(int kinds, int i) => (i * 7 + 3) % kinds;
 
-    /// <summary>Every window lit in the distance of <paramref name="look"/>, the ring's and the landmarks', in one mesh.</summary>
-    private static Mesh Windows(SkylineLook look)
+    /// <summary>
+    /// The runs round the rim of a ground <paramref name="half"/> across each way: its side, where along it, and which of
+    /// the look's runs stands there, never the same twice side by side (two oaks or two gates in a row would show the
+    /// pattern); none where a road or a river goes on.
+    /// </summary>
+    private static IEnumerable<(int Side, float Along, int Pick)> EdgeRuns(SkylineLook look, PlaceStyle style, float half)
     {
+        for (var side = 0; side < 4; side++)
+        {
+            var last = -1;
+            for (var along = -half + EdgeRun / 2f; along < half; along += EdgeRun)
+            {
+                if (InGap(look, side, along, EdgeRun / 2f))
+                    continue;
+                var pick = (int)(Hash(side, (int)MathF.Round(along), (int)style) * 997f) % look.Edge.Length;
+                if (pick == last)
+                    pick = (pick + 1) % look.Edge.Length;
+                last = pick;
+                yield return (side, along, pick);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every window of a place lit after dark in one mesh: some of the rim's runs', the ring's and the landmarks'.
+    /// </summary>
+    private static Mesh Windows((SkylineLook Look, PlaceStyle Style, float Half) place)
+    {
+        var (look, style, half) = place;
         var b = new MeshBuilder();
+        foreach (var (side, along, pick) in EdgeRuns(look, style, half))
+        {
+            // Two houses in five along the rim have someone in.
+            if (pick < look.EdgeLights.Length && look.EdgeLights[pick] is { } window && Hash(side, (int)MathF.Round(along), 11) < 0.4f)
+                b.Add(window, Matrix4x4.CreateFromQuaternion(RimTurn(side)) * Matrix4x4.CreateTranslation(OnRim(side, half, along, 0f)));
+        }
         for (var i = 0; i < RingPieces && look.RingLights.Length > 0; i++)
             b.Add(look.RingLights[RingPick(look.RingLights.Length, i)], Matrix4x4.CreateFromQuaternion(Turn(0, i * 360f / RingPieces)));
         if (look.LandmarkLights is { } landmarks)

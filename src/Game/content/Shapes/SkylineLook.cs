@@ -20,6 +20,12 @@ public sealed record SkylineLook((Mesh Mesh, Surface Surface)[] Edge, Mesh[] Beh
 
     public Mesh? LandmarkLights { get; init; }
 
+    /// <summary>
+    /// For each of <see cref="Edge"/>'s runs (none, or one for each), a window of it that may be lit after dark: some
+    /// of the runs standing round the rim have it lit, in the same glowing mesh.
+    /// </summary>
+    public Mesh?[] EdgeLights { get; init; } = [];
+
     public SkylineGap[] Gaps { get; init; } = [];
 
     /// <summary>A see-through layer drawn with every run of the rim (a fence's wire mesh), in <see cref="VeilColour"/>.</summary>

@@ -24,25 +24,34 @@ public static class SkylineTown
     /// <summary>The ring's three kinds of piece, near roofs before far ones on the hills, each with the windows lit in it after dark.</summary>
     private static readonly (Mesh Shape, Mesh Lights)[] Sectors = [Sector(21, 9f, 31, 16f), Sector(22, 12f, 32, 13f), Sector(23, 10f, 33, 15f)];
 
+    /// <summary>The rim's four house backs, each with the one of its windows that may be lit after dark.</summary>
+    private static readonly (Mesh Shape, Mesh Lit)[] Backs = [HouseBack(1, 0, 7f), HouseBack(2, 1, 6.2f), HouseBack(3, 2, 7.6f), HouseBack(4, 3, 6.6f)];
+
     public static readonly SkylineLook Town = new(
         [
-            (HouseBack(1, 0, 7f), Surface.Brick), (HouseBack(2, 1, 6.2f), Surface.Brick), (HouseBack(3, 2, 7.6f), Surface.Concrete), (HouseBack(4, 3, 6.6f), Surface.Concrete),
+            (Backs[0].Shape, Surface.Brick), (Backs[1].Shape, Surface.Brick), (Backs[2].Shape, Surface.Concrete), (Backs[3].Shape, Surface.Concrete),
             (YardFence(5, ruin: true), Surface.Brick), (YardFence(6, ruin: false), Surface.Planks),
         ],
         [],
         [.. Sectors.Select(s => s.Shape)])
     {
         RingLights = [.. Sectors.Select(s => s.Lights)],
+        EdgeLights = [.. Backs.Select(b => b.Lit), null, null],
         Landmarks = Standing("Landmarks", (Church(), 12f, 118f), (WaterTower(), 196f, 108f)),
         // Main Street runs out north and south between its pavements.
         Gaps = [new(0, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f)), new(1, -10f, 10f, SkylineCountry.Barricade(20f), SkylineCountry.Road(20f))],
         SkirtSurface = Surface.Asphalt,
     };
 
-    /// <summary>The back of a terraced house, two storeys of windows under a roof running along the row, a chimney and a drainpipe.</summary>
-    private static Mesh HouseBack(int seed, int wall, float height)
+    /// <summary>
+    /// The back of a terraced house, two storeys of windows under a roof running along the row, a chimney and a
+    /// drainpipe; and the pane of its last unboarded window, lit after dark in some of the houses.
+    /// </summary>
+    private static (Mesh Shape, Mesh Lit) HouseBack(int seed, int wall, float height)
     {
         var b = new MeshBuilder();
+        var lit = new MeshBuilder();
+        Vector3? litAt = null;
         var width = Skyline.EdgeRun + 0.02f;
         var colour = Walls[wall];
         b.Put(Box, new Vector3(0, height / 2f, 3.7f), new Vector3(width, height, 8f), colour);
@@ -58,10 +67,14 @@ public static class SkylineTown
                 var state = Hash(seed, storey, i);
                 // Some windows are boarded, the rest dark; every one has a sill.
                 b.Put(SkylineMeshes.Pane, new Vector3(x, y, -0.31f), new Vector3(0.9f, 1.2f, 1f), state < 0.3f ? Boards : Glass);
+                if (state >= 0.3f)
+                    litAt = new Vector3(x, y, -0.32f);
             }
         }
         b.Put(Stem, new Vector3(width / 2f - 0.15f, height / 2f, -0.29f), new Vector3(0.06f, height, 0.05f), new Color(0.12f, 0.12f, 0.12f));
-        return b.Build("HouseBack");
+        if (litAt is { } window)
+            lit.Put(SkylineMeshes.Pane, window, new Vector3(0.8f, 1.1f, 1f), Curtain);
+        return (b.Build("HouseBack"), lit.Build("HouseBackLit"));
     }
 
     /// <summary>A yard's close-board fence with a shed behind it, or its brick wall with the stumps of a fallen house and its slid roof over it.</summary>
