@@ -108,7 +108,10 @@ public sealed partial class World
             _destroying = false;
         }
         if (tornDown)
+        {
             _objects.RemoveAll(static go => !go.Registered);
+            Index.Compact();
+        }
     }
 
     private void TeardownComponent(Component c)
@@ -152,9 +155,8 @@ public sealed partial class World
                 var c = components[i];
                 if (c is Behaviour { IsAwoken: true } b)
                     Call(b, Callback.OnDestroy);
-                Index.RemoveComponent(c);
             }
-            Index.RemoveObject(go);
+            Index.Unlist(go);
             go.Registered = false;
         }
         _teardown.Clear();

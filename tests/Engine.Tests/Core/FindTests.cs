@@ -107,6 +107,51 @@ public sealed class FindTests
         Assert.Same(player, t.World.FindWithTag("Usable"));
     }
 
+    /// <summary>Looks for zombies as it is torn down, with the rest of its place.</summary>
+    private sealed class Witness : Behaviour
+    {
+        public int ZombiesSeen = -1;
+        public int EnemiesSeen = -1;
+
+        protected internal override void OnDestroy()
+        {
+            ZombiesSeen = World.FindObjectsOfType<Zombie>(includeInactive: true).Count;
+            EnemiesSeen = World.FindGameObjectsWithTag("Enemy").Count;
+        }
+    }
+
+    [Fact]
+    public void A_place_torn_down_leaves_the_others_found_in_the_order_they_came_and_is_absent_from_its_own_teardown_on()
+    {
+        var t = new TestWorld();
+        var place = t.Create("Place");
+        var witness = place.AddComponent<Witness>();
+        var survivors = new List<Zombie>();
+        for (var i = 0; i < 6; i++)
+        {
+            // Every other zombie belongs to the place, so the two kinds lie interleaved in the lists.
+            var zombie = t.Create(i % 2 == 0 ? "Inside" : "Outside", i % 2 == 0 ? place.Transform : null);
+            zombie.Tag = "Enemy";
+            var z = zombie.AddComponent<Zombie>();
+            if (i % 2 == 1)
+                survivors.Add(z);
+        }
+
+        t.World.Destroy(place);
+        var late = t.Create("Late");
+        late.Tag = "Enemy";
+        survivors.Add(late.AddComponent<Zombie>());
+
+        Assert.Equal(3, witness.ZombiesSeen);
+        Assert.Equal(3, witness.EnemiesSeen);
+        Assert.Equal(survivors, t.World.FindObjectsOfType<Zombie>(includeInactive: true));
+        Assert.Equal(survivors.Select(z => z.GameObject), t.World.FindGameObjectsWithTag("Enemy"));
+        Assert.Equal(survivors.Select(z => z.GameObject), t.World.Objects);
+        // Gone from the index too, not only skipped: nothing of the place is held on to.
+        Assert.Equal(survivors, t.World.Index.OfExactType(typeof(Zombie)));
+        Assert.Equal(survivors.Select(z => z.GameObject), t.World.Index.Tagged("Enemy"));
+    }
+
     [Fact]
     public void An_object_tagged_before_it_comes_to_life_is_found_by_its_tag()
     {
