@@ -23,6 +23,7 @@ public sealed partial class World
         Input.BeginFrame();
         Ui.Route();
         Physics.DispatchPointer();
+        Navigation.Tick(); // a walkable grid sampled over several frames goes on
         RunPendingStarts();
 
         // Physics steps at the fixed step: step callbacks, simulation, contact callbacks.

@@ -13,9 +13,11 @@ namespace HollowDawn.Engine;
 /// cells between its jambs, half a cell clear of each.
 /// <para>
 /// Build it when a level is in place (<see cref="Build()"/>, or <see cref="Build(Engine.Bounds)"/> for a part of
-/// it). A query finds the grid up to date by itself: when none was built, or solid static geometry has appeared
-/// or gone since (a level replaced, a scene loaded), it builds again over the same bounds (or over all static
-/// geometry), with a log line. Static geometry that only moves (a door) does not count.
+/// it), or <see cref="BuildOverFrames"/> when a new place replaces the one standing. A query finds the grid up to
+/// date by itself: when none was built, or solid static geometry has appeared or gone since (a level replaced, a
+/// scene loaded), it samples again where it changed (over a few frames when that is more than a frame's share, the
+/// old grid answering meanwhile), or builds anew over the same bounds (or over all static geometry), with a log line.
+/// Static geometry that only moves (a door) does not count. Sampling spread over frames goes on every frame.
 /// </para>
 /// </summary>
 public sealed class NavigationGrid
@@ -41,8 +43,10 @@ public sealed class NavigationGrid
     /// <summary>Scratch for sampling: the boxes around static geometry, and the top of the highest per cell.</summary>
     private readonly List<Bounds> _solids = new();
     private float[] _tallest = Array.Empty<float>();
-    /// <summary>A new grid being sampled a slice per frame while this one answers; null when none is.</summary>
+    /// <summary>A new grid, or the changed part of this one, being sampled a slice per frame; null when none is.</summary>
     private Rebuild? _rebuild;
+    /// <summary>Set by <see cref="BuildOverFrames"/>: the frame from which a new grid over all static geometry is sampled; null when none is asked for.</summary>
+    private int? _buildFrom;
 
     internal NavigationGrid(World world)
     {
@@ -80,6 +84,12 @@ public sealed class NavigationGrid
 
     public int WalkableCellCount { get; private set; }
 
+    /// <summary>
+    /// True while a grid is being sampled over the coming frames: after <see cref="BuildOverFrames"/> (queries find no
+    /// grid meanwhile) or a change too wide for one frame (the old grid answers meanwhile).
+    /// </summary>
+    public bool IsRebuilding => _rebuild is not null || _buildFrom is not null;
+
     internal IReadOnlyList<NavAgent> Agents => _agents;
 
     /// <summary>Cells the last path search expanded.</summary>
@@ -92,6 +102,7 @@ public sealed class NavigationGrid
     {
         _world.Physics.FlushPending(); // geometry made since the last step stands already
         _requestedBounds = null;
+        _buildFrom = null;
         if (_world.Physics.StaticBounds() is { } bounds)
         {
             Sample(bounds);
@@ -104,11 +115,52 @@ public sealed class NavigationGrid
         _version = _world.Physics.StaticVersion;
     }
 
+    /// <summary>
+    /// Builds a new grid over all static geometry over the coming frames, for a place that replaces the one standing:
+    /// in one frame its tens of thousands of ray casts would be a hitch. The grid standing is forgotten at once, as its
+    /// walls and heights belong to ground that is gone, so queries find no grid until the new one is in place (agents
+    /// walk straight meanwhile). Sampling starts with the next frame, so what still comes or goes in this one counts.
+    /// </summary>
+    public void BuildOverFrames()
+    {
+        _rebuild = null;
+        _requestedBounds = null;
+        Forget();
+        _buildFrom = _world.Time.FrameCount + 1;
+    }
+
+    /// <summary>Goes on with sampling spread over frames; the world calls it every frame, so it ends whether or not anything asks.</summary>
+    internal void Tick()
+    {
+        if (IsRebuilding)
+            EnsureBuilt();
+    }
+
+    /// <summary>Starts the grid asked for by <see cref="BuildOverFrames"/>, once its first frame has come.</summary>
+    private void StartBuildOverFrames(int version)
+    {
+        if (_world.Time.FrameCount < _buildFrom)
+            return;
+        _buildFrom = null;
+        _version = version;
+        if (_world.Physics.StaticBounds() is not { } bounds)
+        {
+            _world.Log.Warning("Navigation: there is no static geometry to build a walkable grid on.");
+            return;
+        }
+        if (!TryMeasure(bounds, out var width, out var depth))
+            return;
+        _world.Log.Info("Navigation: building the walkable grid of a new place over the next frames.");
+        _rebuild = new Rebuild(bounds, width, depth, version, fresh: true);
+        Advance(_rebuild);
+    }
+
     /// <summary>Samples the static geometry inside <paramref name="bounds"/> (only its x and z extent and its top matter).</summary>
     public void Build(Bounds bounds)
     {
         _world.Physics.FlushPending();
         _requestedBounds = bounds;
+        _buildFrom = null;
         Sample(bounds);
         _version = _world.Physics.StaticVersion;
     }
@@ -176,7 +228,7 @@ public sealed class NavigationGrid
     {
         if (!IsBuilt || CurrentSettings != _sampledWith || !TryMeasure(covered, out var width, out var depth))
             return false;
-        _rebuild = new Rebuild(covered, width, depth, version);
+        _rebuild = new Rebuild(covered, width, depth, version, fresh: false);
         Advance(_rebuild);
         return true;
     }
@@ -189,11 +241,11 @@ public sealed class NavigationGrid
             return;
         rebuild.Frame = frame;
         _world.Physics.SyncTransforms();
-        var rows = Math.Max(1, RebuildCellsPerFrame / rebuild.Width);
-        var last = Math.Min(rebuild.Depth - 1, rebuild.NextRow + rows - 1);
-        SampleCells(rebuild.Bounds, rebuild.Width, rebuild.Height, rebuild.Sampled, 0, rebuild.NextRow, rebuild.Width - 1, last);
+        var rows = Math.Max(1, RebuildCellsPerFrame / (rebuild.X1 - rebuild.X0 + 1));
+        var last = Math.Min(rebuild.Z1, rebuild.NextRow + rows - 1);
+        SampleCells(rebuild.Bounds, rebuild.Width, rebuild.Height, rebuild.Sampled, rebuild.X0, rebuild.NextRow, rebuild.X1, last);
         rebuild.NextRow = last + 1;
-        if (rebuild.NextRow < rebuild.Depth)
+        if (rebuild.NextRow <= rebuild.Z1)
             return;
         _rebuild = null;
         Adopt(rebuild.Bounds, rebuild.Width, rebuild.Depth, rebuild.Height, rebuild.Sampled);
@@ -203,15 +255,55 @@ public sealed class NavigationGrid
     /// <summary>Ray casts per frame for a grid rebuilt in slices: a couple of milliseconds.</summary>
     private const int RebuildCellsPerFrame = 4096;
 
-    /// <summary>A new grid being sampled over several frames, for one version of the static geometry.</summary>
-    private sealed class Rebuild(Bounds bounds, int width, int depth, int version)
+    /// <summary>
+    /// A grid being sampled over several frames, for one version of the static geometry: a new one whole, or a
+    /// rectangle of cells of the standing one (its other cells copied over).
+    /// </summary>
+    private sealed class Rebuild
     {
-        public Bounds Bounds { get; } = bounds;
-        public int Width { get; } = width;
-        public int Depth { get; } = depth;
-        public int Version { get; } = version;
-        public float[] Height { get; } = new float[width * depth];
-        public Ground[] Sampled { get; } = new Ground[width * depth];
+        /// <summary>A new grid over <paramref name="bounds"/>; <paramref name="fresh"/> when no old one answers meanwhile.</summary>
+        public Rebuild(Bounds bounds, int width, int depth, int version, bool fresh)
+        {
+            Bounds = bounds;
+            Width = width;
+            Depth = depth;
+            Version = version;
+            Fresh = fresh;
+            Height = new float[width * depth];
+            Sampled = new Ground[width * depth];
+            X1 = width - 1;
+            Z1 = depth - 1;
+        }
+
+        /// <summary>The cells from (x0, z0) to (x1, z1) of a grid sampled again where <paramref name="changed"/>, its other cells kept.</summary>
+        public Rebuild(NavigationGrid grid, int version, Bounds changed, int x0, int z0, int x1, int z1)
+        {
+            Bounds = grid.Bounds;
+            Width = grid.Width;
+            Depth = grid.Depth;
+            Version = version;
+            Changed = changed;
+            Height = (float[])grid._height.Clone();
+            Sampled = (Ground[])grid._sampled.Clone();
+            X0 = x0;
+            X1 = x1;
+            NextRow = z0;
+            Z1 = z1;
+        }
+
+        public Bounds Bounds { get; }
+        public int Width { get; }
+        public int Depth { get; }
+        public int Version { get; }
+        /// <summary>The grid was forgotten for it: a change meanwhile starts it afresh.</summary>
+        public bool Fresh { get; }
+        /// <summary>For a part sampled again, where geometry changed: a change meanwhile adds to it.</summary>
+        public Bounds? Changed { get; }
+        public float[] Height { get; }
+        public Ground[] Sampled { get; }
+        public int X0 { get; }
+        public int X1 { get; }
+        public int Z1 { get; }
         public int NextRow { get; set; }
         public int Frame { get; set; } = -1;
     }
@@ -240,9 +332,11 @@ public sealed class NavigationGrid
 
     /// <summary>
     /// Samples again only where static geometry came or went, when the grid would cover the same ground with the
-    /// same settings: a level swapping a barricade costs a few hundred ray casts, not the whole level's.
+    /// same settings: a level swapping a barricade costs a few hundred ray casts, not the whole level's. A change
+    /// wider than a frame's share (a level's own ground replaced by the next level's) is sampled over the next
+    /// frames while the grid standing answers.
     /// </summary>
-    private bool TryUpdate(Bounds covered, Bounds changed)
+    private bool TryUpdate(Bounds covered, Bounds changed, int version)
     {
         if (!IsBuilt || covered != Bounds || CurrentSettings != _sampledWith)
             return false;
@@ -252,10 +346,19 @@ public sealed class NavigationGrid
         var z0 = Math.Max(0, (int)MathF.Floor((changed.Min.Z - Bounds.Min.Z) / cell) - 1);
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling((changed.Max.X - Bounds.Min.X) / cell) + 1);
         var z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((changed.Max.Z - Bounds.Min.Z) / cell) + 1);
+        if (x0 <= x1 && z0 <= z1 && (x1 - x0 + 1) * (z1 - z0 + 1) > RebuildCellsPerFrame)
+        {
+            _world.Log.Info("Navigation: the level's static geometry changed widely; sampling the walkable grid again there over the next frames while the old one serves.");
+            _rebuild = new Rebuild(this, version, changed, x0, z0, x1, z1);
+            Advance(_rebuild);
+            return true;
+        }
         _world.Physics.SyncTransforms();
         if (x0 <= x1 && z0 <= z1)
             SampleCells(Bounds, Width, _height, _sampled, x0, z0, x1, z1);
         Derive();
+        _world.Log.Info("Navigation: the level's static geometry changed; sampling the walkable grid again where it did.");
+        _version = version;
         return true;
     }
 
@@ -263,6 +366,7 @@ public sealed class NavigationGrid
     public void Clear()
     {
         _rebuild = null;
+        _buildFrom = null;
         Forget();
         _version = -1;
         _requestedBounds = null;
@@ -633,6 +737,7 @@ public sealed class NavigationGrid
     {
         _world.Physics.FlushPending(); // geometry made since the last step counts already
         var version = _world.Physics.StaticVersion;
+        Bounds? unfinished = null;
         if (_rebuild is { } pending)
         {
             if (pending.Version == version)
@@ -640,18 +745,26 @@ public sealed class NavigationGrid
                 Advance(pending);
                 return IsBuilt;
             }
-            _rebuild = null; // the geometry changed again: start over for what stands now
+            // The geometry changed again: start over for what stands now.
+            _rebuild = null;
+            if (pending.Fresh)
+                _buildFrom = _world.Time.FrameCount;
+            unfinished = pending.Changed;
+        }
+        if (_buildFrom is not null)
+        {
+            StartBuildOverFrames(version);
+            return IsBuilt;
         }
         if (version == _version)
             return IsBuilt;
         if (_version >= 0 && IsBuilt && (_requestedBounds ?? _world.Physics.StaticBounds()) is { } covered)
         {
-            if (_world.Physics.TakeStaticChange() is { } changed && TryUpdate(covered, changed))
-            {
-                _world.Log.Info("Navigation: the level's static geometry changed; sampling the walkable grid again where it did.");
-                _version = version;
+            var changed = _world.Physics.TakeStaticChange();
+            if (unfinished is { } left)
+                changed = changed is { } c ? c.Encapsulate(left) : left;
+            if (changed is { } box && TryUpdate(covered, box, version))
                 return true;
-            }
             if (TryRebuildInSlices(covered, version))
             {
                 _world.Log.Info("Navigation: the level's static geometry changed over other ground; building a new walkable grid over the next frames while the old one serves.");

@@ -316,6 +316,74 @@ public sealed class NavigationTests
         Assert.Equal(Cells(nav), rebuilt);
     }
 
+    [Fact]
+    public void A_new_place_gets_its_grid_over_the_next_frames_and_no_grid_answers_meanwhile()
+    {
+        var f = new PhysicsFixture();
+        var old = f.Ground(size: 60f);
+        f.StaticBox(new Vector3(10, 1.5f, 0), new Vector3(1, 3, 40), "OldWall");
+        var nav = f.World.Navigation;
+        nav.Build();
+
+        // As a hand-over does it: the grid is asked for, then in the same frame the old place goes and the new one comes.
+        nav.BuildOverFrames();
+        f.World.Destroy(f.World.FindObjectsOfType<BoxCollider>().Single(c => c.Name == "OldWall").GameObject);
+        f.World.Destroy(old);
+        f.Ground(size: 70f);
+        f.StaticBox(new Vector3(-10, 1.5f, 0), new Vector3(1, 3, 40), "NewWall");
+        Assert.False(nav.SamplePosition(Vector3.Zero, out _, 1f)); // the old grid is gone at once
+        Assert.True(nav.IsRebuilding);
+
+        var frames = 0;
+        while (nav.IsRebuilding)
+        {
+            Assert.False(nav.IsBuilt);
+            Assert.True(++frames < 30, "the new grid never came");
+            f.Test.Step(1); // nothing asks: the frames alone carry it on
+        }
+        var rebuilt = Cells(nav);
+
+        Assert.InRange(frames, 2, 29);
+        Assert.Contains(f.Test.Log.Entries, e => e.Message.Contains("new place"));
+        Assert.True(nav.SamplePosition(new Vector3(10, 0, 0), out _, 0.1f)); // where the old wall stood
+        nav.Build();
+        Assert.Equal(Cells(nav), rebuilt);
+    }
+
+    /// <summary>Whether the static geometry changes again while the wide change is being sampled.</summary>
+    public static TheoryData<bool> ChangedAgain => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(ChangedAgain))]
+    public void A_change_wider_than_a_frame_s_share_is_sampled_over_frames_while_the_old_grid_answers(bool changedAgain)
+    {
+        var f = new PhysicsFixture();
+        f.Ground(size: 60f);
+        var nav = f.World.Navigation;
+        var bounds = new Bounds(new Vector3(-30, -1, -30), new Vector3(30, 4, 30));
+        nav.Build(bounds); // the same ground throughout: only what changed is sampled again
+        f.StaticBox(new Vector3(0, 0.1f, 0), new Vector3(50, 0.2f, 50), "Platform");
+
+        var frames = 0;
+        Assert.True(nav.SamplePosition(Vector3.Zero, out var first, 0.5f));
+        while (nav.IsRebuilding)
+        {
+            Assert.Equal(0f, first.Position.Y, 3); // the old ground answers meanwhile
+            if (changedAgain && frames == 1)
+                f.StaticBox(new Vector3(27, 1.5f, 0), new Vector3(1, 3, 10), "Wall"); // beyond the platform
+            Assert.True(++frames < 60, "the grid never caught up");
+            f.Test.Step(1);
+            Assert.True(nav.SamplePosition(Vector3.Zero, out first, 0.5f) || nav.IsRebuilding);
+        }
+        var updated = Cells(nav);
+
+        Assert.InRange(frames, 2, 59);
+        Assert.Equal(0.2f, first.Position.Y, 3);
+        Assert.Contains(f.Test.Log.Entries, e => e.Message.Contains("changed widely"));
+        nav.Build(bounds);
+        Assert.Equal(Cells(nav), updated);
+    }
+
     private static (bool Walkable, int Links)[] Cells(NavigationGrid nav)
     {
         var cells = new (bool, int)[nav.Width * nav.Depth];
