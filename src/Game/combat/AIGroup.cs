@@ -34,24 +34,43 @@ public class AIGroup : Behaviour
     /// <summary>Draws the spawn area in the immediate-mode GUI pass, for level design in the window.</summary>
     public bool drawGizmo;
 
+    private bool _pointsOnGrid;
+
     protected override void Start()
     {
         for (var i = 0; i < m_MaxCount; i++)
         {
             var a = Random.InsideUnitCircle();
             var b = Random.InsideUnitCircle();
-            var point = Transform.Position + new Vector3(a.X, 0, b.Y) * m_GroupRadius;
-            if (World.Navigation.SamplePosition(point, out var onGrid, 10f, NavigationGrid.AllAreas))
-                point = onGrid.Position;
-            m_SpawnPoints.Add(point);
+            m_SpawnPoints.Add(Transform.Position + new Vector3(a.X, 0, b.Y) * m_GroupRadius);
         }
+        PutSpawnPointsOnGrid();
         var player = GameReferences.LocalPlayer;
         m_Player = player is not null ? player.Transform : null;
     }
 
+    /// <summary>
+    /// Moves the spawn points onto the walkable grid, once: false while the grid is still being sampled (a level
+    /// starting in a new place gets its grid over its first frames), and the group waits to spawn until then.
+    /// </summary>
+    private bool PutSpawnPointsOnGrid()
+    {
+        if (_pointsOnGrid)
+            return true;
+        if (World.Navigation.IsRebuilding)
+            return false;
+        for (var i = 0; i < m_SpawnPoints.Count; i++)
+        {
+            if (World.Navigation.SamplePosition(m_SpawnPoints[i], out var onGrid, 10f, NavigationGrid.AllAreas))
+                m_SpawnPoints[i] = onGrid.Position;
+        }
+        _pointsOnGrid = true;
+        return true;
+    }
+
     protected override void Update()
     {
-        if (!m_EnableSpawning || Time.Time <= m_LastUpdateTime || m_AliveAgents.Count >= m_MaxCount)
+        if (!PutSpawnPointsOnGrid() || !m_EnableSpawning || Time.Time <= m_LastUpdateTime || m_AliveAgents.Count >= m_MaxCount)
             return;
         if (m_Player is null || m_Player.GameObject.IsDestroyed)
             return;
@@ -62,6 +81,8 @@ public class AIGroup : Behaviour
 
     public void TrySpawn()
     {
+        if (!PutSpawnPointsOnGrid())
+            return;
         m_LastUpdateTime = (float)Time.Time + m_SpawnInterval;
         if (m_SpawnPoints.Count == 0 || m_Prefabs.Count == 0)
             return;

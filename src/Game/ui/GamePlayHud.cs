@@ -41,6 +41,9 @@ public partial class GamePlayHud : Behaviour
         var template = TemplateAt(Levels, level, "level");
         if (template is not null)
             Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        // In the scene's first frame, behind the loading screen: a level whose zombies come late (a chat, a
+        // cut-scene) would otherwise sample the whole grid in the frame its first zombie asked for a path.
+        World.Navigation.Build();
     }
 
     /// <summary>Which environment a stored level plays in; -1 for none.</summary>
@@ -80,7 +83,8 @@ public partial class GamePlayHud : Behaviour
 
     /// <summary>
     /// Hands the story over to <paramref name="level"/> in this scene: its place, then its template at the origin.
-    /// In a new place the walkable grid is built whole at once, under the hand-over's fade. Null without a template.
+    /// In a new place the walkable grid is built anew over the next frames, under the hand-over's fade: in the
+    /// frame of the hand-over its ray casts would take tens of milliseconds. Null without a template.
     /// </summary>
     public GameObject? StartLevel(int level)
     {
@@ -89,7 +93,7 @@ public partial class GamePlayHud : Behaviour
             return null;
         var instance = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         if (newPlace)
-            World.Navigation.Build();
+            World.Navigation.BuildOverFrames();
         return instance;
     }
 

@@ -40,6 +40,9 @@ public sealed class LevelContentTests
             Assert.NotNull(t.Hud().StartLevel(level));
             t.World.Destroy(previous);
             t.Step();
+            // A new place's walkable grid is sampled over the next frames; the groups' spawn points go onto it then.
+            Assert.True(t.StepUntil(() => !t.World.Navigation.IsRebuilding, 120), $"level {level}: the walkable grid never came");
+            t.Step();
         }
         var controller = Assert.Single(t.World.FindObjectsOfType<LevelController>());
         // A cut-scene holds the level's content back; the checks are about the level as it is played.
