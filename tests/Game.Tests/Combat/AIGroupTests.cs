@@ -106,6 +106,26 @@ public class AIGroupTests
     }
 
     [Fact]
+    public void A_group_starting_while_its_place_s_grid_is_sampled_waits_for_it_then_spawns_on_it()
+    {
+        var (world, group, _) = Scene(Behind, g => g.m_GroupRadius = 3f);
+        // The place's ground, raised 1 m, as a hand-over puts it up: its grid comes over the next frames.
+        var ground = world.Create("Ground");
+        ground.Transform.Position = new Vector3(0, 0.5f, 0);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(80, 1, 80));
+        world.World.Navigation.BuildOverFrames();
+
+        world.Step(2);
+        Assert.True(world.World.Navigation.IsRebuilding);
+        Assert.Empty(group.m_AliveAgents);
+
+        Assert.True(world.StepUntil(() => group.m_AliveAgents.Count > 0, 120));
+        Assert.False(world.World.Navigation.IsRebuilding);
+        Assert.All(group.m_SpawnPoints, p => Assert.Equal(1f, p.Y, 3));
+        Assert.Equal(1f, group.m_AliveAgents[0].Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void No_spawn_points_no_prefabs_or_no_player_spawn_nothing()
     {
         var (noPoints, a, _) = Scene(Behind, g => g.m_MaxCount = 0);
