@@ -5,7 +5,8 @@ namespace HollowDawn.Desktop.Host;
 
 /// <summary>
 /// Does off the main thread from start-up on what a first use would otherwise do inside a frame: synthesizing the
-/// game's sounds (a level in new surroundings made its music in the frame it arrived, 50 ms) and compiling the
+/// game's sounds (a level in new surroundings made its music in the frame it arrived, 50 ms), building every place's
+/// and level's shapes (a hand-over to a new place built them in its frame, 10-15 ms) and compiling the
 /// game's code (the first kill, ad or hand-over of a level compiled 180-250 methods, 15-55 ms in one frame). The
 /// game's assemblies go first, then the libraries they bring along (physics, window), not the runtime's own.
 /// Generic code is left to its first use, as its instantiations are not known ahead. Every window starts it,
@@ -34,6 +35,8 @@ internal static class StartupWarmer
             return;
         // The sounds on a worker of their own from the start: the menu's theme is wanted first.
         _ = Task.Run(Game.GameSounds.WarmUp);
+        // The places' shapes on another: a hand-over to a new place would build its meshes in that frame.
+        _ = Task.Run(() => Game.ShapeWarmUp.Run());
         new Thread(CompileAll) { IsBackground = true, Name = "Start-up warmer" }.Start();
     }
 

@@ -11,7 +11,7 @@ public static class FactoryEnvironment
 {
     public static Template Template { get; } = new("FactoryEnvironment", _ => Build());
 
-    private static GameObject Build()
+    internal static GameObject Build()
     {
         var root = new GameObject("FactoryEnvironment");
         var ground = new Color(0.28f, 0.27f, 0.25f);

@@ -8,7 +8,7 @@ public static class FarmlandEnvironment
 {
     public static Template Template { get; } = new("FarmlandEnvironment", _ => Build());
 
-    private static GameObject Build()
+    internal static GameObject Build()
     {
         var root = new GameObject("FarmlandEnvironment");
         var ground = new Color(0.33f, 0.4f, 0.22f);

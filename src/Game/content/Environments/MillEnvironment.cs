@@ -8,7 +8,7 @@ public static class MillEnvironment
 {
     public static Template Template { get; } = new("MillEnvironment", _ => Build());
 
-    private static GameObject Build()
+    internal static GameObject Build()
     {
         var root = new GameObject("MillEnvironment");
         var ground = new Color(0.2f, 0.24f, 0.2f);

@@ -18,7 +18,7 @@ public static class TownEnvironment
     private static readonly Color ClinicWhite = new(0.85f, 0.85f, 0.82f);
     private static readonly Color LampLight = new(1f, 0.85f, 0.55f);
 
-    private static GameObject Build()
+    internal static GameObject Build()
     {
         var root = new GameObject("TownEnvironment");
         var ground = new Color(0.3f, 0.3f, 0.32f);

@@ -24,7 +24,7 @@ public static class LevelTemplates
 
     private static string NameOf(int index) => "Level " + index.ToString(CultureInfo.InvariantCulture);
 
-    private static GameObject Build(int index, LevelData data)
+    internal static GameObject Build(int index, LevelData data)
     {
         var root = new GameObject(NameOf(index));
 
