@@ -7,7 +7,8 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// The plant round the factory: its perimeter fence of posts, wire mesh and barbed wire on a concrete footing, sheds,
-/// tanks and containers behind it; beyond, halls under sawtooth roofs, then stacks and cooling towers over the hills.
+/// tanks and containers behind it; beyond, halls under sawtooth roofs, a few of their windows lit after dark, then
+/// stacks and cooling towers over the hills.
 /// Runs are built as <see cref="SkylineCountry"/>'s are: along X, outward +Z, nothing nearer than z = -0.32.
 /// </summary>
 public static class SkylineIndustry
@@ -20,11 +21,15 @@ public static class SkylineIndustry
     private static readonly Color Hills = new(0.3f, 0.33f, 0.3f);
     private static readonly Color[] Paint = [new(0.6f, 0.2f, 0.15f), new(0.2f, 0.3f, 0.55f), new(0.3f, 0.45f, 0.3f), new(0.6f, 0.5f, 0.2f)];
 
+    /// <summary>The ring's three kinds of piece, halls before stacks on the hills, each with the hall windows lit in it after dark.</summary>
+    private static readonly (Mesh Shape, Mesh Lights)[] Sectors = [Sector(21, 31, 2), Sector(22, 32, 1), Sector(23, 33, 0)];
+
     public static readonly SkylineLook Factory = new(
         [(FenceRun(1, sign: false), Surface.None), (FenceRun(2, sign: false), Surface.None), (FenceRun(3, sign: true), Surface.None)],
         [Shed(11), Tanks(12), Containers(13), Shed(14)],
-        [Together("Plant", HallRing(21), StackRing(31, 2)), Together("Plant", HallRing(22), StackRing(32, 1)), Together("Plant", HallRing(23), StackRing(33, 0))])
+        [.. Sectors.Select(s => s.Shape)])
     {
+        RingLights = [.. Sectors.Select(s => s.Lights)],
         Veil = WireMesh(),
         Landmarks = Standing("CoolingTowers", (CoolingTower(), 28f, 150f), (CoolingTower(), 41f, 160f), (CoolingTower(), 232f, 155f)),
         SkirtSurface = Surface.Concrete,
@@ -96,8 +101,18 @@ public static class SkylineIndustry
         return b.Build("Containers");
     }
 
-    /// <summary>One sixteenth of the industrial estate round the near ring: halls under sawtooth roofs, a pipe rack, a tank.</summary>
-    private static Mesh HallRing(int seed)
+    private static (Mesh Shape, Mesh Lights) Sector(int hallSeed, int stackSeed, int stacks)
+    {
+        var lit = new MeshBuilder();
+        var shape = Together("Plant", HallRing(lit, hallSeed), StackRing(stackSeed, stacks));
+        return (shape, lit.Build("PlantLights"));
+    }
+
+    /// <summary>
+    /// One sixteenth of the industrial estate round the near ring: halls under sawtooth roofs, a pipe rack, a tank; into
+    /// <paramref name="lit"/> go the few of their high windows and office windows still lit after dark, on the faces toward the middle.
+    /// </summary>
+    private static Mesh HallRing(MeshBuilder lit, int seed)
     {
         var b = new MeshBuilder();
         var half = 180f / Skyline.RingPieces;
@@ -115,6 +130,16 @@ public static class SkylineIndustry
                 var offset = Vector3.Transform(new Vector3((tooth - 0.5f) * wide / 2f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * MathF.PI / 180f));
                 b.Put(Ramp, at + offset + new Vector3(0, tall + 1.5f, 0), new Vector3(wide / 2f, 3f, 16f), Shade(colour, 0.8f), yaw: -angle);
             }
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * MathF.PI / 180f);
+            var face = at - new Vector3(sin, 0, -cos) * 8.1f;
+            for (var w = 0; w < 5; w++)
+            {
+                var across = Vector3.Transform(new Vector3((w - 2f) * 2.6f, 0, 0), turn);
+                if (Hash(seed, i * 8 + w, 6) < 0.25f)
+                    lit.Put(Pane, face + across + new Vector3(0, tall - 2.5f, 0), new Vector3(1.8f, 1.1f, 1f), Shade(Sheeting, 0.9f), yaw: 180f - angle);
+            }
+            if (Hash(seed, i, 7) < 0.3f)
+                lit.Put(Pane, face + Vector3.Transform(new Vector3(4f, 0, 0), turn) + new Vector3(0, 2f, 0), new Vector3(2.4f, 1.3f, 1f), Shade(Sheeting, 0.9f), yaw: 180f - angle);
             if (Hash(seed, i, 5) < 0.4f)
                 b.Put(Post, at + new Vector3(0, 5f, 0) + new Vector3(sin, 0, -cos) * -12f, new Vector3(7f, 10f, 7f), Shade(Color.White, 0.6f));
         }
