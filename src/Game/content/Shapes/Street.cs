@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using HollowDawn.Engine;
 
@@ -7,7 +8,7 @@ namespace HollowDawn.Game;
 /// The town's street pieces: rows of shops dressed on their street side, lamps on poles with arms, pavements with
 /// kerbs and road markings. The solid block of a row is one box as before; all the dressing is shared meshes without
 /// colliders, so walkers, shots and the walkable grid meet only the block. Behind a smashed front the block is drawn
-/// hollowed out for the dark shop seen through it, whose glass and open door still meet the block's box.
+/// hollowed out for the dark shop seen through it, whose window and open door still meet the block's box.
 /// </summary>
 public static class Street
 {
@@ -15,7 +16,8 @@ public static class Street
     private static readonly Color GlowPane = new(0.45f, 0.32f, 0.18f);
     private static readonly Color Stone = new(0.6f, 0.58f, 0.53f);
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, float Facing, int Smashed), Mesh> Blocks = new();
+    /// <summary>The rows' blocks as drawn, by size, facing and which shops are smashed: the same row in every level builds it once.</summary>
+    private static readonly ConcurrentDictionary<(Vector3 Size, float Facing, int Smashed), Mesh> Blocks = new();
 
     /// <summary>
     /// A row of shops: the solid block <paramref name="size"/> standing on <paramref name="centre"/>, its front on the
