@@ -7,9 +7,9 @@ namespace HollowDawn.Game.Tests.Content;
 
 /// <summary>
 /// No level lets a player climb out over the rim of its ground. Everything solid is sampled from above on a fine
-/// grid; from the start the player walks to any neighbour no higher than a jump and a step above, and from anything
-/// raised jumps to any top within a sprinting jump's reach. That is more than a body can do, so nothing it reaches
-/// may be the rim itself.
+/// grid; from the start the player walks to any neighbour no higher than a jump and a step above (and the height of
+/// every crate of the level, stacked), and from anything raised jumps to any top within a sprinting jump's reach.
+/// That is more than a body can do, so nothing it reaches may be the rim itself.
 /// </summary>
 public sealed class LevelBoundsTests
 {
@@ -36,11 +36,15 @@ public sealed class LevelBoundsTests
         var legs = player.GetComponent<FirstPersonController>()!;
         var body = player.GetComponent<CharacterBody>()!;
         var jump = legs.jumpSpeed * legs.jumpSpeed / (2f * legs.gravity);
-        var climb = jump + body.StepOffset;
+        // The level's crates may be dragged anywhere and stacked: each adds its height to any climb.
+        var crates = t.World.FindObjectsOfType<Dragable>().Sum(d => d.GetComponent<Collider>()!.Bounds.Size.Y);
+        var climb = jump + body.StepOffset + crates;
         var reach = legs.sprintSpeed * 2f * legs.jumpSpeed / legs.gravity;
 
-        var rim = new[] { "EdgeNorth", "EdgeSouth", "EdgeWest", "EdgeEast" }
-            .Select(n => t.World.Objects.Single(o => o.Name == n && !o.IsDestroyed).GetComponent<Collider>()!.Bounds).ToArray();
+        string[] sides = ["EdgeNorth", "EdgeSouth", "EdgeWest", "EdgeEast"];
+        var rim = sides.Select(BoxOf).ToArray();
+        // Over the rim's walls stand unseen ones that rays pass: the rim is as high as the lower of those.
+        var rimTop = sides.Min(n => BoxOf(n + "Above").Max.Y);
         var inner = new Bounds(new Vector3(rim[2].Max.X, 0, rim[0].Max.Z), new Vector3(rim[3].Min.X, 0, rim[1].Min.Z));
         var outer = new Bounds(new Vector3(rim[2].Min.X, -1, rim[0].Min.Z), new Vector3(rim[3].Max.X, rim[0].Max.Y, rim[1].Max.Z));
 
@@ -53,7 +57,8 @@ public sealed class LevelBoundsTests
             for (var x = 0; x < width; x++)
             {
                 var origin = new Vector3(outer.Min.X + (x + 0.5f) * Cell, 40f, outer.Min.Z + (z + 0.5f) * Cell);
-                top[z * width + x] = t.World.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 50f, mask) ? hit.Point.Y : float.NaN;
+                top[z * width + x] = !inner.Contains(origin with { Y = 0 }) ? rimTop
+                    : t.World.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 50f, mask) ? hit.Point.Y : float.NaN;
             }
         }
 
@@ -90,6 +95,7 @@ public sealed class LevelBoundsTests
         }
         Assert.Empty(t.Errors);
 
+        Bounds BoxOf(string name) => t.World.Objects.Single(o => o.Name == name && !o.IsDestroyed).GetComponent<Collider>()!.Bounds;
         int Index(Vector3 p) => (int)((p.Z - outer.Min.Z) / Cell) * width + (int)((p.X - outer.Min.X) / Cell);
         Vector3 Point(int i) => new(outer.Min.X + (i % width + 0.5f) * Cell, top[i], outer.Min.Z + (i / width + 0.5f) * Cell);
     }

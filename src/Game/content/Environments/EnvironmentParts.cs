@@ -43,11 +43,12 @@ public static class EnvironmentParts
 
     /// <summary>
     /// A rim along the ground's edge, so nobody walks off the world and falls for ever: concrete walls, or where the place
-    /// dresses its rim the same solids unseen, inside the dressing.
+    /// dresses its rim the same solids unseen, inside the dressing. Over each an unseen wall goes on up that only bodies
+    /// meet (shots and the walkable grid pass it), so no tower of crates or jump from a roof gets a player over.
     /// </summary>
     private static void EdgeWalls(GameObject parent, float size, Color color, bool seen)
     {
-        const float height = 2.5f, thickness = 0.5f;
+        const float height = 2.5f, thickness = 0.5f, reach = 12f;
         var half = size / 2f;
         ReadOnlySpan<(string Name, Vector3 Centre, Vector3 Size)> walls =
         [
@@ -59,16 +60,21 @@ public static class EnvironmentParts
         foreach (var (name, centre, extent) in walls)
         {
             if (seen)
-            {
                 Wall(parent, name, centre, extent, color);
-                continue;
-            }
-            var go = new GameObject(name);
-            go.Transform.SetParent(parent.Transform, false);
-            go.Transform.LocalPosition = centre + new Vector3(0, extent.Y / 2f, 0);
-            go.Transform.LocalScale = extent;
-            go.AddComponent<BoxCollider>();
+            else
+                Unseen(parent, name, centre, extent);
+            Unseen(parent, name + "Above", centre + new Vector3(0, height, 0), extent with { Y = reach - height }).Layer = PhysicsScene.IgnoreRaycastLayer;
         }
+    }
+
+    private static GameObject Unseen(GameObject parent, string name, Vector3 foot, Vector3 extent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = foot + new Vector3(0, extent.Y / 2f, 0);
+        go.Transform.LocalScale = extent;
+        go.AddComponent<BoxCollider>();
+        return go;
     }
 
     /// <summary>A box standing on <paramref name="centre"/>; concrete unless it is said to wear something else.</summary>
