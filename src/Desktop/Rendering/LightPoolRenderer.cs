@@ -21,8 +21,8 @@ internal sealed class LightPoolRenderer : IDisposable
     /// <summary>Pools drawn by the last frame, for the benchmark.</summary>
     public int Drawn { get; private set; }
 
-    /// <summary>How much the pools show, 0 by day to 1 at dusk and night, from the <see cref="Daylight"/> on open ground.</summary>
-    public static float Darkness(float daylight) => Math.Clamp((0.7f - daylight) / 0.3f, 0f, 1f);
+    /// <summary>How much the pools show, 0 by day to 1 at dusk and night, from the <see cref="Daylight.AsSeen"/> light of the hour.</summary>
+    public static float Darkness(float daylight) => Math.Clamp((0.6f - daylight) / 0.2f, 0f, 1f);
 
     /// <summary>
     /// The pool's colour (each channel 0 to 1) and how strongly it is added at its middle: the light on the same object

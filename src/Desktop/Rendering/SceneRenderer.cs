@@ -123,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Culled += chunksCulled;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        var darkness = LightPoolRenderer.Darkness(Daylight.OnOpenGround(ambientLight, _lights.SunColor, _lights.SunDirection));
+        var darkness = LightPoolRenderer.Darkness(Daylight.AsSeen(Daylight.OnOpenGround(ambientLight, _lights.SunColor, _lights.SunDirection), fogColor));
         _pools.Draw(world, view, eye, fogDensity, darkness, far, profile.LightPools);
         _shadows.Draw(world, view, eye, fogDensity, profile.BlobShadows);
         Rlgl.DrawRenderBatchActive();

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HollowDawn.Engine;
 
 /// <summary>
-/// How much light open, flat ground gets from the sky and the sun: about 0.2 at night, 0.3 at dusk, over 1 by day.
+/// How much light open, flat ground gets from the sky and the sun: 0.3 at dusk, about 0.5 under the night's moon, over 1 by day.
 /// What shows lamps' light on the ground and what fills the view model in follow it.
 /// </summary>
 public static class Daylight
@@ -16,6 +16,13 @@ public static class Daylight
         var brightness = light.X * 0.3f + light.Y * 0.59f + light.Z * 0.11f;
         return float.IsFinite(brightness) ? MathF.Max(0f, brightness) : 0f;
     }
+
+    /// <summary>
+    /// How light the hour looks: the daylight on open ground or the brightness of the fog at the horizon, whichever is
+    /// dimmer. The moon lights open ground about as well as dusk does, but a night's horizon is dark.
+    /// </summary>
+    public static float AsSeen(float onOpenGround, Color horizon) =>
+        MathF.Min(onOpenGround, horizon.R * 0.3f + horizon.G * 0.59f + horizon.B * 0.11f);
 
     /// <summary>The same for the scene as it stands: its ambient light and its brightest directional light.</summary>
     public static float OnOpenGround(World world, List<Light> scratch)

@@ -24,10 +24,7 @@ public class LitAfterDark : Behaviour
     {
         if (!Component.IsAlive(lights))
             return;
-        // The moon lights open ground about as well as dusk does, but the night's horizon, which the distance is seen
-        // against, is dark: whichever of the two is dimmer counts.
-        var fog = World.RenderSettings.FogColor;
-        var daylight = MathF.Min(Daylight.OnOpenGround(World, _scratch), fog.R * 0.3f + fog.G * 0.59f + fog.B * 0.11f);
+        var daylight = Daylight.AsSeen(Daylight.OnOpenGround(World, _scratch), World.RenderSettings.FogColor);
         var k = outAbove > fullBelow ? Math.Clamp((outAbove - daylight) / (outAbove - fullBelow), 0f, 1f) : daylight <= fullBelow ? 1f : 0f;
         if (MathF.Abs(k - _applied) < 0.01f)
             return;

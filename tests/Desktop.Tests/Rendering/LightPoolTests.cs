@@ -20,7 +20,7 @@ public sealed class LightPoolTests
         }));
         t.World.LoadScene("Hour");
         t.Step(2);
-        return LightPoolRenderer.Darkness(Daylight.OnOpenGround(t.World, new List<Light>()));
+        return LightPoolRenderer.Darkness(Daylight.AsSeen(Daylight.OnOpenGround(t.World, new List<Light>()), t.World.RenderSettings.FogColor));
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class LightPoolTests
         var darkness = Darkness(look);
 
         if (look.IsDark || look.Name.Contains("Dusk") || look.Name.Contains("Sunset"))
-            Assert.True(darkness >= 0.5f, $"{look.Name}: the pools show at {darkness:0.00}");
+            Assert.True(darkness == 1f, $"{look.Name}: the pools show at {darkness:0.00}, not in full");
         else if (look.SunPitch <= -20f && look.Weather == Weather.Clear)
             Assert.True(darkness == 0f, $"{look.Name}: the pools show by day at {darkness:0.00}");
     }
