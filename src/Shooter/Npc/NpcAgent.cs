@@ -44,8 +44,11 @@ public class NpcAgent : Behaviour, INoiseListener
 
     /// <summary>Distance from the player's body at which it halts and attacks, metres.</summary>
     public float attackRange = 1.7f;
-    /// <summary>Largest difference between its feet and the player's at which a strike still lands, metres.</summary>
-    public float attackHeight = 0.8f;
+    /// <summary>
+    /// Largest difference between its feet and the player's at which a strike still lands, metres: a player on a crate
+    /// as high as a jump reaches is still clawed at, one up a ledge or a loft is out of reach.
+    /// </summary>
+    public float attackHeight = 1.2f;
     public float attackDamage = 12f;
     public float attackWindup = 0.55f;
     public float attackCooldown = 1.3f;

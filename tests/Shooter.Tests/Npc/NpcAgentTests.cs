@@ -111,7 +111,8 @@ public class NpcAgentTests
     {
         // case, where the player stands (feet), a wall between them, whether the blow lands
         { "level and in reach", new Vector3(0, 0, -1.2f), false, true },
-        { "on a crate above its reach", new Vector3(0, 1.2f, -1.2f), false, false },
+        { "on a crate a jump reaches", new Vector3(0, 1.05f, -1.2f), false, true },
+        { "up a ledge above its reach", new Vector3(0, 1.6f, -1.2f), false, false },
         { "behind a thin wall", new Vector3(0, 0, -1.2f), true, false },
     };
 
