@@ -24,7 +24,7 @@ public static class HitScan
         var body = hit.Rigidbody;
         if (body is { IsKinematic: false })
             body.AddForceAtPosition(direction * force, hit.Point, ForceMode.Impulse);
-        set.DecalPool?.Place(hit.Point, hit.Normal, body is not null ? hit.Transform : null);
+        set.DecalPool?.Place(hit.Point, hit.Normal, body is not null ? hit.Transform : null, hit.GameObject);
         hit.GameObject.GetComponent<IShotImpact>()?.Struck(hit.Point, hit.Normal);
         return hit.Collider;
     }

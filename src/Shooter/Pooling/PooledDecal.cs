@@ -7,6 +7,9 @@ public sealed class PooledDecal : Behaviour
 {
     public DecalPool? pool;
 
+    /// <summary>What draws the mark; the pool sets its shape and colour for each surface struck.</summary>
+    public MeshRenderer Renderer { get; internal set; } = null!;
+
     /// <summary>Parents the decal back under its pool and hides it, so it survives the object it was stuck to.</summary>
     public void ReturnToPool()
     {

@@ -13,10 +13,14 @@ public sealed class DecalPoolTests
         var pool = t.Create("Pool").AddComponent<DecalPool>(p => p.size = 2);
         var crate = t.Create("Crate");
         crate.Transform.LocalScale = new Vector3(2, 2, 2);
-        var decal = pool.Place(new Vector3(0, 1, 1), Vector3.UnitZ, crate.Transform)!;
+        crate.AddComponent<BoxCollider>();
+        t.Step();
+        var decal = pool.Place(new Vector3(0, 0, 1), Vector3.UnitZ, crate.Transform)!;
 
         Assert.Same(crate.Transform, decal.Transform.Parent);
-        Assert.Equal(pool.decalSize, decal.Transform.LossyScale);
+        var size = decal.Transform.LossyScale;
+        Assert.InRange(size.X, 0.85f * pool.markScale, 1.1f * pool.markScale);
+        Assert.Equal(new Vector3(size.X), size);
         Assert.True(Vector3.Dot(decal.Transform.Forward, Vector3.UnitZ) < -0.99f, "the mark faces into the surface");
         crate.Transform.Position += new Vector3(5, 0, 0);
         Assert.Equal(5f, decal.Transform.Position.X, 3);
@@ -43,5 +47,102 @@ public sealed class DecalPoolTests
         Assert.Null(pool.Place(new Vector3(float.NaN, 0, 0), Vector3.UnitY, null));
         Assert.Null(pool.Place(Vector3.Zero, Vector3.Zero, null));
         Assert.Single(pool.Decals);
+    }
+
+    private static readonly Vector3 Eye = new(0, 1.5f, 0);
+
+    /// <summary>A still wall of the given surface whose face toward the eye stands <paramref name="distance"/> ahead.</summary>
+    private static GameObject Wall(TestWorld t, float distance, Surface surface, Vector3? size = null)
+    {
+        var wall = t.Create("Wall");
+        var s = size ?? new Vector3(8, 4, 0.5f);
+        wall.Transform.LocalScale = s;
+        wall.Transform.Position = new Vector3(0, 1.5f, -distance - s.Z / 2);
+        wall.AddComponent<BoxCollider>();
+        wall.AddComponent<MeshRenderer>(r => { r.Surface = surface; r.Color = new Color(0.5f, 0.3f, 0.24f); });
+        return wall;
+    }
+
+    private static PooledDecal Shoot(TestWorld t, Vector3 from, Vector3 along)
+    {
+        var weapons = t.Create("Weapons").AddComponent<PlayerWeaponSet>();
+        t.Step();
+        HitScan.Shoot(weapons, from, along, 100f, 10f, 1f);
+        return Assert.Single(weapons.DecalPool!.Decals)!;
+    }
+
+    [Fact]
+    public void A_mark_is_a_few_centimetres_wide_on_the_face_whether_shot_point_blank_or_from_afar()
+    {
+        var sizes = new List<float>();
+        foreach (var distance in new[] { 0.15f, 1f, 10f, 40f })
+        {
+            var t = new TestWorld();
+            Wall(t, distance, Surface.Concrete);
+            var mark = Shoot(t, Eye, -Vector3.UnitZ);
+
+            var scale = mark.Transform.LossyScale.X;
+            sizes.Add(scale);
+            Assert.InRange(2f * ImpactMarkShapes.Reach * scale, 0.03f, 0.11f);
+            Assert.InRange(mark.Transform.Position.Z, -distance + 0.001f, -distance + 0.01f);
+            Assert.True(Vector3.Dot(mark.Transform.Forward, Vector3.UnitZ) < -0.999f, "the mark lies flat on the face");
+        }
+        Assert.All(sizes, s => Assert.Equal(sizes[0], s, 5));
+    }
+
+    [Theory]
+    [InlineData(Surface.Concrete, "Chipped mark")]
+    [InlineData(Surface.Brick, "Chipped mark")]
+    [InlineData(Surface.GrassAndDirt, "Chipped mark")]
+    [InlineData(Surface.None, "Chipped mark")]
+    [InlineData(Surface.Planks, "Splintered mark")]
+    [InlineData(Surface.CorrugatedMetal, "Dented mark")]
+    [InlineData(Surface.Rust, "Dented mark")]
+    public void A_mark_takes_the_look_of_what_it_struck(Surface surface, string shape)
+    {
+        var t = new TestWorld();
+        Wall(t, 5f, surface);
+        var mark = Shoot(t, Eye, -Vector3.UnitZ);
+
+        Assert.Equal(shape, mark.Renderer.Mesh!.Name);
+        Assert.Equal(PrimitiveShape.Custom, mark.Renderer.Shape);
+        Assert.Equal(1f, mark.Renderer.Color.A);
+    }
+
+    [Fact]
+    public void A_mark_by_an_edge_shrinks_so_it_never_hangs_over_into_the_air()
+    {
+        var middle = new TestWorld();
+        Wall(middle, 5f, Surface.Concrete);
+        var whole = Shoot(middle, Eye, -Vector3.UnitZ).Transform.LossyScale.X;
+
+        var edge = new TestWorld();
+        // The wall's side edge 1 cm beside where the shot strikes.
+        Wall(edge, 5f, Surface.Concrete).Transform.Position = new Vector3(-3.99f, 1.5f, -5.25f);
+        var mark = Shoot(edge, Eye, -Vector3.UnitZ);
+
+        Assert.InRange(mark.Transform.LossyScale.X * ImpactMarkShapes.Reach, 0f, 0.4f * whole * ImpactMarkShapes.Reach);
+    }
+
+    public static TheoryData<string> Shapes => new() { "Chipped mark", "Splintered mark", "Dented mark" };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_mark_shape_is_flat_faces_out_of_the_surface_and_has_a_dark_pit_in_a_lighter_rim(string name)
+    {
+        var mesh = new[] { ImpactMarkShapes.Chipped, ImpactMarkShapes.Splintered, ImpactMarkShapes.Dented }.Single(m => m.Name == name);
+
+        Assert.All(mesh.Vertices, v =>
+        {
+            Assert.Equal(0f, v.Z);
+            Assert.InRange(new Vector2(v.X, v.Y).Length(), 0f, ImpactMarkShapes.Reach);
+        });
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Z > 0f, $"triangle {i / 3} faces out of the surface");
+        }
+        Assert.True(mesh.Colors![0].R < 0.4f, "the pit is dark");
+        Assert.True(mesh.Colors.Max(c => c.R) > 0.8f, "the rim is light, so the renderer's colour shows there");
     }
 }
