@@ -33,6 +33,7 @@ internal sealed unsafe class LightingShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPosition[8];
         uniform vec3 pointColor[8];
+        uniform float pointCap;
         uniform float tileMetres[SURFACES];
         out vec4 litColor;
         out vec3 addColor;
@@ -68,13 +69,17 @@ internal sealed unsafe class LightingShader : IDisposable
             vec3 scale2 = vec3(dot(linear[0], linear[0]), dot(linear[1], linear[1]), dot(linear[2], linear[2]));
             vec3 n = normalize(linear * (vertexNormal / max(scale2, vec3(1e-8))));
             vec3 light = ambient * (0.7 + 0.3 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec3 points = vec3(0.0);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPosition[i].xyz - world.xyz;
                 float dist = length(d);
                 float reach = clamp(1.0 - dist / pointPosition[i].w, 0.0, 1.0);
-                light += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+                points += pointColor[i] * (reach * reach) * max(dot(n, d / max(dist, 1e-4)), 0.0);
             }
+            // The most the point lights may add, its hue kept: what is held beside the muzzle keeps its shading.
+            float peak = max(points.r, max(points.g, points.b));
+            light += peak > pointCap ? points * (pointCap / peak) : points;
             float distance = length(viewPos - world.xyz);
             float fog = clamp(exp(-fogDensity * distance), 0.0, 1.0);
             float glowFog = clamp(exp(-fogDensity * (1.0 - glowThrough / 100.0) * distance), 0.0, 1.0);
@@ -110,7 +115,7 @@ internal sealed unsafe class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _viewPos, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _fogColor, _fogDensity, _tileMetres, _atlas;
+    private readonly int _viewPos, _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor, _pointCap, _fogColor, _fogDensity, _tileMetres, _atlas;
 
     public LightingShader()
     {
@@ -128,6 +133,7 @@ internal sealed unsafe class LightingShader : IDisposable
         _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         _pointPosition = Raylib.GetShaderLocation(Shader, "pointPosition");
         _pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+        _pointCap = Raylib.GetShaderLocation(Shader, "pointCap");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _tileMetres = Raylib.GetShaderLocation(Shader, "tileMetres");
@@ -176,6 +182,9 @@ internal sealed unsafe class LightingShader : IDisposable
         fixed (Vector3* c = colors)
             Raylib.SetShaderValueV(Shader, _pointColor, c, ShaderUniformDataType.Vec3, count);
     }
+
+    /// <summary>The most the point lights together may add to a vertex's light (its brightest channel), their hue kept.</summary>
+    public void SetPointCap(float cap) => Raylib.SetShaderValue(Shader, _pointCap, &cap, ShaderUniformDataType.Float);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 

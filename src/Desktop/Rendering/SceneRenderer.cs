@@ -24,6 +24,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ViewModelNear = 0.01f;
     private const float ViewModelFar = 10f;
 
+    // A shot's flash stands a hand's breadth from the gun, pulled back to the eye's side against a wall, and would
+    // light the held gun some three times over, bleaching it white; in its own pass the point lights add at most
+    // this much, so the gun warms with the flash and keeps its shape. The world takes the flash in full.
+    private const float ViewModelPointLight = 0.45f;
+    private const float NoPointCap = 1e6f;
+
     private readonly LightingShader _shader = new();
     private readonly LightSelection _lights = new();
     private readonly ParticleRenderer _particles = new();
@@ -116,6 +122,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(eye, ambientLight, new Vector3(fogColor.R, fogColor.G, fogColor.B), fogDensity);
         _shader.SetSun(_lights.SunDirection, _lights.SunColor);
         _shader.SetPointLights(_lights.PointPositions, _lights.PointColors);
+        _shader.SetPointCap(NoPointCap);
 
         DrawBatches(transparent: false);
         var (chunkDraws, chunksCulled) = _static.Draw(view, _material, Culling);
@@ -191,6 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(ViewModelNear, ViewModelFar);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, Math.Clamp(camera.ViewModelFieldOfView, 1f, 179f), CameraProjection.Perspective));
+        _shader.SetPointCap(ViewModelPointLight);
         DrawBatches(transparent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
