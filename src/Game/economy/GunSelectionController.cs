@@ -55,7 +55,7 @@ public class GunSelectionController : Behaviour
         for (var i = 0; i < gunImages.Count; i++)
             gunImages[i]?.SetActive(i == gunNo);
         if (gunNameText is not null)
-            gunNameText.Value = gun.Name.Replace('_', ' ');
+            gunNameText.Value = gun.DisplayName;
         SetGunsProperties(gunNo);
         RefreshMarks();
     }

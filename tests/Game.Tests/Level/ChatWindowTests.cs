@@ -124,8 +124,8 @@ public sealed class ChatWindowTests
     }
 
     [Theory]
-    [InlineData(3, "ShotGun 0")]
-    [InlineData(11, "M4 2")]
+    [InlineData(3, "Shotgun")]
+    [InlineData(11, "M4 Mk III")]
     public void The_weapon_window_names_the_gun_it_shows(int id, string name)
     {
         var t = GameFixture.InGamePlay(0, _ => { });

@@ -67,7 +67,7 @@ public static class GunShopPanel
     /// <summary>One gun's button: its name above, and under it "Selected", "Owned" or the coin with the price.</summary>
     private static void GunButton(GameObject list, GunSelectionController shop, int gun)
     {
-        var button = UiParts.Button(list, "Gun" + gun.ToString(CultureInfo.InvariantCulture), GunCatalogue.Guns[gun].Name.Replace('_', ' '), UiParts.TopLeft, new Vector2(24 + gun % 3 * 154, 92 + gun / 3 * 68), new Vector2(146, 60));
+        var button = UiParts.Button(list, "Gun" + gun.ToString(CultureInfo.InvariantCulture), GunCatalogue.Guns[gun].DisplayName, UiParts.TopLeft, new Vector2(24 + gun % 3 * 154, 92 + gun / 3 * 68), new Vector2(146, 60));
         var name = button.GetComponentInChildren<Text>()!;
         name.FontSize = 20;
         name.GetComponent<RectTransform>()!.Anchor(UiParts.TopCentre, new Vector2(0, 5), new Vector2(140, 28));

@@ -182,7 +182,7 @@ public static class GamePlayScene
             var number = i.ToString(CultureInfo.InvariantCulture);
             var picture = UiParts.Panel(panel, "Weapon" + number, UiParts.Centre, new Vector2(0, -10), new Vector2(300, 100), WeaponColour(i));
             // The gun's name as the shop and the ammunition panel give it; a number told a new player nothing.
-            var name = i < GunCatalogue.Guns.Length ? GunCatalogue.Guns[i].Name.Replace('_', ' ') : "#" + number;
+            var name = i < GunCatalogue.Guns.Length ? GunCatalogue.Guns[i].DisplayName : "#" + number;
             UiParts.Label(picture.GameObject, "Number", name, UiParts.Centre, Vector2.Zero, new Vector2(280, 60), 36);
             picture.GameObject.SetActive(false);
             images[i] = picture;

@@ -42,7 +42,7 @@ public static class WeaponPrefabs
         go.AddComponent<WeaponUnit>(w =>
         {
             w.weaponNumber = number;
-            w.displayName = gun.Name.Replace('_', ' ');
+            w.displayName = gun.DisplayName;
             w.kind = gun.Kind;
             w.damage = gun.Damage;
             w.range = gun.Range * GunCatalogue.MetresPerRangeUnit;
