@@ -58,6 +58,8 @@ internal static class LevelStartBenchmark
         }
 
         var handOver = new Worst($"hand-over to level {level + 1}");
+        // A level opening with a cut-scene shows its objective's chat after the flight, which holds time as still.
+        OpeningChat.Answer(world);
         world.FindObjectOfType<LevelController>()?.LevelWin();
         for (var i = 0; i < HandOverFrames; i++)
             handOver.Add(Frame(host, turn), i);
@@ -115,14 +117,24 @@ internal static class LevelStartBenchmark
         }
     }
 
-    /// <summary>The worst frame of one moment.</summary>
+    /// <summary>
+    /// The worst frame of one moment, and its worst tick apart: software GL draws on the cores the machine's other
+    /// work takes, so the whole frame follows the load where the tick is the game's own work.
+    /// </summary>
     private sealed class Worst(string name)
     {
         private Sample _worst;
         private int _at = -1;
+        private Sample _worstTick;
+        private int _tickAt = -1;
 
         public void Add(Sample sample, int index)
         {
+            if (sample.Frame.TickMs > _worstTick.Frame.TickMs)
+            {
+                _worstTick = sample;
+                _tickAt = index;
+            }
             if (sample.Frame.TotalMs <= _worst.Frame.TotalMs)
                 return;
             _worst = sample;
@@ -132,7 +144,9 @@ internal static class LevelStartBenchmark
         public bool Report()
         {
             var f = _worst.Frame;
-            Console.WriteLine($"{name}: worst frame {f.TotalMs:0.0} ms (tick {f.TickMs:0.0}, draw {f.DrawMs:0.0}; compiling {_worst.JitMs:0.0} ms, {_worst.JitMethods} methods) at frame {_at}");
+            var t = _worstTick.Frame;
+            Console.WriteLine($"{name}: worst frame {f.TotalMs:0.0} ms (tick {f.TickMs:0.0}, draw {f.DrawMs:0.0}; compiling {_worst.JitMs:0.0} ms, {_worst.JitMethods} methods) at frame {_at}; "
+                + $"worst tick {t.TickMs:0.0} ms (draw {t.DrawMs:0.0}; compiling {_worstTick.JitMs:0.0} ms) at frame {_tickAt}");
             return f.TotalMs <= GoalMs;
         }
     }
