@@ -586,6 +586,11 @@ public sealed class NavigationGrid
         Wall,
     }
 
+    /// <summary>
+    /// The steps of every walkable cell, one bit per direction of <see cref="TryStep"/>: the straight ones first, then
+    /// each diagonal from the two straight steps beside it (paths never cut a corner), so a place's tens of thousands
+    /// of cells are linked in a few milliseconds of the frame the grid is put in place.
+    /// </summary>
     private void Link()
     {
         _links = new byte[_walkable.Length];
@@ -596,13 +601,25 @@ public sealed class NavigationGrid
                 var i = z * Width + x;
                 if (!_walkable[i])
                     continue;
-                byte links = 0;
-                for (var d = 0; d < 8; d++)
-                {
-                    if (CanStep(x, z, d))
-                        links |= (byte)(1 << d);
-                }
-                _links[i] = links;
+                var h = _height[i];
+                var links = 0;
+                if (x + 1 < Width && Connected(h, i + 1))
+                    links |= 1;
+                if (x > 0 && Connected(h, i - 1))
+                    links |= 2;
+                if (z + 1 < Depth && Connected(h, i + Width))
+                    links |= 4;
+                if (z > 0 && Connected(h, i - Width))
+                    links |= 8;
+                if ((links & 5) == 5 && Connected(h, i + Width + 1))
+                    links |= 16;
+                if ((links & 9) == 9 && Connected(h, i - Width + 1))
+                    links |= 32;
+                if ((links & 6) == 6 && Connected(h, i + Width - 1))
+                    links |= 64;
+                if ((links & 10) == 10 && Connected(h, i - Width - 1))
+                    links |= 128;
+                _links[i] = (byte)links;
             }
         }
     }
@@ -658,20 +675,8 @@ public sealed class NavigationGrid
     /// <summary>The directions an agent may step from <paramref name="cell"/>, one bit each.</summary>
     internal int LinksOf(int cell) => _links[cell];
 
-    private bool CanStep(int x, int z, int d)
-    {
-        var nx = x + s_dx[d];
-        var nz = z + s_dz[d];
-        if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth)
-            return false;
-        var from = z * Width + x;
-        var to = nz * Width + nx;
-        if (!_walkable[to] || MathF.Abs(_height[to] - _height[from]) > StepHeight)
-            return false;
-        return d < 4 || (Connected(from, z * Width + nx) && Connected(from, nz * Width + x));
-    }
-
-    private bool Connected(int a, int b) => _walkable[b] && MathF.Abs(_height[b] - _height[a]) <= StepHeight;
+    /// <summary>Whether an agent at height <paramref name="from"/> steps onto cell <paramref name="to"/>.</summary>
+    private bool Connected(float from, int to) => _walkable[to] && MathF.Abs(_height[to] - from) <= StepHeight;
 
     internal bool IsWalkable(int cell) => cell >= 0 && cell < _walkable.Length && _walkable[cell];
 

@@ -384,6 +384,39 @@ public sealed class NavigationTests
         Assert.Equal(Cells(nav), updated);
     }
 
+    [Fact]
+    public void Every_link_is_a_step_an_agent_can_take_and_no_diagonal_cuts_a_corner()
+    {
+        var f = Level();
+        f.StaticBox(new Vector3(-5, 0.15f, 5), new Vector3(3, 0.3f, 3), "Step");
+        f.StaticBox(new Vector3(5, 0.5f, -5), new Vector3(3, 1f, 3), "Platform");
+        Build(f);
+        var nav = f.World.Navigation;
+        bool Steps(int from, int x, int z) =>
+            x >= 0 && z >= 0 && x < nav.Width && z < nav.Depth && nav.IsWalkable(z * nav.Width + x)
+            && MathF.Abs(nav.HeightOf(z * nav.Width + x) - nav.HeightOf(from)) <= nav.StepHeight;
+
+        var linked = 0;
+        for (var z = 0; z < nav.Depth; z++)
+        {
+            for (var x = 0; x < nav.Width; x++)
+            {
+                var i = z * nav.Width + x;
+                if (!nav.IsWalkable(i))
+                    continue;
+                for (var d = 0; d < 8; d++)
+                {
+                    var dx = NavigationGrid.s_dx[d];
+                    var dz = NavigationGrid.s_dz[d];
+                    var expected = Steps(i, x + dx, z + dz) && (d < 4 || (Steps(i, x + dx, z) && Steps(i, x, z + dz)));
+                    Assert.True(expected == ((nav.LinksOf(i) & (1 << d)) != 0), $"cell ({x}, {z}) direction {d}");
+                    linked += expected ? 1 : 0;
+                }
+            }
+        }
+        Assert.True(linked > nav.WalkableCellCount * 6); // mostly open floor, with edges, a step up and a platform too high
+    }
+
     private static (bool Walkable, int Links)[] Cells(NavigationGrid nav)
     {
         var cells = new (bool, int)[nav.Width * nav.Depth];
