@@ -131,6 +131,7 @@ public static class TestRangeScene
         {
             r.Shape = PrimitiveShape.Box;
             r.Color = Wood;
+            r.Surface = Surface.Planks;
         });
         go.AddComponent<BoxCollider>();
         go.AddComponent<GroundSurface>(g => g.kind = SurfaceKind.Wood);
