@@ -14,10 +14,12 @@ public sealed class DecalPool : Behaviour
     private const float GoldenTurn = 2.39996323f;
     private const float FitProbe = 0.02f;
     private const float FitTolerance = 0.008f;
+    private const float MostLift = 0.15f;
     private const int Layers = 6;
     private const float LayerStep = 0.0005f;
 
     private readonly List<PooledDecal?> _decals = new();
+    private readonly List<ShotOverlay> _overlays = new();
     private int _next;
     private int _placed;
 
@@ -44,13 +46,15 @@ public sealed class DecalPool : Behaviour
         if (t.Parent != Transform)
             t.SetParent(Transform, false);
         normal = Vector3.Normalize(normal);
+        var lifted = normal.Y > 0.9f && Lift(ref point);
         var turn = Transform.LookRotation(-normal, MathF.Abs(normal.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY);
         _placed++;
         // Marks overlapping in a cluster stand a hair apart in the order shot, so they do not flicker into each other.
         t.Position = point + normal * (surfaceOffset + _placed % Layers * LayerStep);
         t.Rotation = Quaternion.Normalize(turn * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _placed * GoldenTurn));
         var scale = markScale * (0.85f + 0.25f * ImpactMarkShapes.Jitter(7, _placed));
-        scale *= Fit(point, normal, t.Right, t.Up, scale * ImpactMarkShapes.Reach);
+        if (!lifted)
+            scale *= Fit(point, normal, t.Right, t.Up, scale * ImpactMarkShapes.Reach);
         var own = new Vector3(scale);
         t.LocalScale = own;
         if (surface is not null && surface.GameObject.IsLive)
@@ -74,6 +78,21 @@ public sealed class DecalPool : Behaviour
         decal.Transform.SetParent(Transform, false);
         decal.Transform.LocalScale = new Vector3(markScale);
         decal.GameObject.SetActive(false);
+    }
+
+    /// <summary>Raises a mark on the ground to the top of the flat trim lying over it there, if any; true when it did.</summary>
+    private bool Lift(ref Vector3 point)
+    {
+        if (World is not { } world)
+            return false;
+        world.FindObjectsOfType(_overlays);
+        var top = float.NegativeInfinity;
+        foreach (var overlay in _overlays)
+            top = MathF.Max(top, overlay.TopOver(point));
+        if (top <= point.Y || top > point.Y + MostLift)
+            return false;
+        point.Y = top;
+        return true;
     }
 
     /// <summary>

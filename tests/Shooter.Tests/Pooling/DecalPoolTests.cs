@@ -145,4 +145,26 @@ public sealed class DecalPoolTests
         Assert.True(mesh.Colors![0].R < 0.4f, "the pit is dark");
         Assert.True(mesh.Colors.Max(c => c.R) > 0.8f, "the rim is light, so the renderer's colour shows there");
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.1f)] // on the road's paving, the overlay's top
+    [InlineData(1.2f, 2.5f, 0.1f)] // along the turned patch, still on it
+    [InlineData(2.5f, 0f, 0f)] // beside it, on the ground
+    [InlineData(0f, 9f, 0f)] // past its end
+    public void A_mark_on_the_ground_under_flat_trim_lies_on_the_trim(float x, float z, float height)
+    {
+        var t = new TestWorld();
+        var ground = Wall(t, 0f, Surface.GrassAndDirt, new Vector3(40, 1, 40));
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        var paving = t.Create("Paving");
+        paving.Transform.Rotation = Transform.FromEulerDegrees(0, 30, 0);
+        // 3 m wide and 12 m long along its own Z; the points are given in its turned frame.
+        paving.AddComponent<ShotOverlay>().Add(new Vector3(0, 0.1f, 0), new Vector2(3f, 12f));
+        var along = Vector3.Transform(new Vector3(x, 0, z), paving.Transform.Rotation);
+
+        var mark = Shoot(t, along + new Vector3(0, 1.5f, 0), -Vector3.UnitY);
+
+        Assert.InRange(mark.Transform.Position.Y, height + 0.002f, height + 0.01f);
+        Assert.InRange(mark.Transform.LossyScale.X, 0.85f, 1.1f);
+    }
 }

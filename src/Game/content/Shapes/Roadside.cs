@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 using static HollowDawn.Game.ShapePieces;
 
 namespace HollowDawn.Game;
@@ -27,6 +28,10 @@ public static class Roadside
         foreach (var side in new[] { -1f, 1f })
             b.Quad(new Vector3(side * (width / 2f + 0.35f), 0.025f, 0), new Vector2(0.7f, length), Mud);
         Shape(root, "Asphalt", b.Build("Road"), Surface.Asphalt);
+        // Shots meet the ground under the road: their marks lie on the asphalt and its muddy edges.
+        var overlay = root.AddComponent<ShotOverlay>().Add(new Vector3(0, 0.035f, 0), new Vector2(width, length));
+        foreach (var side in new[] { -1f, 1f })
+            overlay.Add(new Vector3(side * (width / 2f + 0.35f), 0.025f, 0), new Vector2(0.7f, length));
         return root;
     }
 
@@ -35,6 +40,7 @@ public static class Roadside
     {
         var root = Node(parent, name, Vector3.Zero);
         var b = new MeshBuilder();
+        var overlay = root.AddComponent<ShotOverlay>();
         for (var i = 1; i < points.Length; i++)
         {
             var (a, c) = (points[i - 1], points[i]);
@@ -43,6 +49,7 @@ public static class Roadside
             var middle = (a + c) / 2f;
             b.Quad(middle with { Y = 0.02f + 0.002f * i }, new Vector2(width, length), Turn(0, yaw), Mud);
             b.Quad(middle with { Y = 0.025f + 0.002f * i }, new Vector2(width * 0.35f, length), Turn(0, yaw), Shade(Mud, 0.8f));
+            overlay.Add(middle with { Y = 0.025f + 0.002f * i }, new Vector2(width, length), yaw);
         }
         Shape(root, "Dirt", b.Build("Track"), Surface.GrassAndDirt);
         return root;
@@ -94,6 +101,12 @@ public static class Roadside
         {
             b.Quad(new Vector3(side * (width / 2f + 0.6f), 0.025f, 0), new Vector2(1.2f, length), Mud);
             b.Quad(new Vector3(side * (width / 2f + 1.6f), 0.02f, 0), new Vector2(0.8f, length), Shade(Mud, 1.3f));
+        }
+        var overlay = root.AddComponent<ShotOverlay>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            overlay.Add(new Vector3(side * (width / 2f + 0.6f), 0.025f, 0), new Vector2(1.2f, length));
+            overlay.Add(new Vector3(side * (width / 2f + 1.6f), 0.02f, 0), new Vector2(0.8f, length));
         }
         Shape(root, "Mud", b.Build("Banks"), Surface.GrassAndDirt);
         return root;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 
 namespace HollowDawn.Game;
 
@@ -242,7 +243,15 @@ public static class Street
         }
         for (var z = from + 2f; z < to - 2f; z += 6f)
             b.Quad(new Vector3(0, 0.02f, z + 1.5f), new Vector2(0.14f, 3f), new Color(0.85f, 0.8f, 0.55f));
-        return ShapePieces.Shape(parent, "Pavements", b.Build("Pavements"), Surface.Concrete, Vector3.Zero);
+        var pavements = ShapePieces.Shape(parent, "Pavements", b.Build("Pavements"), Surface.Concrete, Vector3.Zero);
+        // Shots meet the ground under the pavements: their marks lie on the paving and the kerbs.
+        var overlay = pavements.GameObject.AddComponent<ShotOverlay>();
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            overlay.Add(new Vector3(side * (road + width / 2f + 0.1f), 0.1f, middle), new Vector2(width - 0.2f, length));
+            overlay.Add(new Vector3(side * (road + 0.1f), 0.12f, middle), new Vector2(0.2f, length));
+        }
+        return pavements;
     }
 
     /// <summary>The glow of a lit pane: a light of its own on the glass, no point light.</summary>
