@@ -103,7 +103,8 @@ internal static class MarkShots
             if (!world.Physics.Raycast(eye, along, out var hit, 40f, mask) || hit.Distance < 2f
                 || Vector3.Dot(hit.Normal, -along) < 0.8f || !seen.Add(hit.GameObject))
                 continue;
-            var mesh = ImpactMarkLook.For(hit.GameObject).Mesh;
+            if (!ImpactMarkLook.For(hit.GameObject, out var mesh, out _))
+                continue;
             var what = (hit.Transform.Parent is { } parent ? parent.GameObject.Name + "_" : "") + hit.GameObject.Name;
             found.Add((hit.Point, along, what.Replace(' ', '_'), mesh));
         }

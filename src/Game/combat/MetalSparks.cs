@@ -21,8 +21,6 @@ public class MetalSparks : Behaviour, IShotImpact
 
     private static readonly PerWorld<Shared> Emitter = new();
 
-    public Engine.Surface Surface => Engine.Surface.PaintedMetal;
-
     public void Struck(Vector3 point, Vector3 normal)
     {
         var shared = Emitter.Get();

@@ -35,11 +35,13 @@ public sealed class DecalPool : Behaviour
 
     /// <summary>
     /// Puts the next mark at <paramref name="point"/> facing along <paramref name="normal"/>, attached to
-    /// <paramref name="surface"/> when given, in the look of what <paramref name="struck"/> is made of.
+    /// <paramref name="surface"/> when given, in the look of what <paramref name="struck"/> is made of; none on an
+    /// unseen blocker that does not say what its faces are.
     /// </summary>
     public PooledDecal? Place(Vector3 point, Vector3 normal, Transform? surface, GameObject? struck = null)
     {
-        if (size <= 0 || !IsFinite(point) || !IsFinite(normal) || normal.LengthSquared() < 1e-8f)
+        if (size <= 0 || !IsFinite(point) || !IsFinite(normal) || normal.LengthSquared() < 1e-8f
+            || !ImpactMarkLook.For(struck, out var mesh, out var color))
             return null;
         var decal = TakeNext();
         var t = decal.Transform;
@@ -64,7 +66,6 @@ public sealed class DecalPool : Behaviour
             var s = surface.LossyScale;
             t.LocalScale = new Vector3(Divide(own.X, s.X), Divide(own.Y, s.Y), Divide(own.Z, s.Z));
         }
-        var (mesh, color) = ImpactMarkLook.For(struck);
         decal.Renderer.Mesh = mesh;
         decal.Renderer.Color = color;
         decal.GameObject.SetActive(true);

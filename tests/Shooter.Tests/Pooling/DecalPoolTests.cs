@@ -110,6 +110,27 @@ public sealed class DecalPoolTests
     }
 
     [Fact]
+    public void An_unseen_blocker_is_marked_only_where_it_says_what_its_faces_are()
+    {
+        foreach (var says in new[] { false, true })
+        {
+            var t = new TestWorld();
+            var blocker = Wall(t, 5f, Surface.None);
+            t.World.Destroy(blocker.GetComponent<MeshRenderer>()!);
+            if (says)
+                blocker.AddComponent<ShotSurface>(m => { m.surface = Surface.Planks; m.color = Color.White; });
+            var weapons = t.Create("Weapons").AddComponent<PlayerWeaponSet>();
+            t.Step();
+
+            Assert.NotNull(HitScan.Shoot(weapons, Eye, -Vector3.UnitZ, 100f, 10f, 1f));
+            var marks = weapons.DecalPool!.Decals.Where(d => d is { GameObject.ActiveSelf: true }).ToList();
+            Assert.Equal(says ? 1 : 0, marks.Count);
+            if (says)
+                Assert.Equal("Splintered mark", marks[0]!.Renderer.Mesh!.Name);
+        }
+    }
+
+    [Fact]
     public void A_mark_by_an_edge_shrinks_so_it_never_hangs_over_into_the_air()
     {
         var middle = new TestWorld();

@@ -25,6 +25,8 @@ public sealed class ShootingTests
         var go = t.Create(name);
         go.Transform.Position = at;
         go.AddComponent<BoxCollider>(c => c.Size = size);
+        // Drawn, as the things a shot marks are: an unseen blocker takes no mark.
+        go.AddComponent<MeshRenderer>();
         if (dynamic)
             go.AddComponent<Rigidbody>(b => b.Mass = 2f);
         return go;

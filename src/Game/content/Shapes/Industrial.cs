@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Shooter;
 using static HollowDawn.Game.ShapeTurns;
 
 namespace HollowDawn.Game;
@@ -148,7 +149,9 @@ public static class Industrial
         if (!stacked)
         {
             var size = IndustrialShapes.ContainerSize;
-            ShapePieces.Blocker(root, "Blocker", new Vector3(0, size.Y / 2f, 0), size).GameObject.AddComponent<MetalSparks>();
+            var blocker = ShapePieces.Blocker(root, "Blocker", new Vector3(0, size.Y / 2f, 0), size).GameObject;
+            blocker.AddComponent<MetalSparks>();
+            blocker.AddComponent<ShotSurface>(m => m.surface = Surface.CorrugatedMetal);
             root.AddComponent<BlobShadow>(s => { s.Radius = 3f; s.Darkness = 0.45f; });
         }
         return root;

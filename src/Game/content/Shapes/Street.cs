@@ -27,7 +27,9 @@ public static class Street
     /// </summary>
     public static MeshRenderer Shops(GameObject parent, string name, Vector3 centre, Vector3 size, float facing, ShopLook look)
     {
-        ShapePieces.Blocker(parent, name, centre + new Vector3(0, size.Y / 2f, 0), size);
+        // The block is drawn over its box, so shots mark it as its walls look.
+        ShapePieces.Blocker(parent, name, centre + new Vector3(0, size.Y / 2f, 0), size).GameObject
+            .AddComponent<ShotSurface>(m => { m.surface = look.Surface; m.color = look.Wall; });
         var front = Primitives.Child(parent.Transform, name + "Front", centre + new Vector3(facing * size.X / 2f, 0, 0));
         front.Transform.SetEulerDegrees(0, facing > 0 ? 90f : -90f);
         var length = size.Z;
