@@ -22,7 +22,7 @@ internal static class MarkShots
     private const int Targets = 5;
     private const int RoundGap = 12;
     private const float Afar = 10f;
-    private const float PointBlank = 0.45f;
+    private const float PointBlank = 0.3f;
 
     public static int Run(string folder, IReadOnlyList<int> levels, int? quality = null)
     {
@@ -76,10 +76,10 @@ internal static class MarkShots
         PlayedLevel.Frame(world, host, screenshot);
     }
 
-    /// <summary>The first gun that fires bullets, drawn and loaded.</summary>
+    /// <summary>The last gun of the set that fires bullets (a long gun, whose muzzle reaches into a wall up close), drawn and loaded.</summary>
     private static void Arm(World world, GameHost host, PlayerWeaponSet weapons)
     {
-        for (var slot = 0; slot < weapons.weaponOrder.Count; slot++)
+        for (var slot = weapons.weaponOrder.Count - 1; slot >= 0; slot--)
         {
             if (weapons.UnitAt(slot) is not { IsMelee: false, IsThrown: false } unit)
                 continue;
