@@ -109,6 +109,21 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void Tab_walks_the_tab_row_first_then_the_open_page()
+    {
+        var t = InScene(new MemoryPreferences(), SceneNames.MainMenu);
+        var s = OpenSettings(t);
+        var focused = new List<Selectable?>();
+        for (var i = 0; i < s.tabs.Length + 1; i++)
+        {
+            Press(t, Key.Tab);
+            focused.Add(t.World.Ui.Focused);
+        }
+
+        Assert.Equal([.. s.tabs, s.lookHorizontal], focused);
+    }
+
+    [Fact]
     public void Rebinding_moves_the_action_and_warns_about_the_one_that_had_the_key()
     {
         var store = new MemoryPreferences();

@@ -25,13 +25,15 @@ public static class SettingsScreenPrefab
         var screen = panel.AddComponent<SettingsScreen>();
         var pages = new GameObject[PageNames.Length];
         var tabs = new Button[PageNames.Length];
+        // The tab row comes first, so Tab and the arrows walk across the tabs before they go down into the page.
         for (var i = 0; i < PageNames.Length; i++)
         {
             var page = i;
             tabs[i] = UiParts.Button(panel, "Tab" + PageNames[i].Replace(" ", ""), PageNames[i], UiParts.TopLeft, new Vector2(28 + i * 200, 84), new Vector2(190, 46));
             tabs[i].OnClick.AddListener(() => screen.ShowPage(page));
-            pages[i] = UiParts.Rect(panel, "Page" + PageNames[i].Replace(" ", ""), UiParts.TopLeft, new Vector2(28, 144), new Vector2(1004, 460));
         }
+        for (var i = 0; i < PageNames.Length; i++)
+            pages[i] = UiParts.Rect(panel, "Page" + PageNames[i].Replace(" ", ""), UiParts.TopLeft, new Vector2(28, 144), new Vector2(1004, 460));
         screen.pages = pages;
         screen.tabs = tabs;
         GamePage(screen, pages[0]);
