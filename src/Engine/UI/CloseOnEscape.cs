@@ -10,6 +10,12 @@ public sealed class CloseOnEscape : Behaviour
 {
     public Button? closeButton;
 
+    /// <summary>
+    /// Esc leaves the panel as it is: a choice the player must make (the failure panel's) is not made by backing out.
+    /// The panel still counts as open, so the keys and the D-pad stay in it and nothing pauses under it.
+    /// </summary>
+    public bool ignoreEscape;
+
     public UiEvent onEscape { get; } = new();
 
     protected internal override void OnEnable() => World.Ui.Opened(this);
@@ -19,6 +25,8 @@ public sealed class CloseOnEscape : Behaviour
     /// <summary>Closes the panel as Esc does.</summary>
     public void Close()
     {
+        if (ignoreEscape)
+            return;
         if (closeButton is not null)
             closeButton.Click();
         else if (onEscape.Count > 0)

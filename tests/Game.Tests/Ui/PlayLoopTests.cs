@@ -201,6 +201,28 @@ public sealed class PlayLoopTests
     }
 
     [Fact]
+    public void On_the_failure_panel_the_keys_go_between_its_two_answers_and_esc_chooses_neither()
+    {
+        var (t, vitals, hud) = Playing(coins: 0);
+        vitals.ApplyDamage(500f);
+        t.Step();
+        var level = t.Level();
+        var focused = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            Tap(t, Key.Tab);
+            focused.Add(t.World.Ui.Focused?.Name);
+        }
+        Tap(t, Key.Escape);
+        t.StepSeconds(1);
+
+        Assert.Equal(["GoOn", "No", "GoOn"], focused); // never the HUD's pause or store button under the shade
+        Assert.True(hud.wasted!.ActiveInHierarchy);
+        Assert.False(vitals.pausepanel!.ActiveInHierarchy);
+        Assert.Same(level, t.Level());
+    }
+
+    [Fact]
     public void Losing_the_window_in_play_opens_the_pause_panel_but_not_over_the_failure_panel()
     {
         var (t, vitals, hud) = Playing(coins: 0);

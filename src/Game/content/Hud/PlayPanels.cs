@@ -89,7 +89,7 @@ public static class PlayPanels
         UiParts.Panel(panel, "Frame", UiParts.Centre, Vector2.Zero, new Vector2(560, 330), PanelColour);
         var title = UiParts.Label(panel, "Title", "WASTED", UiParts.Centre, new Vector2(0, -118), new Vector2(520, 60), 46);
         title.Color = new Color(0.95f, 0.25f, 0.2f);
-        var message = UiParts.Label(panel, "WastedText", $"You fell. Get up where you lie for {ReviveCost} coins, or start the level again?",
+        var message = UiParts.Label(panel, "WastedText", $"You fell. Get up where you lie for {ReviveCost} coins, or press NO! to start the level again.",
             UiParts.Centre, new Vector2(0, -30), new Vector2(500, 90), 22);
         Balance(panel, UiParts.Centre, new Vector2(0, 36));
         var pay = UiParts.Button(panel, "GoOn", $"Go on  ({ReviveCost} coins)", UiParts.Centre, new Vector2(-130, 95), new Vector2(240, 60));
@@ -100,6 +100,8 @@ public static class PlayPanels
         no.OnClick.AddListener(hud.LevelFailed);
         // Dying while a chat slowed the world must not slow the restart.
         panel.AddComponent<TimeScaleOnDisableEnable>(t => t.onEnableFlag = true);
+        // Open for the keys, so Tab and the D-pad go between its two answers and not to the HUD's buttons under it.
+        panel.AddComponent<CloseOnEscape>(c => c.ignoreEscape = true);
         panel.SetActive(false);
         hud.wasted = panel;
         hud.wastedText = message.GameObject;
