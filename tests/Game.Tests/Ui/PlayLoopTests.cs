@@ -289,6 +289,18 @@ public sealed class PlayLoopTests
     }
 
     [Fact]
+    public void The_open_store_leaves_the_objective_above_it_in_view()
+    {
+        var (t, _, _) = Playing(coins: 0);
+        t.World.FindObjectOfType<SupplyStoreOpener>()!.OpenStore();
+        t.Step();
+        var (objective, objectiveSize) = t.World.Objects.Single(o => o.Name == "Objective").GetComponent<RectTransform>()!.ScreenRect;
+        var (store, _) = t.World.Objects.Single(o => o.Name == "SupplyStore").Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.True(store.Y >= objective.Y + objectiveSize.Y, $"the store's top at {store.Y} covers the objective down to {objective.Y + objectiveSize.Y}");
+    }
+
+    [Fact]
     public void The_settings_screen_opened_in_play_lies_over_every_part_of_the_hud()
     {
         var (t, _, _) = Playing(coins: 0);

@@ -19,6 +19,8 @@ public static class SupplyStorePanel
     {
         var panel = PlayPanels.Shaded(panelsCanvas, "SupplyStore", new Vector2(560, 590), "Supplies");
         var frame = panel.Transform.GetChild(0).GameObject;
+        // Under the objective (two lines at most) at the top of the HUD, which the player still reads while shopping.
+        frame.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 32);
         PlayPanels.Balance(frame, UiParts.TopCentre, new Vector2(0, 76));
         panel.AddComponent<AudioSource>();
         var noCoins = Notice(frame, "NotEnoughCoins", "Not enough coins");
