@@ -5,7 +5,8 @@ namespace HollowDawn.Game;
 
 /// <summary>
 /// The tutorial zone: while the player stands in it the HUD's pause button starts its animation, the item panel's
-/// follows two seconds later, and the hint canvas shows; leaving stops both and ends the zone for good.
+/// follows two seconds later, and the hint canvas shows; leaving stops both and ends the zone for good. The hint
+/// also gives way to the banner of a level finished without leaving the zone.
 /// </summary>
 public class Trainer : Behaviour
 {
@@ -14,10 +15,19 @@ public class Trainer : Behaviour
     public GameObject? CanvasUnder;
     public float waitTime;
 
+    private LevelController? _level;
+
+    protected override void Update()
+    {
+        if (CanvasUnder is { ActiveSelf: true } && _level is { IsCompleting: true })
+            CanvasUnder.SetActive(false);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player"))
             return;
+        _level ??= FindObjectOfType<LevelController>();
         SetAnimator(FindObjectOfType<PlayerReferences>()?.pauseButton, "pause button", true);
         StartCoroutine(Tutorial(ItemPanelDelay));
         if (CanvasUnder is null)

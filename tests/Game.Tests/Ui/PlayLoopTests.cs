@@ -289,6 +289,23 @@ public sealed class PlayLoopTests
     }
 
     [Fact]
+    public void The_controls_hint_gives_way_to_the_banner_of_a_level_won_inside_its_zone()
+    {
+        var (t, _, _) = Playing(coins: 0);
+        var hint = t.World.FindObjectOfType<Trainer>()!.CanvasUnder!;
+        t.Step();
+        Assert.True(hint.ActiveSelf);
+
+        var level = t.Level();
+        for (var i = 0; i < level.maxZombies; i++)
+            level.EnemyKilled();
+        t.Step();
+
+        Assert.True(level.IsCompleting);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
     public void The_open_store_leaves_the_objective_above_it_in_view()
     {
         var (t, _, _) = Playing(coins: 0);
