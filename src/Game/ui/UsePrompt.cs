@@ -4,12 +4,16 @@ using HollowDawn.Shooter;
 namespace HollowDawn.Game;
 
 /// <summary>
-/// Says "Press E" (the use action's key) while a pickup or usable object is in reach of the view, and shows "Too far"
-/// when the use action finds nothing (the cue hides itself). Texts change only when what is in reach changes.
+/// Says "Press E" (the use action's key) while a pickup or usable object is in reach of the view. When the use action
+/// finds nothing in reach, a cue that hides itself says "Too far" if the view meets a usable thing a few steps further,
+/// else that there is nothing to use (a zombie or a wall is not "too far"). Texts change only when what is in reach changes.
 /// </summary>
 public class UsePrompt : Behaviour
 {
     public const string TooFar = "Too far";
+    public const string NothingToUse = "Nothing to use here";
+    /// <summary>How many times the reach a usable thing in view may lie and still be called too far.</summary>
+    public const float TooFarReaches = 4f;
 
     public Text? promptText;
     /// <summary>The "too far" cue; it carries a <see cref="DisableUiAfterSomeTIme"/> that hides it again.</summary>
@@ -48,7 +52,7 @@ public class UsePrompt : Behaviour
     {
         if (missText is null)
             return;
-        missText.Value = TooFar;
+        missText.Value = vitals?.UsableInView(vitals.useRange * TooFarReaches) is not null ? TooFar : NothingToUse;
         // Shown afresh, so a second miss gives the cue its whole time again.
         missText.GameObject.SetActive(false);
         missText.GameObject.SetActive(true);

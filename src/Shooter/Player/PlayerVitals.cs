@@ -257,12 +257,15 @@ public class PlayerVitals : Behaviour, IDamageable
     }
 
     /// <summary>The object tagged "Usable" that the view points at within reach, or null.</summary>
-    public GameObject? UsableInReach()
+    public GameObject? UsableInReach() => UsableInView(useRange);
+
+    /// <summary>The object tagged "Usable" that the view points at within <paramref name="range"/>, or null.</summary>
+    public GameObject? UsableInView(float range)
     {
         if (!Component.IsAlive(playerCamera))
             return null;
         var aim = playerCamera.Transform;
-        if (!World.Physics.Raycast(aim.Position, aim.Forward, out var hit, useRange, useMask))
+        if (!World.Physics.Raycast(aim.Position, aim.Forward, out var hit, range, useMask))
             return null;
         return hit.GameObject.CompareTag("Usable") ? hit.GameObject : null;
     }

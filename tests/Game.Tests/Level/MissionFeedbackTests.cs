@@ -71,7 +71,7 @@ public sealed class MissionFeedbackTests
     }
 
     [Fact]
-    public void The_use_prompt_names_the_key_when_something_is_in_reach_and_a_use_at_nothing_says_too_far()
+    public void The_use_prompt_names_the_key_when_something_is_in_reach_and_a_use_that_misses_says_why()
     {
         var t = GameFixture.InGamePlay(0, _ => { });
         var vitals = t.World.FindObjectOfType<PlayerVitals>()!;
@@ -79,20 +79,30 @@ public sealed class MissionFeedbackTests
         t.Step(2);
         Assert.False(prompt.promptText!.GameObject.ActiveSelf);
 
-        t.World.Input.SetKey(Key.E, true);
-        t.Step();
-        t.World.Input.SetKey(Key.E, false);
-        t.Step();
+        void Use()
+        {
+            t.World.Input.SetKey(Key.E, true);
+            t.Step();
+            t.World.Input.SetKey(Key.E, false);
+            t.Step();
+        }
+        Use();
         Assert.True(prompt.missText!.GameObject.ActiveSelf);
-        Assert.Equal(UsePrompt.TooFar, prompt.missText.Value);
+        Assert.Equal(UsePrompt.NothingToUse, prompt.missText.Value);
         t.StepSeconds(1.1);
         Assert.False(prompt.missText.GameObject.ActiveSelf);
 
         var eye = vitals.playerCamera!.Transform;
         var crate = t.Create("Crate");
         crate.Tag = LootPrefabs.UsableTag;
-        crate.Transform.Position = eye.Position + eye.Forward * 1.5f;
+        crate.Transform.Position = eye.Position + eye.Forward * (vitals.useRange + 2f);
         crate.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f));
+        t.Step(2);
+        Assert.False(prompt.promptText.GameObject.ActiveSelf);
+        Use();
+        Assert.Equal(UsePrompt.TooFar, prompt.missText.Value);
+
+        crate.Transform.Position = eye.Position + eye.Forward * 1.5f;
         t.Step(2);
         Assert.True(prompt.promptText.GameObject.ActiveSelf);
         Assert.Equal("Press E", prompt.promptText.Value);
