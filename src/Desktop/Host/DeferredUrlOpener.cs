@@ -9,5 +9,5 @@ internal sealed class DeferredUrlOpener : IUrlOpener
 
     public void Attach(Log log) => _inner = new SystemUrlOpener(log);
 
-    public void Open(string url) => _inner?.Open(url);
+    public bool Open(string url) => _inner?.Open(url) ?? false;
 }

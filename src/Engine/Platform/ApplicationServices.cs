@@ -28,7 +28,8 @@ public sealed class ApplicationServices
 
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => UrlOpener.Open(url);
+    /// <summary>Opens the address in the player's browser; false when it could not, so the caller can say so.</summary>
+    public bool OpenUrl(string url) => UrlOpener.Open(url);
 
     public void Quit()
     {

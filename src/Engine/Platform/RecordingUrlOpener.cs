@@ -5,5 +5,12 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<string> Opened { get; } = new();
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>Answers every address as a machine without a web browser does.</summary>
+    public bool Refuses { get; set; }
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return !Refuses;
+    }
 }

@@ -8,12 +8,12 @@ namespace HollowDawn.Engine;
 /// </summary>
 public sealed class SystemUrlOpener(Log log) : IUrlOpener
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
             log.Error($"Refusing to open '{url}': only http and https addresses are opened.");
-            return;
+            return false;
         }
         var start = new ProcessStartInfo { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
@@ -29,10 +29,12 @@ public sealed class SystemUrlOpener(Log log) : IUrlOpener
         try
         {
             using var process = Process.Start(start);
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"Could not open '{uri.AbsoluteUri}': {ex.Message}");
+            return false;
         }
     }
 }

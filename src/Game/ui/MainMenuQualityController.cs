@@ -16,8 +16,11 @@ public partial class MainMenuQualityController : Behaviour
     /// <summary>Build settings: the store page of another game of ours, and the package the rate action opens.</summary>
     public const string MoreAppsAddress = "https://play.google.com/store/apps/developer?id=Hollow+Dawn+Games";
     public const string RatePackage = "com.hollowdawn.game";
+    public const string LinkFailedMessage = "No web browser could be opened. The page is at ";
 
     public Text? coinsText;
+    /// <summary>Says where a link leads when no browser opened for it; it hides itself again.</summary>
+    public Text? linkNotice;
     public GameObject? mainMenuPanel;
     public GameObject? settingsPanel;
     public GameObject? storePanel;
@@ -171,9 +174,19 @@ public partial class MainMenuQualityController : Behaviour
 
     public void PlayOutAnimationOnButton(Animator animator) => animator?.SetBool("AnimTrigger", false);
 
-    public void moreapp() => World.Application.OpenUrl(MoreAppsAddress);
+    public void moreapp() => OpenLink(MoreAppsAddress);
 
-    public void Rateus() => World.Application.OpenUrl(GameBuild.StorePage(RatePackage));
+    public void Rateus() => OpenLink(GameBuild.StorePage(RatePackage));
+
+    private void OpenLink(string url)
+    {
+        if (World.Application.OpenUrl(url) || linkNotice is null)
+            return;
+        linkNotice.Value = LinkFailedMessage + url;
+        // Shown afresh, so a second try gives the notice its whole time again.
+        linkNotice.GameObject.SetActive(false);
+        linkNotice.GameObject.SetActive(true);
+    }
 
     public void QuitGame() => World.Application.Quit();
 

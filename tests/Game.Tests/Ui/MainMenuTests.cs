@@ -314,4 +314,22 @@ public class MainMenuTests
         Assert.True(t.World.Application.QuitRequested);
         Assert.False(t.Preferences.HasKey(GamePlayHud.RateUsKey)); // the menu's rate stores nothing
     }
+
+    [Fact]
+    public void A_link_no_browser_opens_for_says_where_its_page_is_for_a_while()
+    {
+        var t = Menu();
+        var notice = t.World.FindObjectOfType<MainMenuQualityController>()!.linkNotice!;
+        Named(t, "RateUs").GetComponent<Button>()!.Click();
+        t.Step();
+        Assert.False(notice.GameObject.ActiveSelf); // opened: nothing to say
+
+        t.Urls.Refuses = true;
+        Named(t, "MoreGames").GetComponent<Button>()!.Click();
+        t.Step();
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.Equal(MainMenuQualityController.LinkFailedMessage + MainMenuQualityController.MoreAppsAddress, notice.Value);
+        t.StepSeconds(9);
+        Assert.False(notice.GameObject.ActiveSelf);
+    }
 }

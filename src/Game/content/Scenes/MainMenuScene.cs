@@ -93,6 +93,13 @@ public static class MainMenuScene
             var button = UiParts.Button(panel, entries[i].Name, entries[i].Caption, UiParts.TopLeft, new Vector2(0, i * 64), new Vector2(300, 54));
             button.OnClick.AddListener(entries[i].Act);
         }
+        // Beside the two link buttons: where their page is, when no browser opened for it.
+        var notice = UiParts.Label(panel, "LinkNotice", "", UiParts.TopLeft, new Vector2(320, 5 * 64), new Vector2(620, 118), 20, TextAnchor.MiddleLeft);
+        notice.PlateColor = UiParts.HudPlate;
+        notice.OutlineColor = UiParts.TextOutline;
+        notice.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 8f);
+        notice.GameObject.SetActive(false);
+        menu.linkNotice = notice;
         return panel;
     }
 
