@@ -13,7 +13,7 @@ public class ControlsHint : Behaviour
     public Text? text;
     public PlayerAction[] actions =
     [
-        PlayerAction.MoveForward, PlayerAction.Jump, PlayerAction.Sprint, PlayerAction.Crouch, PlayerAction.Fire, PlayerAction.Reload,
+        PlayerAction.MoveForward, PlayerAction.Jump, PlayerAction.Sprint, PlayerAction.Crouch, PlayerAction.Fire, PlayerAction.Reload, PlayerAction.NextWeapon,
         PlayerAction.Use, PlayerAction.Grab, PlayerAction.Grenade, PlayerAction.OpenStore, PlayerAction.Pause,
     ];
 
@@ -45,14 +45,14 @@ public class ControlsHint : Behaviour
             lines.Append(i == 0 ? "" : " ").Append(NameOf(bindings, (int)four[i]));
     }
 
-    /// <summary>The first keyboard or mouse binding of the action, else its gamepad one.</summary>
+    /// <summary>The first keyboard or mouse binding of the action, else its gamepad one, as the HUD's key captions name it ("Esc").</summary>
     private static string NameOf(InputActions bindings, int action)
     {
         for (var slot = 0; slot < ActionDefinition.SlotCount; slot++)
         {
             var binding = bindings.BindingAt(action, slot);
             if (!binding.IsNone)
-                return binding.DisplayName;
+                return binding.ShortName;
         }
         return "(not bound)";
     }

@@ -176,5 +176,7 @@ public sealed class LevelTriggerTests
         Assert.Contains("Move:  W A S D", text.Value);
         Assert.Contains("Grab / drag:  T", text.Value);
         Assert.Contains("Fire:  Left mouse button", text.Value);
+        Assert.Contains("Next weapon:  Wheel down", text.Value);
+        Assert.Contains("Pause:  Esc", text.Value); // as the pause button's caption says it
     }
 }

@@ -84,11 +84,11 @@ public static class MissionProps
         zone.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = size; });
         var canvas = UiParts.Canvas("CanvasUnder", sortOrder: 12);
         canvas.Transform.SetParent(zone.Transform, false);
-        var panel = UiParts.Panel(canvas, "Controls", new Vector2(1, 0.5f), new Vector2(-20, -40), new Vector2(360, 300), new Color(0.04f, 0.05f, 0.06f, 0.8f));
+        var panel = UiParts.Panel(canvas, "Controls", new Vector2(1, 0.5f), new Vector2(-20, -40), new Vector2(360, 322), new Color(0.04f, 0.05f, 0.06f, 0.8f));
         panel.Shape = ImageShape.Rounded;
         panel.RaycastTarget = false;
         UiParts.Label(panel.GameObject, "Title", "Controls", UiParts.TopCentre, new Vector2(0, 12), new Vector2(330, 32), 24).Color = new Color(1f, 0.85f, 0.45f);
-        var list = UiParts.Label(panel.GameObject, "List", "", UiParts.TopLeft, new Vector2(18, 52), new Vector2(330, 240), 18, TextAnchor.UpperLeft);
+        var list = UiParts.Label(panel.GameObject, "List", "", UiParts.TopLeft, new Vector2(18, 52), new Vector2(330, 262), 18, TextAnchor.UpperLeft);
         list.GameObject.AddComponent<ControlsHint>(h => h.text = list);
         canvas.SetActive(false);
         return zone.AddComponent<Trainer>(t => t.CanvasUnder = canvas);
