@@ -11,8 +11,11 @@ namespace HollowDawn.Game;
 public class OffScreenEnemyPointer : Behaviour
 {
     public const float EdgeMargin = 36f;
-    /// <summary>Arrows above or below the view keep clear of the HUD's top band and bottom panels.</summary>
-    public const float VerticalMargin = 120f;
+    /// <summary>
+    /// Arrows above or below the view keep clear of the HUD's top band (the objective and a reach level's distance
+    /// under it) and of the bottom panels.
+    /// </summary>
+    public const float VerticalMargin = 180f;
 
     public GameObject? targetEnemy;
     public Color colour = new(0.95f, 0.2f, 0.15f, 0.95f);

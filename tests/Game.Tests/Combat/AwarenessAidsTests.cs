@@ -106,6 +106,29 @@ public sealed class AwarenessAidsTests
             Assert.Equal(screen.Y / 2f, edge.Value.Point.Y, 1); // behind: level with the middle of the view
     }
 
+    /// <summary>An arrow pointing up at an enemy overhead stands under the objective and the distance to the final point.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)] // a reach level: the distance stands under the objective
+    public void An_arrow_toward_an_enemy_overhead_leaves_the_top_band_of_the_hud_clear(int level)
+    {
+        var t = GameFixture.InGamePlay(level);
+        t.Step();
+        var camera = Camera.FindMain(t.World)!;
+        var screen = new Vector2(t.World.Screen.Width, t.World.Screen.Height);
+        var eye = camera.Transform;
+        var edge = OffScreenEnemyPointer.EdgeOf(camera, eye.Position + eye.Forward * 3f + new Vector3(0, 40f, 0), screen)!.Value;
+        var arrowTop = edge.Point.Y - 22f; // the tip on its rim
+        var band = t.World.Objects.Where(o => o.ActiveInHierarchy && (o.Name == "Objective" || o.Name == "Panel" && o.Transform.Parent?.GameObject.Name == "DistanceHud")).ToList();
+
+        Assert.Equal(level == 1 ? 2 : 1, band.Count);
+        foreach (var part in band)
+        {
+            var (min, size) = part.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(arrowTop >= min.Y + size.Y, $"the arrow's tip at {arrowTop} reaches into {part.Name}, down to {min.Y + size.Y}");
+        }
+    }
+
     [Fact]
     public void Pointers_go_to_living_zombies_out_of_view_and_turn_toward_them()
     {
