@@ -1,3 +1,4 @@
+using System.Globalization;
 using HollowDawn.Engine;
 using HollowDawn.Shooter;
 
@@ -8,12 +9,16 @@ public partial class GamePlayHud
 {
     public Slider? sensivityHorizontalSlider;
     public Slider? sensivityVerticalSlider;
+    /// <summary>The figures beside the sliders, as the settings screen shows them.</summary>
+    public Text? sensitivityHorizontalFigure;
+    public Text? sensitivityVerticalFigure;
 
     /// <summary>Shows the stored sensitivities on the sliders without writing them back.</summary>
     public void SettingsPanelUpdate()
     {
         sensivityHorizontalSlider?.SetValueWithoutNotify(StoredSensitivity(FirstPersonController.SensitivityHorizontalKey));
         sensivityVerticalSlider?.SetValueWithoutNotify(StoredSensitivity(FirstPersonController.SensitivityVerticalKey));
+        ShowFigures();
     }
 
     public void SetMoveSensitivityHorizontal(Slider horizontalSlider) => StoreSensitivity(FirstPersonController.SensitivityHorizontalKey, horizontalSlider);
@@ -28,5 +33,18 @@ public partial class GamePlayHud
             return;
         World.Preferences.SetFloat(key, slider.Value);
         GameReferences.LocalPlayer?.GetComponent<FirstPersonController>()?.RefreshSensitivity();
+        ShowFigures();
+    }
+
+    private void ShowFigures()
+    {
+        ShowFigure(sensivityHorizontalSlider, sensitivityHorizontalFigure);
+        ShowFigure(sensivityVerticalSlider, sensitivityVerticalFigure);
+    }
+
+    private static void ShowFigure(Slider? slider, Text? figure)
+    {
+        if (slider is not null && figure is not null)
+            figure.Value = slider.Value.ToString("0.0", CultureInfo.InvariantCulture);
     }
 }

@@ -248,9 +248,11 @@ public sealed class PlayLoopTests
         ButtonNamed(t, "Settings").Click();
         Assert.Equal(2f, hud.sensivityHorizontalSlider!.Value);
         Assert.Equal(3.5f, hud.sensivityVerticalSlider!.Value);
+        Assert.Equal(("2.0", "3.5"), (hud.sensitivityHorizontalFigure!.Value, hud.sensitivityVerticalFigure!.Value));
         Assert.False(t.Preferences.HasKey(FirstPersonController.SensitivityHorizontalKey), "showing writes nothing back");
 
         hud.sensivityHorizontalSlider.Value = 4.25f;
+        Assert.Equal("4.3", hud.sensitivityHorizontalFigure.Value);
         Assert.Equal(4.25f, t.Preferences.GetFloat(FirstPersonController.SensitivityHorizontalKey, 0f));
         Assert.Equal(4.25f, vitals.GetComponent<FirstPersonController>()!.SensitivityHorizontal);
         ButtonNamed(t, "MoreSettings").Click();

@@ -59,16 +59,18 @@ public static class PlayPanels
     {
         var panel = Shaded(canvas, "QuickSettings", new Vector2(520, 340), "Look");
         var frame = panel.Transform.GetChild(0).GameObject;
-        hud.sensivityHorizontalSlider = Sensitivity(frame, "LookHorizontal", "Look left and right", 96, hud.SetMoveSensitivityHorizontal);
-        hud.sensivityVerticalSlider = Sensitivity(frame, "LookVertical", "Look up and down", 176, hud.SetMoveSensitivityVertical);
+        hud.sensivityHorizontalSlider = Sensitivity(frame, "LookHorizontal", "Look left and right", 96, hud.SetMoveSensitivityHorizontal, out hud.sensitivityHorizontalFigure);
+        hud.sensivityVerticalSlider = Sensitivity(frame, "LookVertical", "Look up and down", 176, hud.SetMoveSensitivityVertical, out hud.sensitivityVerticalFigure);
         more = UiParts.Button(frame, "MoreSettings", "Settings", UiParts.BottomCentre, new Vector2(-120, -24), new Vector2(220, 56));
         back = UiParts.Button(frame, "QuickBack", "Back  [Esc]", UiParts.BottomCentre, new Vector2(120, -24), new Vector2(220, 56));
         return panel;
     }
 
-    private static Slider Sensitivity(GameObject panel, string name, string caption, float y, Action<Slider> store)
+    private static Slider Sensitivity(GameObject panel, string name, string caption, float y, Action<Slider> store, out Text? figure)
     {
         UiParts.Label(panel, name + "Caption", caption, UiParts.TopCentre, new Vector2(0, y), new Vector2(440, 30), 22, TextAnchor.MiddleLeft);
+        figure = UiParts.Label(panel, name + "Figure", "", UiParts.TopCentre, new Vector2(0, y), new Vector2(440, 30), 22, TextAnchor.MiddleRight);
+        figure.Color = new Color(0.75f, 0.76f, 0.8f);
         var slider = UiParts.Rect(panel, name, UiParts.TopCentre, new Vector2(0, y + 36), new Vector2(440, 26)).AddComponent<Slider>();
         slider.MinValue = StoredSettings.MinLookSensitivity;
         slider.MaxValue = StoredSettings.MaxLookSensitivity;
