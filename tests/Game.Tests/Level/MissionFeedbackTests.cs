@@ -124,4 +124,19 @@ public sealed class MissionFeedbackTests
         Assert.All(t.World.FindObjectsOfType<Canvas>(), c => Assert.True(c.SortOrder >= theme.GetComponent<Canvas>()!.SortOrder, c.Name));
         Assert.True(theme.ActiveInHierarchy);
     }
+    [Fact]
+    public void Every_talk_of_the_farmhouse_level_is_marked_until_it_has_been_heard()
+    {
+        var t = GameFixture.InGamePlay(2);
+        var talks = t.World.FindObjectsOfType<OnTriggerReaction>()
+            .Where(r => r.action is OnTriggerReaction.Mode.ShowChat or OnTriggerReaction.Mode.ShowContinuesChat).ToList();
+        Assert.NotEmpty(talks);
+        var markers = talks.Select(r => r.GetComponentInChildren<TalkMarker>()?.GameObject).ToList();
+        Assert.All(markers, m => Assert.True(m is { ActiveInHierarchy: true }, "a talk spot nobody can see"));
+
+        talks[0].DoActivateTrigger();
+        t.Step();
+        Assert.False(markers[0]!.ActiveInHierarchy, "the marker stays after the talk was heard");
+        Assert.All(markers.Skip(1), m => Assert.True(m!.ActiveInHierarchy));
+    }
 }

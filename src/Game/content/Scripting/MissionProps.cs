@@ -15,7 +15,8 @@ public static class MissionProps
     /// <summary>The tag of crates a drop spot waits for.</summary>
     public const string CrateTag = "Crate";
 
-    private static readonly Color Beacon = new(1f, 0.78f, 0.3f, 0.45f);
+    /// <summary>The see-through amber of the final point's beacon, and of the markers of places to go.</summary>
+    public static readonly Color BeaconColor = new(1f, 0.78f, 0.3f, 0.45f);
 
     /// <summary>
     /// The final point of a reach-the-point mission at <paramref name="foot"/>: a 4 m volume, a beacon tagged
@@ -31,8 +32,8 @@ public static class MissionProps
 
         var beacon = Child(root.Transform, "Beacon", Vector3.Zero);
         beacon.Tag = DistanceIdentifier.DestinationTag;
-        Mesh(beacon.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(3.6f, 0.02f, 3.6f), Beacon, new Color(0.5f, 0.35f, 0.1f));
-        Mesh(beacon.Transform, PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.25f, 2.5f, 0.25f), Beacon, new Color(0.7f, 0.5f, 0.15f));
+        Mesh(beacon.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(3.6f, 0.02f, 3.6f), BeaconColor, new Color(0.5f, 0.35f, 0.1f));
+        Mesh(beacon.Transform, PrimitiveShape.Cylinder, new Vector3(0, 2.5f, 0), new Vector3(0.25f, 2.5f, 0.25f), BeaconColor, new Color(0.7f, 0.5f, 0.15f));
         Child(beacon.Transform, "Light", new Vector3(0, 2, 0)).AddComponent<Light>(l => { l.Color = new Color(1f, 0.75f, 0.35f); l.Intensity = 1.4f; l.Range = 8f; });
 
         var label = Child(root.Transform, "DistanceLabel", new Vector3(0, 5.6f, 0));

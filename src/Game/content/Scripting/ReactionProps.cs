@@ -157,13 +157,22 @@ public static class ReactionProps
     /// A spot where people talk when the player arrives: one line is shown with its close button; several are spoken in
     /// turn, three seconds each, the last left for the player to answer. It speaks once.
     /// </summary>
-    public static OnTriggerReaction Talk(GameObject parent, string name, Vector3 foot, Vector3 size, params string[] lines) =>
-        Volume(parent, name, foot + new Vector3(0, size.Y / 2f, 0), size, r =>
+    public static OnTriggerReaction Talk(GameObject parent, string name, Vector3 foot, Vector3 size, params string[] lines)
+    {
+        var talk = Volume(parent, name, foot + new Vector3(0, size.Y / 2f, 0), size, r =>
         {
             r.action = lines.Length == 1 ? Mode.ShowChat : Mode.ShowContinuesChat;
             r.chatToShow = lines;
             r.triggerRecoveryTime = Once;
         });
+        // A glowing ring and a low pillar of the final point's light, seen through a doorway and across a yard.
+        var marker = Child(talk.Transform, "TalkMarker", new Vector3(0, -size.Y / 2f, 0));
+        var reach = MathF.Min(size.X, size.Z) * 0.6f;
+        Mesh(marker.Transform, PrimitiveShape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(reach, 0.02f, reach), MissionProps.BeaconColor, new Color(0.5f, 0.35f, 0.1f));
+        Mesh(marker.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.1f, 0), new Vector3(0.12f, 1.1f, 0.12f), MissionProps.BeaconColor, new Color(0.7f, 0.5f, 0.15f));
+        marker.AddComponent<TalkMarker>(m => m.reaction = talk);
+        return talk;
+    }
 
     /// <summary>A place that counts one task of the level when the player first reaches it (a searched room, a switched generator).</summary>
     public static OnTriggerReaction TaskSpot(GameObject parent, string name, Vector3 foot, Vector3 size) =>
