@@ -55,7 +55,19 @@ public static class PlayerPrefLevelControllers
         if (balance - coins < 0)
             return false;
         SetCoinsCount(balance - coins);
+        if (coins > 0)
+            s_spent.Get().Coins += coins;
         return true;
+    }
+
+    /// <summary>Coins paid out since the game started (the store, revives, guns), so a level can tell what it paid from what was spent in it.</summary>
+    public static long CoinsSpent => s_spent.Get().Coins;
+
+    private static readonly PerWorld<Spent> s_spent = new();
+
+    private sealed class Spent
+    {
+        public long Coins;
     }
 
     // ---- Kill counters ----

@@ -34,9 +34,8 @@ public class LevelCompleteBanner : Behaviour
             titleText.Value = "Level " + number + " complete";
         if (detailText is not null)
         {
-            var coins = Math.Max(0, PlayerPrefLevelControllers.GetCoinsCount() - _level.CoinsAtStart);
             detailText.Value = "Kills " + _level.KillsThisLevel.ToString(CultureInfo.InvariantCulture)
-                + "     Coins +" + coins.ToString(CultureInfo.InvariantCulture);
+                + "     Coins +" + _level.CoinsEarned.ToString(CultureInfo.InvariantCulture);
         }
         banner?.SetActive(true);
     }

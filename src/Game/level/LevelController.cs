@@ -60,11 +60,17 @@ public class LevelController : Behaviour, IEnemyKillCounter
     /// <summary>The coin balance when the level started, so the HUD can say what the level paid.</summary>
     public int CoinsAtStart { get; private set; }
 
+    private long _spentAtStart;
+
+    /// <summary>Coins the level paid so far: the balance's rise since it started plus what was spent meanwhile (the store, a revive).</summary>
+    public int CoinsEarned => (int)Math.Clamp(PlayerPrefLevelControllers.GetCoinsCount() - (long)CoinsAtStart + PlayerPrefLevelControllers.CoinsSpent - _spentAtStart, 0, int.MaxValue);
+
     protected override void Start()
     {
         currentLeftZombie = maxZombies;
         TasksAtStart = itemsToPickCount;
         CoinsAtStart = PlayerPrefLevelControllers.GetCoinsCount();
+        _spentAtStart = PlayerPrefLevelControllers.CoinsSpent;
         gamePlayHud = FindObjectOfType<GamePlayHud>();
 
         var player = GameReferences._PlayerReferences?.player;

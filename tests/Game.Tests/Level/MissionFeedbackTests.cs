@@ -57,13 +57,14 @@ public sealed class MissionFeedbackTests
         t.Step();
         Assert.False(banner.ActiveSelf);
 
-        PlayerPrefLevelControllers.IncreaseCoinsCount(40);
+        PlayerPrefLevelControllers.IncreaseCoinsCount(60);
+        Assert.True(PlayerPrefLevelControllers.DecreaseCoinsCount(20)); // spent in the store: still paid by the level
         t.Level().EnemyKilled();
         t.Level().EnemyKilled();
         t.Step();
         Assert.True(banner.ActiveSelf);
         Assert.Equal("Level 1 complete", complete.titleText!.Value);
-        Assert.Equal("Kills 2     Coins +40", complete.detailText!.Value);
+        Assert.Equal("Kills 2     Coins +60", complete.detailText!.Value);
 
         Assert.True(t.StepUntil(() => PlayerPrefLevelControllers.GetCurrentLevel() == 1, 400));
         t.Step(2);
