@@ -17,10 +17,13 @@ public partial class MainMenuQualityController : Behaviour
     public const string MoreAppsAddress = "https://play.google.com/store/apps/developer?id=Hollow+Dawn+Games";
     public const string RatePackage = "com.hollowdawn.game";
     public const string LinkFailedMessage = "No web browser could be opened. The page is at ";
+    public static readonly string WelcomeMessage = "Welcome! " + WelcomeGift.ToString(CultureInfo.InvariantCulture) + " coins to start you off.";
 
     public Text? coinsText;
     /// <summary>Says where a link leads when no browser opened for it; it hides itself again.</summary>
     public Text? linkNotice;
+    /// <summary>Says the coins on a first start are a gift; it hides itself again.</summary>
+    public Text? welcomeNotice;
     public GameObject? mainMenuPanel;
     public GameObject? settingsPanel;
     public GameObject? storePanel;
@@ -214,6 +217,7 @@ public partial class MainMenuQualityController : Behaviour
         using var together = World.Preferences.BeginTransaction(); // the coins and the mark that they were paid, or neither
         PlayerPrefLevelControllers.SetCoinsCount(PlayerPrefLevelControllers.GetCoinsCount() + WelcomeGift);
         World.Preferences.SetInt(Constants.FirstTime, 1);
+        welcomeNotice?.GameObject.SetActive(true);
     }
 
     private void PayVideoReward()

@@ -30,9 +30,11 @@ public class MainMenuTests
         Assert.Equal("100", Controller(t).coinsText!.Value);
         Assert.Equal(1280, store.GetInt(Constants.ScreenResX, 0));
         Assert.NotNull(t.World.Objects.FirstOrDefault(o => o.Name == nameof(TownEnvironment)));
+        Assert.True(Controller(t).welcomeNotice!.GameObject.ActiveInHierarchy, "nothing says the coins are a gift");
 
-        Menu(store);
+        var again = Menu(store);
         Assert.Equal(100, store.GetInt(Constants.Coins, 0));
+        Assert.False(Controller(again).welcomeNotice!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -69,6 +69,13 @@ public static class MainMenuScene
         menu.coinsText.Color = Gold;
         menu.expLevelText = UiParts.Label(canvas, "Rank", "", UiParts.TopRight, new Vector2(-28, 94), new Vector2(230, 30), 20, TextAnchor.MiddleRight);
         menu.expLevelText.Color = new Color(0.8f, 0.82f, 0.85f);
+        var welcome = UiParts.Label(canvas, "WelcomeNotice", MainMenuQualityController.WelcomeMessage, UiParts.TopRight, new Vector2(-28, 132), new Vector2(360, 40), 20, TextAnchor.MiddleRight);
+        welcome.Color = Gold;
+        welcome.PlateColor = UiParts.HudPlate;
+        welcome.OutlineColor = UiParts.TextOutline;
+        welcome.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 8f);
+        welcome.GameObject.SetActive(false);
+        menu.welcomeNotice = welcome;
     }
 
     private static GameObject MainPanel(GameObject canvas, MainMenuQualityController menu, out GameObject resetPrompt)
