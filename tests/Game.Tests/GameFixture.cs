@@ -1,5 +1,6 @@
 using System.Numerics;
 using HollowDawn.Engine;
+using HollowDawn.Game.Tests.Ads;
 using HollowDawn.TestSupport;
 
 namespace HollowDawn.Game.Tests;
@@ -94,7 +95,7 @@ internal static class GameFixture
     /// <summary>Closes the interstitial card a moment put up, as a player does once its button wakes; the game is held until then.</summary>
     public static void CloseAdCard(this TestWorld t)
     {
-        var card = t.World.Objects.FirstOrDefault(o => o.Name == "HouseInterstitialCard" && !o.IsDestroyed);
+        var card = t.Card("HouseInterstitialCard");
         if (card is null)
             return;
         var close = card.GetComponentInChildren<Button>()!;

@@ -27,13 +27,7 @@ internal static class GunShots
         var lights = new List<Light>();
         foreach (var level in levels)
         {
-            PlayedLevel.Load(world, level);
-            var settle = SettleFrames + (int)(LevelTable.Levels[level].CutSceneTime * 60);
-            for (var i = 0; i < settle; i++)
-            {
-                OpeningChat.Answer(world);
-                PlayedLevel.Frame(world, host);
-            }
+            PlayedLevel.LoadAndSettle(world, host, level, SettleFrames);
             if (world.FindObjectOfType<PlayerWeaponSet>() is not { } weapons || world.FindObjectOfType<PlayerVitals>() is not { } vitals)
             {
                 Console.WriteLine($"level {level,2}: no player to hand the weapons to");

@@ -32,13 +32,7 @@ internal static class MarkShots
             return GameLauncher.ExitNoWindow;
         foreach (var level in levels)
         {
-            PlayedLevel.Load(world, level);
-            var settle = SettleFrames + (int)(LevelTable.Levels[level].CutSceneTime * 60);
-            for (var i = 0; i < settle; i++)
-            {
-                OpeningChat.Answer(world);
-                Frame(world, host);
-            }
+            PlayedLevel.LoadAndSettle(world, host, level, SettleFrames, (w, h) => Frame(w, h));
             if (world.FindObjectOfType<PlayerWeaponSet>() is not { } weapons || world.FindObjectOfType<PlayerVitals>() is not { } vitals
                 || Camera.FindMain(world)?.GetComponent<PlayerCamera>() is not { } look)
             {

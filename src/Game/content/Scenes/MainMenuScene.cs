@@ -69,13 +69,19 @@ public static class MainMenuScene
         menu.coinsText.Color = Gold;
         menu.expLevelText = UiParts.Label(canvas, "Rank", "", UiParts.TopRight, new Vector2(-28, 94), new Vector2(230, 30), 20, TextAnchor.MiddleRight);
         menu.expLevelText.Color = new Color(0.8f, 0.82f, 0.85f);
-        var welcome = UiParts.Label(canvas, "WelcomeNotice", MainMenuQualityController.WelcomeMessage, UiParts.TopRight, new Vector2(-28, 132), new Vector2(360, 40), 20, TextAnchor.MiddleRight);
-        welcome.Color = Gold;
-        welcome.PlateColor = UiParts.HudPlate;
-        welcome.OutlineColor = UiParts.TextOutline;
-        welcome.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 8f);
-        welcome.GameObject.SetActive(false);
-        menu.welcomeNotice = welcome;
+        menu.welcomeNotice = Notice(canvas, "WelcomeNotice", MainMenuQualityController.WelcomeMessage, UiParts.TopRight, new Vector2(-28, 132), new Vector2(360, 40), TextAnchor.MiddleRight);
+        menu.welcomeNotice.Color = Gold;
+    }
+
+    /// <summary>A line on a plate, hidden until the menu shows it; it hides itself again after 8 s.</summary>
+    private static Text Notice(GameObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment)
+    {
+        var notice = UiParts.Label(parent, name, value, anchor, position, size, 20, alignment);
+        notice.PlateColor = UiParts.HudPlate;
+        notice.OutlineColor = UiParts.TextOutline;
+        notice.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 8f);
+        notice.GameObject.SetActive(false);
+        return notice;
     }
 
     private static GameObject MainPanel(GameObject canvas, MainMenuQualityController menu, out GameObject resetPrompt)
@@ -101,12 +107,7 @@ public static class MainMenuScene
             button.OnClick.AddListener(entries[i].Act);
         }
         // Beside the two link buttons: where their page is, when no browser opened for it.
-        var notice = UiParts.Label(panel, "LinkNotice", "", UiParts.TopLeft, new Vector2(320, 5 * 64), new Vector2(620, 118), 20, TextAnchor.MiddleLeft);
-        notice.PlateColor = UiParts.HudPlate;
-        notice.OutlineColor = UiParts.TextOutline;
-        notice.GameObject.AddComponent<DisableUiAfterSomeTIme>(d => d.timeToArrive = 8f);
-        notice.GameObject.SetActive(false);
-        menu.linkNotice = notice;
+        menu.linkNotice = Notice(panel, "LinkNotice", "", UiParts.TopLeft, new Vector2(320, 5 * 64), new Vector2(620, 118), TextAnchor.MiddleLeft);
         return panel;
     }
 
