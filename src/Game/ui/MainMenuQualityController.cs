@@ -65,6 +65,9 @@ public partial class MainMenuQualityController : Behaviour
         if (AdMob_GT.check)
             PayVideoReward();
         ShowCoins(World.Preferences.GetInt(Constants.Coins, 0));
+        // The welcome is said over the main screen only: a panel opened over it would show the line's end beside it.
+        if (welcomeNotice is { } welcome && welcome.GameObject.ActiveSelf && mainMenuPanel is { ActiveSelf: false })
+            welcome.GameObject.SetActive(false);
     }
 
     // ---- Panels ----

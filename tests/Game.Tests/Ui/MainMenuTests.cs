@@ -31,6 +31,9 @@ public class MainMenuTests
         Assert.Equal(1280, store.GetInt(Constants.ScreenResX, 0));
         Assert.NotNull(t.World.Objects.FirstOrDefault(o => o.Name == nameof(TownEnvironment)));
         Assert.True(Controller(t).welcomeNotice!.GameObject.ActiveInHierarchy, "nothing says the coins are a gift");
+        Controller(t).EnableSettingsFromMainMenu();
+        t.Step();
+        Assert.False(Controller(t).welcomeNotice!.GameObject.ActiveInHierarchy, "the welcome stays beside the settings panel");
 
         var again = Menu(store);
         Assert.Equal(100, store.GetInt(Constants.Coins, 0));
